@@ -1,0 +1,73 @@
+namespace Engine;
+
+public enum LogLevel { Debug, Info, Warn, Error }
+
+/// <summary>
+/// The one logger of the game and its engine. Writes to stderr and, once a data folder is
+/// known, to a log file there. The engine never prints by itself; everything goes through here.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Extra receiver of every line (tests use it to read what was logged).</summary>
+    public static event Action<LogLevel, string>? Listener;
+
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                _file = null;
+                Console.Error.WriteLine($"[warn] log file unavailable: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warn, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Listener?.Invoke(level, message);
+        if (level < MinimumLevel) return;
+        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{LevelName(level)}] {message}";
+        lock (Gate)
+        {
+            if (WriteToConsole) Console.Error.WriteLine(line);
+            try { _file?.WriteLine(line); }
+            catch (IOException) { /* a full disk must not take the game down */ }
+        }
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info",
+        LogLevel.Warn => "warn",
+        _ => "error",
+    };
+}
