@@ -1,0 +1,120 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The shared body of both preference stores: typed values in memory, loaded once from their file
+/// and written back whole by <see cref="Save"/>. Main thread only.
+/// </summary>
+internal sealed class PrefsStore
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = true };
+
+    private readonly Dictionary<string, PrefValue> _values;
+    private readonly string _name;
+    private readonly string? _path;
+    private readonly EntryGuard? _guard;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _json;
+    private bool _dirty;
+    private bool _lastSaveFailed;
+
+    private PrefsStore(string name, string? path, EntryGuard? guard, Dictionary<string, PrefValue> values)
+    {
+        _name = name;
+        _path = path;
+        _guard = guard;
+        _values = values;
+    }
+
+    public string? FilePath => _path;
+
+    public static PrefsStore InMemory(string name) =>
+        new(name, null, null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
+
+    public static PrefsStore Open(string name, string path, EntryGuard? guard, DateTime now) =>
+        new(name, path, guard, Load(name, path, guard, now));
+
+    public bool TryGet(string key, PrefType type, out PrefValue value) =>
+        _values.TryGetValue(key, out value) && value.Type == type;
+
+    public void Set(string key, PrefValue value)
+    {
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store if it changed. On failure the values stay in memory, the store stays
+    /// changed and the next call tries again; only the first failure of a run is logged.
+    /// </summary>
+    public bool Save()
+    {
+        if (_path == null || !_dirty) return true;
+        if (_guard != null && !_guard.EnsureKeyStored()) return Failed("its key file could not be written");
+
+        _buffer.ResetWrittenCount();
+        if (_json == null) _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        else _json.Reset(_buffer);
+        PrefsFileFormat.Write(_json, _values, _guard);
+
+        try
+        {
+            AtomicFile.Write(_path, _buffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Failed(e.Message);
+        }
+
+        _dirty = false;
+        if (_lastSaveFailed) Log.Info($"{_name}: saved {_path} again");
+        _lastSaveFailed = false;
+        return true;
+    }
+
+    private bool Failed(string reason)
+    {
+        if (!_lastSaveFailed)
+            Log.Error($"{_name}: could not save {_path}: {reason}; the values are kept in memory and the next save tries again");
+        _lastSaveFailed = true;
+        return false;
+    }
+
+    private static Dictionary<string, PrefValue> Load(string name, string path, EntryGuard? guard, DateTime now)
+    {
+        AtomicFile.RemoveStaleTemp(path);
+        if (Directory.Exists(path))
+        {
+            Log.Error($"{name}: {path} is a folder, not a store file; starting empty");
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        }
+        if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+
+        string problem;
+        try
+        {
+            var rejected = new List<string>();
+            var values = PrefsFileFormat.Read(File.ReadAllBytes(path), guard, rejected);
+            if (rejected.Count > 0)
+                Log.Warn($"{name}: {rejected.Count} stored value(s) failed their check and read as absent: {string.Join(", ", rejected)}");
+            return values;
+        }
+        catch (InvalidDataException e) { problem = $"corrupt ({e.Message})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"unreadable ({e.Message})"; }
+
+        var backup = AtomicFile.MoveAside(path, now);
+        Log.Error(backup != null
+            ? $"{name}: {path} is {problem}; kept it as {backup} and starting empty"
+            : $"{name}: {path} is {problem}; starting empty");
+        return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+}

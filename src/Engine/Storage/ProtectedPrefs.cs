@@ -1,0 +1,69 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The protected preference store: ints, longs, doubles, strings and bools, each entry signed so
+/// that a value edited by hand reads as absent. Writes go to memory; <see cref="Save"/> writes the
+/// file atomically.
+/// </summary>
+public sealed class ProtectedPrefs
+{
+    private readonly PrefsStore _store;
+
+    private ProtectedPrefs(PrefsStore store) => _store = store;
+
+    /// <summary>The store file, or null for a store that lives in memory only.</summary>
+    public string? FilePath => _store.FilePath;
+
+    /// <summary>
+    /// Loads the store from <paramref name="filePath"/>, checking every entry with the install key
+    /// in <paramref name="keyFilePath"/> (made on first use).
+    /// </summary>
+    public static ProtectedPrefs Open(string filePath, string keyFilePath)
+    {
+        var now = DateTime.Now;
+        var guard = EntryGuard.LoadOrCreate(keyFilePath, now);
+        return new ProtectedPrefs(PrefsStore.Open("protected prefs", filePath, guard, now));
+    }
+
+    /// <summary>A store that keeps its values in memory and never writes.</summary>
+    public static ProtectedPrefs InMemory() => new(PrefsStore.InMemory("protected prefs"));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _store.TryGet(key, PrefType.Int, out var v) ? v.Int : defaultValue;
+
+    public long GetLong(string key, long defaultValue = 0) =>
+        _store.TryGet(key, PrefType.Long, out var v) ? v.Long : defaultValue;
+
+    public double GetDouble(string key, double defaultValue = 0) =>
+        _store.TryGet(key, PrefType.Double, out var v) ? v.Double : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _store.TryGet(key, PrefType.String, out var v) ? v.String : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue = false) =>
+        _store.TryGet(key, PrefType.Bool, out var v) ? v.Bool : defaultValue;
+
+    public void SetInt(string key, int value) => _store.Set(key, PrefValue.Of(value));
+
+    public void SetLong(string key, long value) => _store.Set(key, PrefValue.Of(value));
+
+    public void SetDouble(string key, double value) => _store.Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _store.Set(key, PrefValue.Of(value));
+    }
+
+    public void SetBool(string key, bool value) => _store.Set(key, PrefValue.Of(value));
+
+    public bool HasKey(string key) => _store.HasKey(key);
+
+    public void DeleteKey(string key) => _store.DeleteKey(key);
+
+    /// <summary>
+    /// Writes the store (and, first time, its key file) if it changed. False when the write failed
+    /// (logged): the values stay in memory and the next call tries again.
+    /// </summary>
+    public bool Save() => _store.Save();
+}
