@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// The persistent data folder: a command-line choice, else the CUBESURGE_DATA_DIR environment
+/// variable, else the platform's place for application data.
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "CUBESURGE_DATA_DIR";
+    public const string FolderName = "cube-surge";
+
+    private static string? _path;
+
+    public static string Path
+    {
+        get => _path ??= Resolve(null);
+        set => _path = value;
+    }
+
+    public static string Resolve(string? commandLineChoice)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineChoice)) return System.IO.Path.GetFullPath(commandLineChoice);
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return System.IO.Path.GetFullPath(env);
+        if (OperatingSystem.IsWindows())
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), FolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return System.IO.Path.Combine(home, "Library", "Application Support", FolderName);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg) ? System.IO.Path.Combine(home, ".local", "share") : xdg;
+        return System.IO.Path.Combine(root, FolderName);
+    }
+}

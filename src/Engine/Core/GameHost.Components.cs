@@ -1,0 +1,257 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+// Component bookkeeping: notifications, per-frame lists, deferred construction, destruction.
+public sealed partial class GameHost
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<Component> _deferred = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private Component[] _snapshot = new Component[64];
+    private int _deferDepth;
+    private bool _needsCompaction;
+
+    /// <summary>
+    /// Components added inside this scope get their Awake and OnEnable when the scope ends, so
+    /// a template factory can add every component of a tree before any of them wakes up.
+    /// </summary>
+    public ConstructionScope Construct() { _deferDepth++; return new ConstructionScope(this); }
+
+    public readonly struct ConstructionScope(GameHost host) : IDisposable
+    {
+        public void Dispose() => host.EndConstruction();
+    }
+
+    private void EndConstruction()
+    {
+        if (--_deferDepth > 0) return;
+        var list = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var c in list) RefreshEnabled(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _all.Add(c);
+        if (Overrides(c, nameof(Component.Update))) _updaters.Add(c);
+        if (Overrides(c, nameof(Component.LateUpdate))) _lateUpdaters.Add(c);
+        if (Overrides(c, nameof(Component.FixedUpdate))) _fixedUpdaters.Add(c);
+        if (_deferDepth > 0) { _deferred.Add(c); return; }
+        RefreshEnabled(c);
+    }
+
+    /// <summary>Brings a component's notifications in line with its enabled flag and its object's active state.</summary>
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.IsDestroyed || _deferDepth > 0 && _deferred.Contains(c)) return;
+        var active = c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Safe(c, static (c, _) => c.Awake(), 0);
+            if (c.IsDestroyed || c.GameObject.IsDestroyed) return;
+        }
+        var shouldBeEnabled = active && c.Enabled;
+        if (shouldBeEnabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            Safe(c, static (c, _) => c.OnEnable(), 0);
+            if (!c.Started && !c.StartQueued) { c.StartQueued = true; _pendingStarts.Add(c); }
+        }
+        else if (!shouldBeEnabled && c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Safe(c, static (c, _) => c.OnDisable(), 0);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            var batch = _pendingStarts.ToArray();
+            _pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Safe(c, static (c, _) => c.Start(), 0);
+            }
+        }
+    }
+
+    private void RunUpdates() => RunEach(_updaters, static c => c.Update());
+    private void RunLateUpdates() => RunEach(_lateUpdaters, static c => c.LateUpdate());
+    private void RunFixedUpdates() => RunEach(_fixedUpdaters, static c => c.FixedUpdate());
+
+    private void RunEach(List<Component> list, Action<Component> call)
+    {
+        var count = list.Count;
+        if (_snapshot.Length < count) _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        // Nested frames never happen, but a callback may add components: they join next frame.
+        var snap = _snapshot;
+        for (var i = 0; i < count; i++)
+        {
+            var c = snap[i];
+            if (!c.Started || !c.EnableNotified || c.IsDestroyed || c.GameObject.IsDestroyed) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed: {e}"); }
+        }
+        Array.Clear(snap, 0, count);
+    }
+
+    private List<Component> AllComponentsSnapshot() => new(_all);
+
+    internal static void Safe<TArg>(Component c, Action<Component, TArg> call, TArg arg)
+    {
+        try { call(c, arg); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed: {e}"); }
+    }
+
+    private static bool Overrides(Component c, string method)
+    {
+        var type = c.GetType();
+        return OverrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        });
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        MarkDestroyed(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        c.IsDestroyed = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    private void EndOfFrame()
+    {
+        // Destruction may queue more destruction (OnDestroy destroying others): loop until calm.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs) DestroyObjectNow(o);
+        }
+        ApplyPendingSceneLoad();
+        if (_needsCompaction) Compact();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.EnableNotified) { c.EnableNotified = false; Safe(c, static (c, _) => c.OnDisable(), 0); }
+        if (c.Awoken) Safe(c, static (c, _) => c.OnDestroy(), 0);
+        Scheduler.StopAll(c);
+        c.GameObject.RemoveComponent(c);
+        _needsCompaction = true;
+    }
+
+    private void DestroyObjectNow(GameObject obj)
+    {
+        if (obj.Transform.Parent is { } parent) parent.DetachChildForDestroy(obj.Transform);
+        else RemoveRoot(obj);
+        NotifyDestroyed(obj);
+    }
+
+    private void NotifyDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        Scheduler.StopAllOf(obj);
+        foreach (var c in obj.Components)
+        {
+            c.IsDestroyed = true;
+            if (c.EnableNotified) { c.EnableNotified = false; Safe(c, static (c, _) => c.OnDisable(), 0); }
+        }
+        foreach (var c in obj.Components)
+            if (c.Awoken) Safe(c, static (c, _) => c.OnDestroy(), 0);
+        foreach (var child in obj.Transform.Children.ToArray()) NotifyDestroyed(child.GameObject);
+        foreach (var s in _systems) s.ObjectDestroyed(obj);
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        _needsCompaction = false;
+        _all.RemoveAll(IsGone);
+        _updaters.RemoveAll(IsGone);
+        _lateUpdaters.RemoveAll(IsGone);
+        _fixedUpdaters.RemoveAll(IsGone);
+    }
+
+    private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.IsAlive || !root.ActiveSelf) continue;
+            if (root.Name == name) return root;
+            var hit = root.Transform.FindDeep(name);
+            if (hit is not null && hit.GameObject.ActiveInHierarchy) return hit.GameObject;
+        }
+        return null;
+    }
+
+    public GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (var c in _all)
+            if (c.IsAlive && c.GameObject.Tag == tag && c.GameObject.ActiveInHierarchy) return c.GameObject;
+        foreach (var root in _roots)
+            if (root.IsAlive && root.Tag == tag && root.ActiveInHierarchy) return root;
+        return null;
+    }
+
+    /// <summary>Every live component of type T on active objects, in creation order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _all)
+            if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _all)
+            if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Engine.Testing;
+
+/// <summary>
+/// A host with no window: fixed frame time, a manual clock that moves with the frames, and no
+/// audio device. Tests and benchmarks drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(DateTime? localStart = null, int seed = 1, float frameTime = DefaultFrameTime)
+    {
+        Clock = new ManualClock(localStart ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Host = new GameHost(Clock, seed);
+        FrameTime = frameTime;
+    }
+
+    public GameHost Host { get; }
+    public ManualClock Clock { get; }
+    public float FrameTime { get; set; }
+    public InputState Input => Host.Input;
+
+    /// <summary>Runs one frame and moves the calendar by the same time.</summary>
+    public void Step(float? frameTime = null)
+    {
+        var dt = frameTime ?? FrameTime;
+        Clock.Advance(TimeSpan.FromSeconds(dt));
+        Host.Frame(dt);
+    }
+
+    public void RunFrames(int n)
+    {
+        for (var i = 0; i < n; i++) Step();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time has passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var end = Host.Time.UnscaledTime + seconds - 1e-9;
+        while (Host.Time.UnscaledTime < end) Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        var end = Host.Time.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Host.Time.UnscaledTime >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>Jumps the calendar forward without running frames (a player away for days).</summary>
+    public void AdvanceDays(double days) => Clock.AdvanceDays(days);
+
+    public void Dispose() => Host.Dispose();
+}
