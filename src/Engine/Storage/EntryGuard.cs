@@ -15,6 +15,7 @@ internal sealed class EntryGuard
     public const int MacSize = 32;
 
     private readonly byte[] _key;
+    private readonly IncrementalHash _hmac;
     private readonly string? _keyPath;
     private byte[] _scratch = new byte[512];
     private bool _keyUnsaved;
@@ -22,6 +23,7 @@ internal sealed class EntryGuard
     private EntryGuard(byte[] key, string? keyPath, bool keyUnsaved)
     {
         _key = key;
+        _hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
         _keyPath = keyPath;
         _keyUnsaved = keyUnsaved;
     }
@@ -73,7 +75,9 @@ internal sealed class EntryGuard
     public void Sign(string key, in PrefValue value, Span<byte> mac)
     {
         var length = WriteMessage(key, value);
-        HMACSHA256.HashData(_key, _scratch.AsSpan(0, length), mac);
+        // One keyed instance for all entries: setting up the key per entry costs more than hashing it.
+        _hmac.AppendData(_scratch.AsSpan(0, length));
+        _hmac.GetHashAndReset(mac);
     }
 
     public bool Verify(string key, in PrefValue value, ReadOnlySpan<byte> mac)
