@@ -1,0 +1,44 @@
+using System.Text;
+using System.Text.Json;
+using PublisherService.Crypto;
+
+namespace PublisherService.Http;
+
+/// <summary>The Base64 AES envelope of "/getUTCTime" and "/submitV2_1", in and out.</summary>
+internal sealed class EncryptedExchange(string requestKey)
+{
+    /// <summary>Reads, decrypts and parses the body. On success the caller owns the document.</summary>
+    public async Task<(JsonDocument? Document, ShortAnswer Refusal)> ReadAsync(HttpContext context)
+    {
+        var (body, refusal) = await BodyReader.ReadAsync(context).ConfigureAwait(false);
+        if (body is null)
+            return (null, refusal);
+
+        string plain;
+        try
+        {
+            plain = BodyCodec.Decrypt(Encoding.ASCII.GetString(body), requestKey);
+        }
+        catch (BodyFormatException ex)
+        {
+            return (null, ShortAnswer.BadRequest(ex.Message));
+        }
+
+        try
+        {
+            return (JsonDocument.Parse(plain), default);
+        }
+        catch (JsonException)
+        {
+            return (null, ShortAnswer.BadRequest("body is not JSON"));
+        }
+    }
+
+    public Task WriteAsync(HttpResponse response, ReadOnlySpan<byte> json)
+    {
+        var answer = Convert.ToBase64String(BodyCodec.EncryptBytes(json, requestKey));
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = "text/plain";
+        return response.WriteAsync(answer);
+    }
+}

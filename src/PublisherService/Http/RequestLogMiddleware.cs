@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace PublisherService.Http;
+
+/// <summary>
+/// One line per request: method, path, status, milliseconds. Only the path is written: no query,
+/// headers or body, so neither keys nor account texts can reach the log.
+/// Also the last line of defence: anything thrown below becomes a short 400.
+/// </summary>
+internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory loggers)
+{
+    private readonly ILogger logger = loggers.CreateLogger("publisher");
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await next(context).ConfigureAwait(false);
+        }
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away mid-request; nobody is left to answer.
+        }
+        catch (Exception ex)
+        {
+            // Type and stack only: an exception message can quote the input it choked on.
+            logger.LogError("unexpected {ExceptionType} on {Method} {Path}{NewLine}{StackTrace}",
+                ex.GetType().FullName, context.Request.Method, context.Request.Path.Value, Environment.NewLine, ex.StackTrace);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                var answer = ex is BadHttpRequestException bad
+                    ? new ShortAnswer(bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : 400, "bad request")
+                    : ShortAnswer.BadRequest("request refused");
+                await answer.WriteAsync(context.Response).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            logger.LogInformation("{Method} {Path} {Status} {Ms:0.0}ms", context.Request.Method, context.Request.Path.Value,
+                context.Response.StatusCode, ms);
+        }
+    }
+}

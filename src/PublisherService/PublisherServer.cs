@@ -1,0 +1,130 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Logging.Console;
+using PublisherService.Configuration;
+using PublisherService.Crypto;
+using PublisherService.Endpoints;
+using PublisherService.Http;
+using PublisherService.Logs;
+using PublisherService.Reviews;
+using PublisherService.Storage;
+
+namespace PublisherService;
+
+/// <summary>The publisher's service, started in-process (the desktop game embeds it) or by Program.</summary>
+public sealed class PublisherServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly ServiceDatabase database;
+    private int stopped;
+
+    private PublisherServer(WebApplication app, ServiceDatabase database, string baseUrl)
+    {
+        this.app = app;
+        this.database = database;
+        BaseUrl = baseUrl;
+    }
+
+    /// <summary>The bound address, e.g. "http://127.0.0.1:41234" (no trailing slash).</summary>
+    public string BaseUrl { get; }
+
+    public static async Task<PublisherServer> StartAsync(PublisherServerOptions options, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!RequestKey.TryDerive(options.HostName, out var requestKey, out var keyProblem))
+            throw new PublisherStartException($"host name \"{options.HostName}\" refused: {keyProblem}");
+
+        var config = GameConfigLoader.Load(options.ConfigPath);
+        var dbPath = options.DbPath ?? DefaultDbPath();
+        var database = ServiceDatabase.Open(dbPath);
+        try
+        {
+            var sealer = AccountSealer.ForDatabase(dbPath);
+            var app = Build(options, config, requestKey, database, sealer);
+            try
+            {
+                await app.StartAsync(ct).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is not OperationCanceledException)
+            {
+                await app.DisposeAsync().ConfigureAwait(false);
+                throw new PublisherStartException($"cannot listen on {options.Urls}: {ex.Message}", ex);
+            }
+            return new PublisherServer(app, database, BoundAddress(app));
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref stopped, 1) != 0)
+            return;
+        try
+        {
+            await app.StopAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            database.Dispose();
+        }
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+
+    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, ServiceDatabase database, AccountSealer sealer)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = BodyReader.MaxBodyBytes;
+        });
+
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss.fff ";
+        });
+        builder.Services.Configure<ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        builder.Logging.AddFilter("System", LogLevel.Warning);
+        if (options.ExtraLogger is not null)
+            builder.Logging.AddProvider(options.ExtraLogger);
+
+        var app = builder.Build();
+        var clock = TimeProvider.System;
+        var exchange = new EncryptedExchange(requestKey);
+        var configEndpoint = new ConfigEndpoint(config, exchange, clock);
+        var reviewEndpoint = new ReviewEndpoint(config, new ReviewStore(database, sealer), exchange, clock);
+        var logEndpoint = new LogTrackEndpoint(new LogStore(database), clock);
+
+        app.UseMiddleware<RequestLogMiddleware>();
+        PlainEndpoints.Map(app, clock);
+        app.MapPost("/getUTCTime", configEndpoint.HandleAsync);
+        app.MapPost("/submitV2_1", reviewEndpoint.HandleAsync);
+        app.MapPost("/logstores/sdklog/track", logEndpoint.HandleAsync);
+        return app;
+    }
+
+    private static string BoundAddress(WebApplication app)
+    {
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var first = addresses?.FirstOrDefault() ?? throw new PublisherStartException("the server reported no bound address");
+        return first.TrimEnd('/');
+    }
+
+    private static string DefaultDbPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "CubeSurge", "publisher", "publisher.db");
+}

@@ -1,0 +1,21 @@
+using Microsoft.Extensions.Logging;
+
+namespace PublisherService;
+
+public sealed class PublisherServerOptions
+{
+    /// <summary>Addresses to bind, separated by ";". Port 0 takes a free port.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>The public host name the game talks to; the request key is derived from it.</summary>
+    public string HostName { get; set; } = "publisher.localhost";
+
+    /// <summary>The operator's configuration file; null serves the shipped default.</summary>
+    public string? ConfigPath { get; set; }
+
+    /// <summary>The SQLite file; null uses the user's local data folder.</summary>
+    public string? DbPath { get; set; }
+
+    /// <summary>An extra log destination beside the console, for tests.</summary>
+    internal ILoggerProvider? ExtraLogger { get; set; }
+}

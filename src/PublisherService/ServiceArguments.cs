@@ -1,0 +1,52 @@
+namespace PublisherService;
+
+/// <summary>Command line: --urls, --host-name, --config, --db (each "--name value" or "--name=value").</summary>
+internal static class ServiceArguments
+{
+    public const string Usage = "usage: PublisherService [--urls URLS] [--host-name NAME] [--config PATH] [--db PATH]";
+
+    public static PublisherServerOptions? TryParse(IReadOnlyList<string> args, out string problem)
+    {
+        var options = new PublisherServerOptions();
+        problem = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? value;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+                value = i + 1 < args.Count ? args[++i] : null;
+            }
+
+            if (name is "--help" or "-h")
+            {
+                problem = Usage;
+                return null;
+            }
+            if (value is null)
+            {
+                problem = $"{name} needs a value";
+                return null;
+            }
+            switch (name)
+            {
+                case "--urls": options.Urls = value; break;
+                case "--host-name": options.HostName = value; break;
+                case "--config": options.ConfigPath = value; break;
+                case "--db": options.DbPath = value; break;
+                default:
+                    problem = $"unknown option {name}";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

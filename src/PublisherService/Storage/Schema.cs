@@ -1,0 +1,37 @@
+namespace PublisherService.Storage;
+
+internal static class Schema
+{
+    public const string Create = """
+        CREATE TABLE IF NOT EXISTS reviews (
+            id INTEGER PRIMARY KEY,
+            review_id TEXT NOT NULL UNIQUE,
+            created_s INTEGER NOT NULL,
+            game_id TEXT,
+            package_name TEXT,
+            system TEXT,
+            device_id TEXT,
+            idfa TEXT,
+            item_currency TEXT NOT NULL,
+            item_name TEXT NOT NULL,
+            item_value REAL NOT NULL,
+            balance REAL NOT NULL,
+            account_sealed BLOB NOT NULL,
+            email_sealed BLOB,
+            achievement_json TEXT,
+            status TEXT NOT NULL DEFAULT 'pending'
+        );
+        CREATE INDEX IF NOT EXISTS reviews_device ON reviews(device_id);
+        CREATE TABLE IF NOT EXISTS log_records (
+            id INTEGER PRIMARY KEY,
+            received_ms INTEGER NOT NULL,
+            ev TEXT,
+            device_id TEXT,
+            game_name TEXT,
+            client_ts TEXT,
+            log_index TEXT,
+            record_json TEXT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS log_records_device ON log_records(device_id);
+        """;
+}
