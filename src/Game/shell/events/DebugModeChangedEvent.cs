@@ -1,0 +1,4 @@
+/// <summary>The debug mode was switched.</summary>
+public struct DebugModeChangedEvent
+{
+}

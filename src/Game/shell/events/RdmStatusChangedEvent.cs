@@ -1,0 +1,4 @@
+/// <summary>The redeem features were switched on or off.</summary>
+public struct RdmStatusChangedEvent
+{
+}
