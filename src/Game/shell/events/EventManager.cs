@@ -57,6 +57,9 @@ public static class EventManager
     public static bool SubscriptionExists(Type type, EventListenerBase receiver) =>
         _subscribersList.TryGetValue(type, out var list) && IndexOf(list, receiver) >= 0;
 
+    /// <summary>True while <paramref name="type"/> has at least one subscriber (tests).</summary>
+    internal static bool HasEntry(Type type) => _subscribersList.ContainsKey(type);
+
     /// <summary>Drops every subscription (tests).</summary>
     public static void Reset() => _subscribersList.Clear();
 
