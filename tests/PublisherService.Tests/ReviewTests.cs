@@ -1,0 +1,113 @@
+using System.Text;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using PublisherService.Storage;
+using PublisherService.Tests.Support;
+
+namespace PublisherService.Tests;
+
+public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+{
+    [Theory]
+    [InlineData("PayPal", "paypal_card_100", 100.0, 120.5)]
+    [InlineData("Amazon", "amazon_card_25", 25.0, 25.0)]
+    [InlineData("PayPal", "AllAmount", 37.25, 37.25)]
+    public async Task An_accepted_review_answers_its_id_and_time_and_is_stored(string currency, string item, double value, double balance)
+    {
+        var deviceId = ReviewRequests.NewDeviceId();
+        const string account = "winner.player@example.com";
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+        var (status, text) = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, currency, item, value, balance, account));
+
+        Assert.Equal(200, status);
+        using var answer = JsonDocument.Parse(text);
+        Assert.True(answer.RootElement.GetProperty("isSuccess").GetBoolean());
+        var data = answer.RootElement.GetProperty("data");
+        var reviewId = data.GetProperty("reviewId").GetString();
+        Assert.False(string.IsNullOrEmpty(reviewId));
+        Assert.InRange(data.GetProperty("timestamp").GetInt64(), before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+
+        var row = ReadReview(reviewId!);
+        Assert.Equal((deviceId, currency, item, value, balance), (row.DeviceId, row.Currency, row.Item, row.Value, row.Balance));
+        Assert.Equal(account, AccountSealer.ForDatabase(service.DbPath).Open(row.SealedAccount));
+    }
+
+    [Fact]
+    public async Task Each_accepted_review_gets_its_own_id()
+    {
+        var deviceId = ReviewRequests.NewDeviceId();
+        var body = ReviewRequests.For(deviceId, "PayPal", "AllAmount", 5, 5, "a@example.com");
+
+        var first = await service.PostEncryptedAsync("submitV2_1", body);
+        var second = await service.PostEncryptedAsync("submitV2_1", body);
+
+        Assert.NotEqual(ReviewId(first.Text), ReviewId(second.Text));
+        Assert.Equal(2L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d", ("$d", deviceId)));
+    }
+
+    [Fact]
+    public async Task Account_texts_are_neither_logged_nor_stored_in_the_clear()
+    {
+        var account = "secret-account-" + Guid.NewGuid().ToString("N");
+        var (status, _) = await service.PostEncryptedAsync("submitV2_1",
+            ReviewRequests.For(ReviewRequests.NewDeviceId(), "PayPal", "AllAmount", 3, 3, account));
+        Assert.Equal(200, status);
+        await service.Http.GetAsync("health");
+
+        Assert.Contains(service.Log.Lines, line => line.Contains("POST /submitV2_1 200", StringComparison.Ordinal));
+        Assert.DoesNotContain(account, service.Log.AllText, StringComparison.Ordinal);
+        Assert.DoesNotContain(service.Key, service.Log.AllText, StringComparison.Ordinal);
+        SqliteConnection.ClearAllPools();
+        var needle = Encoding.UTF8.GetBytes(account);
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(service.DbPath)!, "publisher.db*"))
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            Assert.True(copy.ToArray().AsSpan().IndexOf(needle) < 0, $"{Path.GetFileName(file)} holds the account in the clear");
+        }
+    }
+
+    [Theory]
+    [InlineData("PayPal", "paypal_card_7", 7.0, 50.0, "a@example.com", "unknown item")]
+    [InlineData("Bitcoin", "AllAmount", 5.0, 50.0, "a@example.com", "unknown currency")]
+    [InlineData("PayPal", "AllAmount", 0.0, 50.0, "a@example.com", "item value must be positive")]
+    [InlineData("Amazon", "AllAmount", -5.0, 50.0, "a@example.com", "item value must be positive")]
+    [InlineData("PayPal", "paypal_card_100", 1.0, 500.0, "a@example.com", "item value does not match the item")]
+    [InlineData("PayPal", "paypal_card_100", 100.0, 99.5, "a@example.com", "balance does not cover the item value")]
+    [InlineData("Amazon", "AllAmount", 20.0, 10.0, "a@example.com", "balance does not cover the item value")]
+    [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, null, "account is missing")]
+    [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, "   ", "account is missing")]
+    public async Task A_refused_review_answers_false_with_a_message_and_stores_nothing(
+        string currency, string item, double value, double balance, string? account, string expectedMessage)
+    {
+        var deviceId = ReviewRequests.NewDeviceId();
+
+        var (status, text) = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, currency, item, value, balance, account));
+
+        Assert.Equal(200, status);
+        using var answer = JsonDocument.Parse(text);
+        Assert.False(answer.RootElement.GetProperty("isSuccess").GetBoolean());
+        Assert.Equal(expectedMessage, answer.RootElement.GetProperty("msg").GetString());
+        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d", ("$d", deviceId)));
+    }
+
+    private static string ReviewId(string answerText)
+    {
+        using var answer = JsonDocument.Parse(answerText);
+        return answer.RootElement.GetProperty("data").GetProperty("reviewId").GetString()!;
+    }
+
+    private (string DeviceId, string Currency, string Item, double Value, double Balance, byte[] SealedAccount) ReadReview(string reviewId)
+    {
+        using var connection = new SqliteConnection($"Data Source={service.DbPath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT device_id, item_currency, item_name, item_value, balance, account_sealed FROM reviews WHERE review_id = $id";
+        command.Parameters.AddWithValue("$id", reviewId);
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read(), "the accepted review is not stored");
+        return (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetDouble(3), reader.GetDouble(4), (byte[])reader[5]);
+    }
+}
