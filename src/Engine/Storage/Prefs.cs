@@ -14,7 +14,10 @@ public static class Prefs
 
     public static ProtectedPrefs Protected { get; private set; } = ProtectedPrefs.InMemory();
 
-    /// <summary>Loads both stores from files in <paramref name="dataFolder"/>.</summary>
+    /// <summary>
+    /// Loads both stores from files in <paramref name="dataFolder"/>, replacing the current ones
+    /// (values they had not saved are dropped).
+    /// </summary>
     public static void Open(string dataFolder)
     {
         try
