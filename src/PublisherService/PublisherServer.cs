@@ -54,7 +54,7 @@ public sealed class PublisherServer : IAsyncDisposable
         }
         catch
         {
-            database.Dispose();
+            await database.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }
@@ -70,7 +70,7 @@ public sealed class PublisherServer : IAsyncDisposable
         finally
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            database.Dispose();
+            await database.DisposeAsync().ConfigureAwait(false);
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 
 namespace PublisherService.Crypto;
 
@@ -9,61 +11,65 @@ namespace PublisherService.Crypto;
 /// </summary>
 public static class BodyCodec
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    // One AES object per thread and key: making one costs more than encrypting a small body.
+    [ThreadStatic] private static Aes? threadAes;
+    [ThreadStatic] private static string? threadAesKey;
 
     public static string Encrypt(string plainText, string key) =>
         Convert.ToBase64String(EncryptBytes(Encoding.UTF8.GetBytes(plainText), key));
 
     /// <summary>Decrypts a Base64 body; throws <see cref="BodyFormatException"/> with a short reason.</summary>
-    public static string Decrypt(string base64Text, string key)
-    {
-        byte[] cipher;
-        try
-        {
-            cipher = Convert.FromBase64String(base64Text.Trim());
-        }
-        catch (FormatException)
-        {
-            throw new BodyFormatException("body is not base64");
-        }
+    public static string Decrypt(string base64Text, string key) =>
+        Encoding.UTF8.GetString(DecryptBase64Utf8(Encoding.UTF8.GetBytes(base64Text), key));
 
-        if (cipher.Length == 0 || cipher.Length % 16 != 0)
+    internal static byte[] EncryptBytes(ReadOnlySpan<byte> plain, string key) =>
+        AesFor(key).EncryptEcb(plain, PaddingMode.PKCS7);
+
+    /// <summary>The Base64 text of the encrypted bytes, as UTF-8, ready to be written out.</summary>
+    internal static ArraySegment<byte> EncryptToBase64Utf8(ReadOnlySpan<byte> plain, string key)
+    {
+        var cipher = EncryptBytes(plain, key);
+        var text = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
+        Base64.EncodeToUtf8(cipher, text, out _, out var written);
+        return new ArraySegment<byte>(text, 0, written);
+    }
+
+    /// <summary>Base64 text (as UTF-8 bytes) in, plain UTF-8 bytes out; throws <see cref="BodyFormatException"/>.</summary>
+    internal static byte[] DecryptBase64Utf8(ReadOnlySpan<byte> base64, string key)
+    {
+        base64 = base64.Trim(" \t\r\n"u8);
+        var cipher = new byte[Base64.GetMaxDecodedFromUtf8Length(base64.Length)];
+        if (Base64.DecodeFromUtf8(base64, cipher, out _, out var length) != System.Buffers.OperationStatus.Done)
+            throw new BodyFormatException("body is not base64");
+        if (length == 0 || length % 16 != 0)
             throw new BodyFormatException("body does not decrypt");
 
         byte[] plain;
         try
         {
-            using var aes = CreateAes(key);
-            plain = aes.DecryptEcb(cipher, PaddingMode.PKCS7);
+            plain = AesFor(key).DecryptEcb(cipher.AsSpan(0, length), PaddingMode.PKCS7);
         }
         catch (CryptographicException)
         {
             throw new BodyFormatException("body does not decrypt");
         }
-
-        try
-        {
-            return StrictUtf8.GetString(plain);
-        }
-        catch (DecoderFallbackException)
-        {
+        if (!Utf8.IsValid(plain))
             throw new BodyFormatException("body does not decrypt");
+        return plain;
+    }
+
+    private static Aes AesFor(string key)
+    {
+        if (threadAes is null || threadAesKey != key)
+        {
+            var keyBytes = Encoding.UTF8.GetBytes(key);
+            if (keyBytes.Length != RequestKey.KeyBytes)
+                throw new ArgumentException("the request key must be 16 bytes", nameof(key));
+            threadAes?.Dispose();
+            threadAes = Aes.Create();
+            threadAes.Key = keyBytes;
+            threadAesKey = key;
         }
-    }
-
-    internal static byte[] EncryptBytes(ReadOnlySpan<byte> plain, string key)
-    {
-        using var aes = CreateAes(key);
-        return aes.EncryptEcb(plain, PaddingMode.PKCS7);
-    }
-
-    private static Aes CreateAes(string key)
-    {
-        var keyBytes = Encoding.UTF8.GetBytes(key);
-        if (keyBytes.Length != RequestKey.KeyBytes)
-            throw new ArgumentException("the request key must be 16 bytes", nameof(key));
-        var aes = Aes.Create();
-        aes.Key = keyBytes;
-        return aes;
+        return threadAes;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using PublisherService.Crypto;
 
@@ -14,10 +13,10 @@ internal sealed class EncryptedExchange(string requestKey)
         if (body is null)
             return (null, refusal);
 
-        string plain;
+        byte[] plain;
         try
         {
-            plain = BodyCodec.Decrypt(Encoding.ASCII.GetString(body), requestKey);
+            plain = BodyCodec.DecryptBase64Utf8(body, requestKey);
         }
         catch (BodyFormatException ex)
         {
@@ -36,9 +35,10 @@ internal sealed class EncryptedExchange(string requestKey)
 
     public Task WriteAsync(HttpResponse response, ReadOnlySpan<byte> json)
     {
-        var answer = Convert.ToBase64String(BodyCodec.EncryptBytes(json, requestKey));
+        var answer = BodyCodec.EncryptToBase64Utf8(json, requestKey);
         response.StatusCode = StatusCodes.Status200OK;
         response.ContentType = "text/plain";
-        return response.WriteAsync(answer);
+        response.ContentLength = answer.Count;
+        return response.Body.WriteAsync(answer.AsMemory()).AsTask();
     }
 }

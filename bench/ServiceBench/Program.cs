@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Net;
+using PublisherService;
+using PublisherService.Crypto;
+using ServiceBench;
+
+// Loopback only, bounded: each scenario runs for a few seconds per round.
+// usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R]
+var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+for (var i = 0; i + 1 < args.Length; i += 2)
+    settings[args[i]] = args[i + 1];
+var clients = int.Parse(settings.GetValueOrDefault("--clients", "16"), CultureInfo.InvariantCulture);
+var seconds = Math.Clamp(double.Parse(settings.GetValueOrDefault("--seconds", "3"), CultureInfo.InvariantCulture), 0.5, 30);
+var rounds = Math.Clamp(int.Parse(settings.GetValueOrDefault("--rounds", "3"), CultureInfo.InvariantCulture), 1, 10);
+var hostName = settings.GetValueOrDefault("--host-name", "publisher.localhost");
+var key = RequestKey.Derive(hostName);
+
+PublisherServer? embedded = null;
+var folder = Path.Combine(Path.GetTempPath(), "service-bench-" + Guid.NewGuid().ToString("N"));
+Uri baseUrl;
+if (settings.TryGetValue("--url", out var url))
+{
+    baseUrl = new Uri(url.TrimEnd('/') + "/");
+    if (!IPAddress.TryParse(baseUrl.Host, out var address) || !IPAddress.IsLoopback(address))
+    {
+        Console.Error.WriteLine("the benchmark only talks to a loopback address");
+        return 2;
+    }
+}
+else
+{
+    Directory.CreateDirectory(folder);
+    embedded = await PublisherServer.StartAsync(new PublisherServerOptions { HostName = hostName, DbPath = Path.Combine(folder, "bench.db") });
+    baseUrl = new Uri(embedded.BaseUrl + "/");
+}
+
+try
+{
+    Console.WriteLine($"service {baseUrl} | {clients} clients | {seconds:0.#} s per scenario | {rounds} rounds | {Environment.ProcessorCount} cores");
+    var scenarios = new[] { Scenarios.Hello(baseUrl), Scenarios.Config(baseUrl, key), Scenarios.Review(baseUrl, key) };
+    foreach (var scenario in scenarios)
+        await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(1));
+
+    var results = scenarios.ToDictionary(s => s.Name, _ => new List<LoadRun.Result>());
+    for (var round = 1; round <= rounds; round++)
+    {
+        foreach (var scenario in scenarios)
+        {
+            var result = await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(seconds));
+            results[scenario.Name].Add(result);
+            Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}");
+        }
+    }
+
+    double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    var hello = Median(results["hello"].Select(r => r.Rate));
+    Console.WriteLine();
+    Console.WriteLine("median over rounds:");
+    foreach (var (name, target) in new[] { ("hello", 0.0), ("configuration", 5000.0), ("review", 1000.0) })
+    {
+        var rate = Median(results[name].Select(r => r.Rate));
+        var p50 = Median(results[name].Select(r => r.P50Ms));
+        var p99 = Median(results[name].Select(r => r.P99Ms));
+        var verdict = target == 0 ? "baseline" : $"target >= {target:0}/s {(rate >= target ? "met" : "MISSED")}, hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
+        Console.WriteLine($"  {name,-13} {rate,9:0} /s  p50 {p50,6:0.00} ms  p99 {p99,6:0.00} ms  {verdict}");
+    }
+    return 0;
+}
+finally
+{
+    if (embedded is not null)
+    {
+        await embedded.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+}
