@@ -1,0 +1,30 @@
+namespace TamselMoreNS;
+
+/// <summary>Turns a value range into the amount an event pays.</summary>
+public interface CoinRule
+{
+    double GetValue(ValueLimit valueLimit);
+
+    string GetCoinRuleType();
+}
+
+public sealed class RandCoinRule : CoinRule
+{
+    public double GetValue(ValueLimit vl) => vl.minLimit + new Random().NextDouble() * (vl.maxLimit - vl.minLimit);
+
+    public string GetCoinRuleType() => CoinRuleType.Rand;
+}
+
+public sealed class FixedCoinRule(double fixedValue) : CoinRule
+{
+    public readonly double fixedValue = fixedValue;
+
+    public double GetValue(ValueLimit vl) => vl.cashRuleManagerType switch
+    {
+        CashRuleManagerType.CostTotalCashRule => fixedValue < vl.maxLimit ? fixedValue : -1,
+        CashRuleManagerType.RandCostTotalCashRule => fixedValue,
+        _ => -1,
+    };
+
+    public string GetCoinRuleType() => CoinRuleType.Fixed;
+}
