@@ -6,18 +6,25 @@ namespace Engine.Net;
 /// </summary>
 public static class WebClient
 {
+    private static int _inFlight;
+
     public static IWebTransport Transport { get; set; } = new HttpWebTransport();
+
+    /// <summary>Requests sent whose answer is not yet queued on a dispatcher (tests pump frames by it).</summary>
+    public static int InFlightCount => Volatile.Read(ref _inFlight);
 
     public static void Send(WebRequest request, Action<WebResponse> onDone)
     {
         var dispatcher = GameHost.Current.Dispatcher;
         var transport = Transport;
+        Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
             WebResponse response;
             try { response = await transport.SendAsync(request, CancellationToken.None).ConfigureAwait(false); }
             catch (Exception e) { response = new WebResponse(0, "", e.Message); }
             dispatcher.Enqueue(() => onDone(response));
+            Interlocked.Decrement(ref _inFlight);
         });
     }
 }

@@ -1,0 +1,64 @@
+using System.Net.NetworkInformation;
+using Engine;
+using Engine.Net;
+
+namespace TamselNS;
+
+/// <summary>What every SDK part shares: the SDK log, the clock, the network check, delayed runs and HTTP.</summary>
+public static class TamselBase
+{
+    public static bool debug = true;
+    public static string prefix = "dd:";
+
+    /// <summary>Answers whether the device is online; tests replace it.</summary>
+    internal static Func<bool> networkCheck = NetworkInterface.GetIsNetworkAvailable;
+
+    public static void Log(string s)
+    {
+        if (debug) Engine.Log.Info(prefix + s);
+    }
+
+    public static void Log(string s, Exception exception)
+    {
+        if (debug) Engine.Log.Info(prefix + s + " " + exception);
+    }
+
+    /// <summary>Unix time in seconds (UTC) from the host's clock.</summary>
+    public static int GetTimestamp()
+    {
+        var utc = DateTime.SpecifyKind(GameHost.Current.Clock.UtcNow, DateTimeKind.Utc);
+        return (int)new DateTimeOffset(utc).ToUnixTimeSeconds();
+    }
+
+    public static bool IsNetworkOk()
+    {
+        try { return networkCheck(); }
+        catch (NetworkInformationException) { return false; }
+    }
+
+    /// <summary>Calls <paramref name="run"/> after <paramref name="seconds"/> of game time, as a timed step of <paramref name="mono"/>.</summary>
+    public static void DelayRun(Component mono, int seconds, Action run) =>
+        mono.Host.Scheduler.After(seconds, run, realTime: false, owner: mono);
+
+    /// <summary>One request; its answer reaches the callbacks on the main thread while <paramref name="mono"/> lives.</summary>
+    public static void HttpSend(Component mono, HttpBean httpBean, Action<string> success, Action<long, string> fail)
+    {
+        WebClient.Send(httpBean.GetWebRequest(), response =>
+        {
+            if (!mono.IsAlive) return;
+            if (!response.IsSuccess)
+            {
+                var error = response.Error ?? $"HTTP {response.Code}";
+                Engine.Log.Warn("fx: http request failed");
+                Engine.Log.Warn("fx:" + error);
+                fail(response.Code, error);
+                return;
+            }
+            success(response.Text);
+        });
+    }
+
+    public static void HttpSendWithRetry(Component mono, HttpBean httpBean, int retryTimes, int retryInterval,
+        Func<string, bool> success, Action<long, string> fail, Action<bool> last) =>
+        new HttpRetryManager(mono, httpBean, retryTimes, retryInterval, success, fail, last).Send();
+}

@@ -1,0 +1,6 @@
+namespace TamselNS;
+
+public static class AttributionFactory
+{
+    public static AttributionHelper Build() => new AdjustHelper();
+}
