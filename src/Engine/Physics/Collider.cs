@@ -1,8 +1,66 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
-/// <summary>A collision shape on an object. The physics layer defines the concrete shapes.</summary>
+/// <summary>
+/// A collision shape on an object. On an object with a <see cref="Rigidbody"/>, or on a child of
+/// one, it is part of that body; with no body above it, it is a static collider.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private float _friction = 0.6f;
+    private float _bounciness;
+
     /// <summary>A trigger reports overlaps and does not push bodies.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+
+    public float Friction { get => _friction; set { _friction = value; Owner?.RefreshMaterial(); } }
+
+    public float Bounciness { get => _bounciness; set { _bounciness = value; Owner?.RefreshMaterial(); } }
+
+    /// <summary>The rigid body this collider belongs to, or null for a static collider or one not in the world.</summary>
+    public Rigidbody? AttachedRigidbody => Owner?.Rigidbody;
+
+    // Bookkeeping of the physics world: the body this collider is part of, its Jitter shape
+    // (solid colliders only) and its pose in the body's space.
+    internal PhysicsBody? Owner;
+    internal Jitter2.Collision.Shapes.RigidBodyShape? Shape;
+    internal int Id;
+    internal Vector3 LocalCenter;
+    internal Quaternion LocalRotation = Quaternion.Identity;
+    internal Vector3 HalfExtents;
+    internal Action? ChildMoved;
+
+    internal bool IsAttached => Owner is not null;
+
+    /// <summary>Half the size of the box in world units, after the object's scale.</summary>
+    internal abstract Vector3 ScaledHalfExtents();
+
+    /// <summary>The offset of the shape from the object's origin in its own axes, after scale.</summary>
+    internal abstract Vector3 ScaledCenter();
+
+    internal abstract Jitter2.Collision.Shapes.RigidBodyShape CreateBaseShape(Vector3 halfExtents);
+
+    /// <summary>The world-space box of this collider as of the body's current pose.</summary>
+    internal OrientedBox WorldBox()
+    {
+        var body = Owner!.Body;
+        Quaternion bodyRot = body.Orientation;
+        Vector3 bodyPos = body.Position;
+        return new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
+    }
+
+    protected internal override void OnEnable() => Host.GetSystem<PhysicsWorld>().Attach(this);
+
+    protected internal override void OnDisable() => Host.GetSystem<PhysicsWorld>().Detach(this);
+
+    /// <summary>Re-reads the geometry after a change of size, centre or kind.</summary>
+    protected void Rebuild()
+    {
+        if (Owner is null) return;
+        var world = Host.GetSystem<PhysicsWorld>();
+        world.Detach(this);
+        world.Attach(this);
+    }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders that make it up: a <see cref="Rigidbody"/>'s object with the
+/// colliders in its subtree, or a single static collider.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+
+    public PhysicsBody(PhysicsWorld world, GameObject owner, Rigidbody? rigidbody, RigidBody body)
+    {
+        _world = world;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Body = body;
+        body.Tag = this;
+        Moved = OnOwnerMoved;
+        BeginCollide = OnBeginCollide;
+        owner.Transform.Moved += Moved;
+        body.BeginCollide += BeginCollide;
+    }
+
+    public GameObject Owner { get; }
+    public Rigidbody? Rigidbody { get; }
+    public RigidBody Body { get; }
+    public List<Collider> Solids { get; } = new();
+    public List<Collider> Triggers { get; } = new();
+    public bool IsStatic => Rigidbody is null;
+    public bool IsEmpty => Solids.Count == 0 && Triggers.Count == 0;
+
+    private Action Moved { get; }
+    private Action<Arbiter> BeginCollide { get; }
+
+    /// <summary>Game code moved the object: the body jumps there, keeping its velocity.</summary>
+    private void OnOwnerMoved()
+    {
+        if (_world.IsWritingBack) return;
+        var t = Owner.Transform;
+        Body.Position = t.Position;
+        Body.Orientation = t.Rotation;
+    }
+
+    // Raised inside World.Step: only record, never touch game objects here.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        var other = arbiter.Body1 == Body ? arbiter.Body2 : arbiter.Body1;
+        if (other.Tag is PhysicsBody otherBody) _world.QueueCollision(this, otherBody, arbiter.Handle.Data.Key);
+    }
+
+    /// <summary>Copies the body's pose to the object after a step.</summary>
+    public void WriteBack()
+    {
+        var t = Owner.Transform;
+        t.Position = Body.Position;
+        t.Rotation = Body.Orientation;
+    }
+
+    public void RefreshMass()
+    {
+        if (Rigidbody is null) return;
+        Body.SetMassInertia(MathF.Max(Rigidbody.Mass, 1e-6f));
+    }
+
+    /// <summary>Jitter keeps one friction and restitution per body: the first solid collider's are used.</summary>
+    public void RefreshMaterial()
+    {
+        if (Solids.Count == 0) return;
+        Body.Friction = MathF.Max(0, Solids[0].Friction);
+        Body.Restitution = Math.Clamp(Solids[0].Bounciness, 0, 1);
+    }
+
+    public void Unhook()
+    {
+        Owner.Transform.Moved -= Moved;
+        Body.BeginCollide -= BeginCollide;
+        Body.Tag = null;
+    }
+
+    /// <summary>A point given in the owner's world frame expressed in the body's frame (scale ignored).</summary>
+    public (Vector3 Position, Quaternion Rotation) ToBodySpace(Transform t)
+    {
+        var ownerRot = Owner.Transform.Rotation;
+        var inv = Quaternion.Inverse(ownerRot);
+        var pos = Vector3.Transform(t.Position - Owner.Transform.Position, inv);
+        return (pos, Quaternion.Normalize(inv * t.Rotation));
+    }
+}

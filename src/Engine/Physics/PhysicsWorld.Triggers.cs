@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+// Trigger volumes: an exact box overlap test after each step. Triggers are not Jitter shapes, so
+// they never push bodies; candidates come from Jitter's tree (solids) and a sweep over the
+// triggers sorted along x (trigger against trigger).
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<long, long> _overlaps = new();
+    private readonly List<(Collider Trigger, Collider Other)> _triggerEvents = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<GameObject> _receivers = new(4);
+    private readonly List<Component> _componentBuffer = new();
+    private OrientedBox[] _boxes = new OrientedBox[64];
+    private int[] _order = new int[64];
+
+    private void FindTriggerOverlaps()
+    {
+        _triggerEvents.Clear();
+        var n = _triggers.Count;
+        if (n > 0)
+        {
+            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; }
+            for (var i = 0; i < n; i++) _boxes[i] = _triggers[i].WorldBox();
+            for (var i = 0; i < n; i++) TestAgainstSolids(_triggers[i], _boxes[i]);
+            TestTriggerPairs(n);
+        }
+        ForgetEndedOverlaps();
+    }
+
+    private void TestAgainstSolids(Collider trigger, in OrientedBox box)
+    {
+        _candidates.Clear();
+        var bounds = box.Bounds;
+        _world.DynamicTree.Query(_candidates, bounds);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var other)) continue;
+            if (!MayInteract(trigger, other)) continue;
+            if (box.Overlaps(other.WorldBox())) Touch(trigger, other);
+        }
+    }
+
+    private void TestTriggerPairs(int n)
+    {
+        // Insertion sort on the left edge keeps the order from step to step, so it is nearly free.
+        for (var i = 0; i < n; i++) _order[i] = i;
+        for (var i = 1; i < n; i++)
+        {
+            var idx = _order[i];
+            var key = _boxes[idx].Min.X;
+            var j = i - 1;
+            while (j >= 0 && _boxes[_order[j]].Min.X > key) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = idx;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var a = ref _boxes[_order[i]];
+            var maxX = a.Max.X;
+            for (var j = i + 1; j < n; j++)
+            {
+                ref readonly var b = ref _boxes[_order[j]];
+                if (b.Min.X > maxX) break;
+                var ta = _triggers[_order[i]];
+                var tb = _triggers[_order[j]];
+                if (MayInteract(ta, tb) && a.Overlaps(b)) Touch(ta, tb);
+            }
+        }
+    }
+
+    /// <summary>Parts of one body never touch each other, and two static colliders never report.</summary>
+    private static bool MayInteract(Collider a, Collider b) =>
+        a.Owner != b.Owner && !(a.Owner!.IsStatic && b.Owner!.IsStatic);
+
+    private void Touch(Collider trigger, Collider other)
+    {
+        var key = trigger.Id < other.Id ? ((long)trigger.Id << 32) | (uint)other.Id : ((long)other.Id << 32) | (uint)trigger.Id;
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, key, out var existed);
+        seen = StepCount;
+        if (!existed) _triggerEvents.Add((trigger, other));
+    }
+
+    private void ForgetEndedOverlaps()
+    {
+        foreach (var (key, step) in _overlaps)
+            if (step != StepCount) _overlaps.Remove(key);
+    }
+
+    private void DeliverTriggers()
+    {
+        // Handlers may disable or destroy anything: each event is checked again right before it goes out.
+        for (var i = 0; i < _triggerEvents.Count; i++)
+        {
+            var (trigger, other) = _triggerEvents[i];
+            if (!trigger.IsAttached || !other.IsAttached) continue;
+            if (trigger.GameObject.IsDestroyed || other.GameObject.IsDestroyed) continue;
+            SendTrigger(trigger, other);
+            if (!other.IsAttached || other.GameObject.IsDestroyed) continue;
+            SendTrigger(other, trigger);
+        }
+        _triggerEvents.Clear();
+    }
+
+    /// <summary>Tells the collider's own object and its body's object (once if they are the same).</summary>
+    private void SendTrigger(Collider side, Collider arg)
+    {
+        _receivers.Clear();
+        _receivers.Add(side.GameObject);
+        if (side.Owner is { } owner && owner.Owner != side.GameObject) _receivers.Add(owner.Owner);
+        foreach (var obj in _receivers)
+            Notify(obj, arg, static (c, a) => c.OnTriggerEnter(a));
+    }
+
+    private void Notify<TArg>(GameObject obj, TArg arg, Action<Component, TArg> call)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        _componentBuffer.Clear();
+        _componentBuffer.AddRange(obj.Components);
+        foreach (var c in _componentBuffer)
+            if (c.Awoken && !c.IsDestroyed) GameHost.Safe(c, call, arg);
+        _componentBuffer.Clear();
+    }
+}

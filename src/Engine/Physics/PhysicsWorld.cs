@@ -1,0 +1,93 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 3D physics of one host: a Jitter world stepped single-threaded once per fixed step (so a
+/// game repeats exactly from the same seed and inputs), with transform sync, trigger overlaps,
+/// contact notifications and queries. Get it with <c>host.GetSystem&lt;PhysicsWorld&gt;()</c>.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Rigidbody> _forceQueue = new();
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (6, 4),
+            Gravity = new Vector3(0, -9.81f, 0),
+        };
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Substeps per fixed step; more makes stacks stiffer and costs time.</summary>
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    /// <summary>Whether resting bodies may fall asleep (they wake when touched, pushed or moved).</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>Bodies in the world, static colliders included.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Number of fixed steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>True while the step copies body poses to transforms; those moves must not teleport bodies.</summary>
+    internal bool IsWritingBack { get; private set; }
+
+    public override void FixedStep(float dt)
+    {
+        FlushForces(dt);
+        _collisions.Clear();
+        _world.Step(dt, false);
+        StepCount++;
+        WriteBack();
+        FindTriggerOverlaps();
+        DeliverTriggers();
+        DeliverCollisions();
+    }
+
+    internal void QueueForces(Rigidbody rb) => _forceQueue.Add(rb);
+
+    private void FlushForces(float dt)
+    {
+        for (var i = 0; i < _forceQueue.Count; i++) _forceQueue[i].FlushForces(dt);
+        _forceQueue.Clear();
+    }
+
+    private void WriteBack()
+    {
+        IsWritingBack = true;
+        try
+        {
+            foreach (var b in _bodies)
+                if (!b.IsStatic && b.Body.IsActive && !b.Owner.IsDestroyed) b.WriteBack();
+        }
+        finally { IsWritingBack = false; }
+    }
+
+    public override void Dispose()
+    {
+        foreach (var b in _bodies) b.Unhook();
+        _bodies.Clear();
+        _world.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
+{
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public Transform Transform => Collider.Transform;
+}

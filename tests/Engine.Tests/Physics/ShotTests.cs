@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.PhysicsLayer;
+
+public sealed class ShotTests
+{
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(60f)]
+    [InlineData(80f)]
+    public void A_fast_shot_with_ccd_hits_the_cube_in_its_path_instead_of_passing_through(float speed)
+    {
+        using var scene = new PhysicsScene();
+        var target = scene.Box("Target", new Vector3(0, 0, 10), gravity: false);
+        var shot = scene.Box("Shot", new Vector3(0, 0, 0), gravity: false);
+        var rb = shot.GetComponent<Rigidbody>()!;
+        rb.EnableCcd = true;
+        var log = shot.AddComponent<ContactLog>();
+        rb.AddForce(new Vector3(0, 0, speed), ForceMode.VelocityChange);
+
+        scene.Steps(25);
+
+        Assert.Same(target, Assert.Single(log.Collisions).GameObject);
+        Assert.True(shot.Transform.Position.Z < target.Transform.Position.Z,
+            $"shot at z {shot.Transform.Position.Z}, target at z {target.Transform.Position.Z}");
+    }
+}
