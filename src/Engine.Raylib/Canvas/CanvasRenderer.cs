@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws every active canvas over the 3D scene in window pixels: call <see cref="Initialize"/> once
+/// the window exists, <see cref="Draw"/> each frame between BeginDrawing and EndDrawing after the 3D
+/// pass, and <see cref="Shutdown"/> before the window closes.
+/// </summary>
+public static class CanvasRenderer
+{
+    private static readonly List<CanvasItem> Items = new();
+    private static CanvasFonts? _fonts;
+    private static CanvasTextures? _textures;
+    private static ITextMeasurer? _previousMeasurer;
+
+    /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
+    public static void Initialize(string fontFolder)
+    {
+        Shutdown();
+        _textures = new CanvasTextures();
+        _fonts = CanvasFonts.Load(fontFolder);
+        if (_fonts is null) return;
+        _previousMeasurer = TextMeasurer.Current;
+        TextMeasurer.Current = new RaylibTextMeasurer(_fonts);
+    }
+
+    public static void Shutdown()
+    {
+        if (_fonts is not null && _previousMeasurer is not null) TextMeasurer.Current = _previousMeasurer;
+        _fonts?.Dispose();
+        _fonts = null;
+        _textures?.Dispose();
+        _textures = null;
+        _previousMeasurer = null;
+    }
+
+    public static void Draw(GameHost host)
+    {
+        _textures ??= new CanvasTextures();
+        var viewport = host.Screen.Viewport;
+        var toWindow = Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset);
+        CanvasDrawList.Build(host, Items);
+        Rect? scissor = null;
+        foreach (var item in Items)
+        {
+            if (item.GroupAlpha <= 0) continue;
+            if (item.Clip != scissor)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                scissor = item.Clip;
+                if (scissor is { } clip) BeginScissor(clip, viewport);
+            }
+            if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
+            var placement = Placement.Of(item.ToCanvas * toWindow);
+            placement.Begin();
+            try
+            {
+                switch (item.Graphic)
+                {
+                    case Image image: DrawImage(image, item, placement); break;
+                    case Text text: DrawText(text, item, placement, host); break;
+                }
+            }
+            finally { placement.End(); }
+        }
+        if (scissor is not null) Raylib.EndScissorMode();
+        Items.Clear();
+    }
+
+    private static void BeginScissor(Rect clip, DesignViewport viewport)
+    {
+        var min = viewport.CanvasToWindow(clip.Min);
+        var max = viewport.CanvasToWindow(clip.Max);
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+    }
+
+    private static void DrawImage(Image image, CanvasItem item, Placement p)
+    {
+        var w = item.Size.X * p.ScaleX;
+        var h = item.Size.Y * p.ScaleY;
+        if (w <= 0 || h <= 0) return;
+        var rect = new Rectangle(0, 0, w, h);
+        var color = item.FinalColor(image.Color);
+        var radius = MathF.Min(image.CornerRadius * MathF.Min(p.ScaleX, p.ScaleY), MathF.Min(w, h) / 2);
+
+        if (image.Texture is { } texRef && _textures!.Get(texRef) is { } tex)
+        {
+            if (color.A <= 0) return;
+            var dest = rect;
+            if (image.PreserveAspect && tex.Height > 0)
+            {
+                var aspect = (float)tex.Width / tex.Height;
+                var fitW = MathF.Min(w, h * aspect);
+                var fitH = fitW / aspect;
+                dest = new Rectangle((w - fitW) / 2, (h - fitH) / 2, fitW, fitH);
+            }
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, CanvasColors.ToRaylib(color));
+        }
+        else if (color.A > 0)
+        {
+            if (image.GradientBottom is { } bottom)
+            {
+                var top = CanvasColors.ToRaylib(color);
+                var bot = CanvasColors.ToRaylib(item.FinalColor(bottom));
+                // Native order is top-left, bottom-left, bottom-right, top-right.
+                Raylib.DrawRectangleGradientEx(rect, top, bot, bot, top);
+            }
+            else if (radius > 0.5f) Raylib.DrawRectangleRounded(rect, Roundness(radius, w, h), 0, CanvasColors.ToRaylib(color));
+            else Raylib.DrawRectangleRec(rect, CanvasColors.ToRaylib(color));
+        }
+
+        var outline = item.FinalColor(image.OutlineColor);
+        var thick = image.OutlineWidth * MathF.Min(p.ScaleX, p.ScaleY);
+        if (thick <= 0 || outline.A <= 0) return;
+        // Raylib draws the outline outside the rectangle; inset it so the element keeps its size.
+        var inner = new Rectangle(thick, thick, MathF.Max(0, w - 2 * thick), MathF.Max(0, h - 2 * thick));
+        var innerRadius = MathF.Max(0, radius - thick);
+        if (innerRadius > 0.5f || radius > 0.5f)
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner.Width, inner.Height), 0, thick, CanvasColors.ToRaylib(outline));
+        else
+            Raylib.DrawRectangleLinesEx(rect, thick, CanvasColors.ToRaylib(outline));
+    }
+
+    private static float Roundness(float radius, float w, float h)
+    {
+        var shorter = MathF.Min(w, h);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
+    }
+
+    private static void DrawText(Text text, CanvasItem item, Placement p, GameHost host)
+    {
+        var layout = text.GetLayout(item.Size);
+        foreach (var line in layout.Lines)
+        foreach (var piece in line.Pieces)
+        {
+            if (piece.Text.Length == 0 || string.IsNullOrWhiteSpace(piece.Text)) continue;
+            var color = item.FinalColor(piece.Color ?? text.Color);
+            if (color.A <= 0) continue;
+            var size = piece.Size * p.ScaleY;
+            var pos = new Vector2(piece.Position.X * p.ScaleX, piece.Position.Y * p.ScaleY);
+            if (_fonts is null)
+                Raylib.DrawTextEx(Raylib.GetFontDefault(), piece.Text, pos, size, size / 10, CanvasColors.ToRaylib(color));
+            else
+                Raylib.DrawTextEx(_fonts.Pick(piece.Bold, size), piece.Text, pos, size, 0, CanvasColors.ToRaylib(color));
+        }
+
+        // A steady caret while typing, blinking once the player pauses.
+        if (text.CaretIndex < 0 || host.Time.UnscaledTime % 1.0 >= 0.5) return;
+        var (top, height) = text.GetCaretPosition(item.Size, text.CaretIndex);
+        var caretColor = item.FinalColor(text.Color);
+        Raylib.DrawRectangleRec(new Rectangle(top.X * p.ScaleX, top.Y * p.ScaleY, MathF.Max(2, 3 * p.ScaleX), height * p.ScaleY),
+            CanvasColors.ToRaylib(caretColor));
+    }
+
+    /// <summary>An element's window placement split into a move, a turn and per-axis scales (skew is dropped).</summary>
+    private readonly record struct Placement(Vector2 Origin, float RotationDegrees, float ScaleX, float ScaleY)
+    {
+        public static Placement Of(Matrix3x2 m)
+        {
+            var origin = Vector2.Transform(Vector2.Zero, m);
+            var ax = Vector2.TransformNormal(Vector2.UnitX, m);
+            var ay = Vector2.TransformNormal(Vector2.UnitY, m);
+            var deg = MathF.Atan2(ax.Y, ax.X) * 180f / MathF.PI;
+            return new Placement(origin, MathF.Abs(deg) < 0.01f ? 0 : deg, ax.Length(), ay.Length());
+        }
+
+        public void Begin()
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(Origin.X, Origin.Y, 0);
+            if (RotationDegrees != 0) Rlgl.Rotatef(RotationDegrees, 0, 0, 1);
+        }
+
+        public void End() => Rlgl.PopMatrix();
+    }
+}
