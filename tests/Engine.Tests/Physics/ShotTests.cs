@@ -6,14 +6,18 @@ namespace Engine.Tests.PhysicsLayer;
 public sealed class ShotTests
 {
     [Theory]
-    [InlineData(40f)]
-    [InlineData(60f)]
-    [InlineData(80f)]
-    public void A_fast_shot_with_ccd_hits_the_cube_in_its_path_instead_of_passing_through(float speed)
+    [InlineData(40f, 10f)]
+    [InlineData(60f, 10.2f)]
+    [InlineData(60f, 10.4f)]
+    [InlineData(60f, 10.6f)]
+    [InlineData(80f, 10.2f)]
+    [InlineData(80f, 10.5f)]
+    [InlineData(80f, 10.8f)]
+    public void A_fast_shot_with_ccd_hits_the_cube_in_its_path_instead_of_passing_through(float speed, float targetZ)
     {
         using var scene = new PhysicsScene();
-        var target = scene.Box("Target", new Vector3(0, 0, 10), gravity: false);
-        var shot = scene.Box("Shot", new Vector3(0, 0, 0), gravity: false);
+        var target = scene.Box("Target", new Vector3(0, 0, targetZ), size: new Vector3(1, 1, 0.3f), gravity: false);
+        var shot = scene.Box("Shot", new Vector3(0, 0, 0), size: new Vector3(0.5f), gravity: false);
         var rb = shot.GetComponent<Rigidbody>()!;
         rb.EnableCcd = true;
         var log = shot.AddComponent<ContactLog>();
