@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
-    public static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    public static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.8f));
 
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;

@@ -20,6 +20,9 @@ public sealed class LineRenderer : Component
     public float GapLength { get; set; }
     public bool Visible { get; set; } = true;
 
+    /// <summary>Bound on the dashes of one line, so a tiny dash length cannot flood the renderer.</summary>
+    public const int MaxDashes = 4096;
+
     public void SetPoints(params ReadOnlySpan<Vector3> points)
     {
         _points.Clear();
@@ -43,17 +46,13 @@ public sealed class LineRenderer : Component
             if (length < 1e-6f) continue;
             if (!dashed) { into.Add((a, b)); continue; }
             var dir = (b - a) / length;
-            var s = 0f;
-            while (s < length)
+            // Dash k covers [k * period, k * period + DashLength) of the distance along the whole line.
+            var last = (long)MathF.Floor((travelled + length) / period);
+            for (var k = (long)MathF.Floor(travelled / period); k <= last && into.Count < MaxDashes; k++)
             {
-                var phase = (travelled + s) % period;
-                if (phase < DashLength)
-                {
-                    var end = MathF.Min(length, s + DashLength - phase);
-                    into.Add((a + dir * s, a + dir * end));
-                    s = end;
-                }
-                else s += period - phase;
+                var from = MathF.Max(k * period, travelled) - travelled;
+                var to = MathF.Min(k * period + DashLength, travelled + length) - travelled;
+                if (to - from > 1e-5f) into.Add((a + dir * from, a + dir * to));
             }
             travelled += length;
         }

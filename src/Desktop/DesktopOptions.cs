@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The executable's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: CubeSurge [options]
+
+          --data-dir PATH           folder for saves and the log (also CUBESURGE_DATA_DIR)
+          --screenshot PATH         write a PNG of the window, then exit
+          --screenshot-after SECS   seconds to run before the screenshot (default 3)
+          --seed N                  seed of the game's random numbers
+          --width W --height H      window size in pixels (default 540 x 960)
+          --demo                    show the engine demo scene instead of the game
+          --help                    print this text
+        """;
+
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; } = 3;
+    public int Seed { get; init; } = Environment.TickCount;
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Demo { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--demo":
+                    o = o with { Demo = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a path"; return null; }
+                    o = o with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) { error = "--screenshot needs a path"; return null; }
+                    o = o with { ScreenshotPath = shot };
+                    break;
+                case "--screenshot-after":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || !double.IsFinite(after))
+                    { error = "--screenshot-after needs a number of seconds"; return null; }
+                    o = o with { ScreenshotAfterSeconds = after };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return null; }
+                    o = o with { Seed = seed };
+                    break;
+                case "--width":
+                    if (!TryPixels(Value(), out var w)) { error = "--width needs a size from 100 to 8192"; return null; }
+                    o = o with { Width = w };
+                    break;
+                case "--height":
+                    if (!TryPixels(Value(), out var h)) { error = "--height needs a size from 100 to 8192"; return null; }
+                    o = o with { Height = h };
+                    break;
+                default:
+                    error = $"unknown option: {arg}";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryPixels(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value is >= 100 and <= 8192;
+}

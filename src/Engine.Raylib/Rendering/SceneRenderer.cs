@@ -1,0 +1,215 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws a host's 3D scene through its main camera into a window rectangle: lit meshes, then
+/// lines, floating words and particles. Our world is left-handed and the camera's matrices are
+/// used as they are, so the meshes' counter-clockwise faces reach the screen clockwise: the pass
+/// culls front-wound triangles instead of back-wound ones.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+
+    private readonly LitShader _shader;
+    private readonly MeshLibrary _meshes;
+    private readonly TextureCache _textures;
+    private readonly Font _font;
+    private readonly List<(Vector3 From, Vector3 To)> _segments = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private Material _material;
+
+    public SceneRenderer(string fontFolder)
+    {
+        _font = FontLoader.Load(Path.Combine(fontFolder, FontLoader.BoldFileName), 128);
+        _shader = new LitShader();
+        _meshes = new MeshLibrary();
+        _textures = new TextureCache(_font);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Textures made so far (one per distinct face or word).</summary>
+    public int CachedTextures => _textures.Count;
+
+    /// <summary>Draws the scene into <paramref name="area"/> (window pixels) over the camera's background.</summary>
+    public void Draw(GameHost host, Rectangle area)
+    {
+        var camera = Camera.Main;
+        var set = host.GetSystem<RenderSet>();
+        if (camera is null)
+        {
+            Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
+            return;
+        }
+        DrawBackground(camera.Background, area);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)area.X, Raylib.GetRenderHeight() - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        GlMatrices.Multiply(GlMatrices.GlProjection(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        GlMatrices.Multiply(camera.ViewMatrix);
+        Rlgl.EnableDepthTest();
+
+        SetLight(set.MainLight, camera.Transform.Position);
+        Rlgl.SetCullFace(CullFront);
+        DrawMeshes(set);
+        Rlgl.SetCullFace(CullBack);
+
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(set, camera);
+        Rlgl.DisableDepthMask();
+        DrawTexts(set, camera);
+        DrawParticles(set, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static void DrawBackground(Engine.Color background, Rectangle area)
+    {
+        var top = background.Scale(1.25f).ToRaylib();
+        var bottom = background.Scale(0.7f).ToRaylib();
+        Raylib.DrawRectangleGradientV((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, top, bottom);
+    }
+
+    private void SetLight(Light? light, Vector3 viewPosition)
+    {
+        if (light is null)
+        {
+            _shader.SetLight(Light.DefaultDirection, new Vector3(0.75f), new Vector3(0.45f, 0.45f, 0.5f), viewPosition);
+            return;
+        }
+        _shader.SetLight(light.Direction, light.Color.Rgb() * light.Intensity, light.Ambient.Rgb(), viewPosition);
+    }
+
+    private unsafe void DrawMeshes(RenderSet set)
+    {
+        _transparent.Clear();
+        var unlitSet = false;
+        _shader.SetUnlit(false);
+        foreach (var m in set.Meshes)
+        {
+            if (!m.IsDrawn) continue;
+            if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }
+            DrawOne(m, ref unlitSet);
+        }
+        if (_transparent.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        foreach (var m in _transparent) DrawOne(m, ref unlitSet);
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawOne(MeshRenderer m, ref bool unlitSet)
+    {
+        if (m.Unlit != unlitSet)
+        {
+            unlitSet = m.Unlit;
+            _shader.SetUnlit(unlitSet);
+        }
+        var world = m.Transform.LocalToWorld;
+        if (m.Shape == MeshShape.Cylinder) world = CylinderCentre * world;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+        Raylib.DrawMesh(_meshes[m.Shape], _material, GlMatrices.ToRaylib(world));
+    }
+
+    private void DrawLines(RenderSet set, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        foreach (var line in set.Lines)
+        {
+            if (!line.Visible || line.Color.A <= 0) continue;
+            line.GetSegments(_segments);
+            var c = line.Color.ToRaylib();
+            var half = line.Width / 2;
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            foreach (var (a, b) in _segments)
+            {
+                var dir = b - a;
+                var side = Vector3.Cross(dir, eye - (a + b) / 2);
+                if (side.LengthSquared() < 1e-10f) continue;
+                side = Vector3.Normalize(side) * half;
+                Vertex(a - side); Vertex(a + side); Vertex(b + side); Vertex(b - side);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void DrawTexts(RenderSet set, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var t in set.Texts)
+        {
+            if (!t.Visible || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
+            var (texture, aspect) = _textures.GetText(t.Text, t.Color.WithAlpha(1));
+            var scale = t.Transform.LossyScale.Y;
+            var h = t.Height * scale / 2;
+            var w = h * aspect;
+            var alpha = (byte)Math.Clamp(t.Color.A * 255, 0, 255);
+            Quad(texture.Id, t.Transform.Position, right * w, up * h, new RColor((byte)255, (byte)255, (byte)255, alpha));
+        }
+    }
+
+    private void DrawParticles(RenderSet set, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.SetTexture(_textures.Dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var emitter in set.Particles)
+        {
+            foreach (var p in emitter.Particles)
+            {
+                var c = emitter.DrawColor(p).ToRaylib();
+                var h = p.Size / 2;
+                QuadVertices(p.Position, right * h, up * h, c);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, RColor tint)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        QuadVertices(centre, halfRight, halfUp, tint);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void QuadVertices(Vector3 c, Vector3 r, Vector3 u, RColor tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0, 0); Vertex(c - r + u);
+        Rlgl.TexCoord2f(0, 1); Vertex(c - r - u);
+        Rlgl.TexCoord2f(1, 1); Vertex(c + r - u);
+        Rlgl.TexCoord2f(1, 0); Vertex(c + r + u);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+        Raylib.UnloadFont(_font);
+    }
+}

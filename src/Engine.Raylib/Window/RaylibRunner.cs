@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.RaylibBackend.Audio;
+using Engine.RaylibBackend.Platform;
+using Engine.RaylibBackend.Rendering;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend.Window;
+
+/// <summary>
+/// Runs a game host in a desktop window: each frame feeds the window's size and input to the
+/// host, runs the host's frame, then draws the 3D scene inside the design viewport and the
+/// canvas over it. Ends when the window closes, the game asks to quit, a screenshot was taken
+/// or the frame limit is reached.
+/// </summary>
+public sealed class RaylibRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 3;
+    public const int ExitScreenshotFailed = 4;
+
+    private readonly GameHost _host;
+    private readonly WindowOptions _options;
+
+    public RaylibRunner(GameHost host, WindowOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    /// <summary>Called after each frame with what it cost (benchmarks, diagnostics).</summary>
+    public Action<FrameStats>? FrameObserver { get; set; }
+
+    /// <summary>Called once the window, renderer and audio are ready, before the first frame.</summary>
+    public Action? WindowReady { get; set; }
+
+    /// <summary>Called once per frame after the 3D scene and the canvas are drawn.</summary>
+    public Action? AfterDraw { get; set; }
+
+    /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
+    public int Run()
+    {
+        try { OpenWindow(); }
+        catch (WindowOpenException e)
+        {
+            Log.Error(e.Message);
+            return ExitNoDisplay;
+        }
+
+        var platform = _host.Platform as DesktopPlatform;
+        if (platform is not null) platform.WindowOpen = true;
+        var audio = _host.GetSystem<AudioSystem>();
+        audio.Backend = RaylibAudioBackend.OpenOrSilent();
+        var scene = new SceneRenderer(_options.FontFolder);
+        var canvas = new CanvasPass(_options.FontFolder);
+        var exitCode = ExitOk;
+        try
+        {
+            WindowReady?.Invoke();
+            exitCode = Loop(scene, canvas);
+        }
+        finally
+        {
+            _host.NotifyQuit();
+            canvas.Dispose();
+            scene.Dispose();
+            audio.Backend.Dispose();
+            audio.Backend = new SilentAudioBackend();
+            if (platform is not null) platform.WindowOpen = false;
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Without a display raylib only warns here, and the next call would crash.
+        if (!Raylib.IsWindowReady())
+            throw new WindowOpenException("could not open a window: no display available (is DISPLAY set? try xvfb-run)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        ApplyFrameRate(_host.Screen.TargetFrameRate);
+        Log.Info($"window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, GL {Rlgl.GetVersion()}");
+    }
+
+    private int Loop(SceneRenderer scene, CanvasPass canvas)
+    {
+        var clock = Stopwatch.StartNew();
+        var frameRate = _host.Screen.TargetFrameRate;
+        long frames = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) return ExitOk;
+            var t0 = Stopwatch.GetTimestamp();
+            if (_host.Screen.TargetFrameRate != frameRate) ApplyFrameRate(frameRate = _host.Screen.TargetFrameRate);
+
+            _host.Screen.Width = Raylib.GetScreenWidth();
+            _host.Screen.Height = Raylib.GetScreenHeight();
+            InputFeeder.Feed(_host.Input);
+            _host.Frame(MathF.Min(Raylib.GetFrameTime(), _options.MaxFrameSeconds));
+            var t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
+            var viewport = _host.Screen.Viewport;
+            var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
+            scene.Draw(_host, area);
+            canvas.Draw(_host);
+            AfterDraw?.Invoke();
+            frames++;
+
+            var quit = _host.QuitRequested || (_options.MaxFrames > 0 && frames >= _options.MaxFrames);
+            if (_options.ScreenshotPath is { } shot && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfterSeconds)
+            {
+                var ok = Screenshot.Save(shot);
+                Log.Info(ok ? $"screenshot written: {Path.GetFullPath(shot)}" : $"screenshot failed: {shot}");
+                Raylib.EndDrawing();
+                return ok ? ExitOk : ExitScreenshotFailed;
+            }
+            // The frame's cost is measured before the swap, which waits for the frame cap.
+            Rlgl.DrawRenderBatchActive();
+            var t2 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            FrameObserver?.Invoke(new FrameStats(frames, Seconds(t0, t1), Seconds(t1, t2), Seconds(t0, t2)));
+            if (quit) return ExitOk;
+        }
+    }
+
+    private void ApplyFrameRate(int rate) => Raylib.SetTargetFPS(_options.Uncapped || rate <= 0 ? 0 : rate);
+
+    private static double Seconds(long from, long to) => (double)(to - from) / Stopwatch.Frequency;
+}
