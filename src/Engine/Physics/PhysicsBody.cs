@@ -32,6 +32,12 @@ internal sealed class PhysicsBody
     public bool IsStatic => Rigidbody is null;
     public bool IsEmpty => Solids.Count == 0 && Triggers.Count == 0;
 
+    /// <summary>Set when code moved the body since the last trigger pass.</summary>
+    public bool MovedByCode { get; set; }
+
+    /// <summary>Static or asleep and not moved by code: its overlaps cannot have changed.</summary>
+    public bool AtRest => !MovedByCode && (IsStatic || !Body.IsActive);
+
     private Action Moved { get; }
     private Action<Arbiter> BeginCollide { get; }
 
@@ -39,6 +45,7 @@ internal sealed class PhysicsBody
     private void OnOwnerMoved()
     {
         if (_world.IsWritingBack) return;
+        MovedByCode = true;
         var t = Owner.Transform;
         Body.Position = t.Position;
         Body.Orientation = t.Rotation;

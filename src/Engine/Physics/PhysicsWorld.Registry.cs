@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.Id == 0) c.Id = ++_nextColliderId;
         c.Owner = owner;
+        owner.MovedByCode = true; // a new part must be tested for overlaps even if the body rests
         var (pos, rot) = owner.Owner == c.GameObject ? (Vector3.Zero, Quaternion.Identity) : owner.ToBodySpace(c.Transform);
         c.HalfExtents = c.ScaledHalfExtents();
         c.LocalRotation = rot;

@@ -6,11 +6,17 @@ namespace Engine.Physics;
 
 // Trigger volumes: an exact box overlap test after each step. Triggers are not Jitter shapes, so
 // they never push bodies; candidates come from Jitter's tree (solids) and a sweep over the
-// triggers sorted along x (trigger against trigger).
+// triggers sorted along x (trigger against trigger). Pairs whose two sides are at rest (static or
+// asleep) cannot change, so they are kept without a test; resting triggers are only tested
+// against the solids of moving bodies.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<long, long> _overlaps = new();
+    private readonly Dictionary<long, Overlap> _overlaps = new();
+    private readonly List<Collider> _movingSolids = new();
+    private bool[] _atRest = new bool[64];
+
+    private record struct Overlap(long Step, Collider A, Collider B);
     private readonly List<(Collider Trigger, Collider Other)> _triggerEvents = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<GameObject> _receivers = new(4);
@@ -24,12 +30,22 @@ public sealed partial class PhysicsWorld
         var n = _triggers.Count;
         if (n > 0)
         {
-            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; }
-            for (var i = 0; i < n; i++) _boxes[i] = _triggers[i].WorldBox();
-            for (var i = 0; i < n; i++) TestAgainstSolids(_triggers[i], _boxes[i]);
+            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; _atRest = new bool[n * 2]; }
+            for (var i = 0; i < n; i++)
+            {
+                _boxes[i] = _triggers[i].WorldBox();
+                _atRest[i] = _triggers[i].Owner!.AtRest;
+            }
+            CollectMovingSolids();
+            for (var i = 0; i < n; i++)
+            {
+                if (_atRest[i]) TestAgainstMovingSolids(_triggers[i], _boxes[i]);
+                else TestAgainstSolids(_triggers[i], _boxes[i]);
+            }
             TestTriggerPairs(n);
         }
         ForgetEndedOverlaps();
+        foreach (var b in _bodies) b.MovedByCode = false;
     }
 
     private void TestAgainstSolids(Collider trigger, in OrientedBox box)
@@ -42,6 +58,23 @@ public sealed partial class PhysicsWorld
             if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var other)) continue;
             if (!MayInteract(trigger, other)) continue;
             if (box.Overlaps(other.WorldBox())) Touch(trigger, other);
+        }
+    }
+
+    private void CollectMovingSolids()
+    {
+        _movingSolids.Clear();
+        foreach (var b in _bodies)
+            if (!b.AtRest) _movingSolids.AddRange(b.Solids);
+    }
+
+    private void TestAgainstMovingSolids(Collider trigger, in OrientedBox box)
+    {
+        foreach (var other in _movingSolids)
+        {
+            if (!MayInteract(trigger, other)) continue;
+            var otherBox = other.WorldBox();
+            if (box.BoundsOverlap(otherBox) && box.Overlaps(otherBox)) Touch(trigger, other);
         }
     }
 
@@ -65,6 +98,7 @@ public sealed partial class PhysicsWorld
             {
                 ref readonly var b = ref _boxes[_order[j]];
                 if (b.Min.X > maxX) break;
+                if (_atRest[_order[i]] && _atRest[_order[j]]) continue;
                 var ta = _triggers[_order[i]];
                 var tb = _triggers[_order[j]];
                 if (MayInteract(ta, tb) && a.Overlaps(b)) Touch(ta, tb);
@@ -80,14 +114,20 @@ public sealed partial class PhysicsWorld
     {
         var key = trigger.Id < other.Id ? ((long)trigger.Id << 32) | (uint)other.Id : ((long)other.Id << 32) | (uint)trigger.Id;
         ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, key, out var existed);
-        seen = StepCount;
+        seen = new Overlap(StepCount, trigger, other);
         if (!existed) _triggerEvents.Add((trigger, other));
     }
 
     private void ForgetEndedOverlaps()
     {
-        foreach (var (key, step) in _overlaps)
-            if (step != StepCount) _overlaps.Remove(key);
+        foreach (var (key, o) in _overlaps)
+        {
+            if (o.Step == StepCount) continue;
+            var kept = o.A.Owner is { AtRest: true } && o.B.Owner is { AtRest: true };
+            // Refreshed in place: writing through the indexer while enumerating is not allowed.
+            if (kept) CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key).Step = StepCount;
+            else _overlaps.Remove(key);
+        }
     }
 
     private void DeliverTriggers()

@@ -47,6 +47,17 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Bodies in the world, static colliders included.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies that are moving, i.e. neither static nor asleep.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in _bodies) if (!b.IsStatic && b.Body.IsActive) n++;
+            return n;
+        }
+    }
+
     /// <summary>Number of fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using PhysicsBench;
+
+// 50 Hz physics with 100 cubes, our layer beside bare Jitter2, in rounds so both see the same machine state.
+const int Warmup = 200;
+const int Steps = 1500;
+const int Rounds = 3;
+
+foreach (var sleeping in new[] { true, false })
+{
+    var ours = new List<double>();
+    var bare = new List<double>();
+    long oursBytes = 0;
+    Console.WriteLine(sleeping ? "== resting cubes may sleep" : "== sleeping off (every cube simulated)");
+    for (var round = 0; round < Rounds; round++)
+    {
+        using (var board = new EngineBoard(sleeping))
+        {
+            for (var i = 0; i < Warmup; i++) board.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Measure(board.Step, ours);
+            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 0) Console.WriteLine($"engine layer: {board.World.BodyCount} bodies, {board.World.AwakeBodyCount} awake at the end");
+        }
+        using (var board = new BareBoard(sleeping))
+        {
+            for (var i = 0; i < Warmup; i++) board.Step();
+            Measure(board.Step, bare);
+            if (round == 0) Console.WriteLine($"bare Jitter2: {board.BodyCount} bodies, {board.AwakeBodyCount} awake at the end");
+        }
+    }
+    var o = Median(ours);
+    var b = Median(bare);
+    Console.WriteLine($"steps measured per side: {ours.Count}");
+    Console.WriteLine($"engine layer (whole 20 ms frame): median {o:F3} ms, p90 {Percentile(ours, 0.9):F3} ms");
+    Console.WriteLine($"bare Jitter2 step:                median {b:F3} ms, p90 {Percentile(bare, 0.9):F3} ms");
+    Console.WriteLine($"ratio engine / bare: {o / b:F2}");
+    Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
+    Console.WriteLine($"notifications so far: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
+}
+
+static void Measure(Action step, List<double> into)
+{
+    var sw = new Stopwatch();
+    for (var i = 0; i < Steps; i++)
+    {
+        sw.Restart();
+        step();
+        sw.Stop();
+        into.Add(sw.Elapsed.TotalMilliseconds);
+    }
+}
+
+static double Median(List<double> values) => Percentile(values, 0.5);
+
+static double Percentile(List<double> values, double p)
+{
+    var sorted = values.OrderBy(v => v).ToList();
+    return sorted[(int)Math.Min(sorted.Count - 1, Math.Round(p * (sorted.Count - 1)))];
+}
