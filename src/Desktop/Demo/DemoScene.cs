@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Desktop.Demo;
@@ -22,7 +23,8 @@ public static class DemoScene
         AddCubes(host);
         AddGuides();
         AddSparkles();
-        DemoOverlay.Add(host);
+        var dropped = 0;
+        DemoOverlay.Add(() => DropCube(host, 2 << (dropped++ % 10), new Vector3(host.Random.Range(-3f, 3f), 9, host.Random.Range(3f, 10f))));
     }
 
     private static void AddCamera()
@@ -48,10 +50,13 @@ public static class DemoScene
     {
         var floor = Mesh("Floor", MeshShape.Plane, new Vector3(0, 0, BoardLength / 2 - 4), new Vector3(BoardWidth, 1, BoardLength), Color.White);
         floor.Texture = new GridTexture(Color.Hex("#24305E"), Color.Hex("#4A5BA8"), 8);
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(1, 0.5f, 1);
+        ground.Center = new Vector3(0, -0.25f, 0);
         var wallColor = Color.Hex("#6C7BD9");
-        Mesh("Left Wall", MeshShape.Cube, new Vector3(-BoardWidth / 2 - 0.25f, 0.6f, BoardLength / 2 - 4), new Vector3(0.5f, 1.2f, BoardLength), wallColor);
-        Mesh("Right Wall", MeshShape.Cube, new Vector3(BoardWidth / 2 + 0.25f, 0.6f, BoardLength / 2 - 4), new Vector3(0.5f, 1.2f, BoardLength), wallColor);
-        Mesh("Back Wall", MeshShape.Cube, new Vector3(0, 0.6f, BoardLength - 4 + 0.25f), new Vector3(BoardWidth + 1, 1.2f, 0.5f), wallColor);
+        Mesh("Left Wall", MeshShape.Cube, new Vector3(-BoardWidth / 2 - 0.25f, 0.6f, BoardLength / 2 - 4), new Vector3(0.5f, 1.2f, BoardLength), wallColor).AddComponent<BoxCollider>();
+        Mesh("Right Wall", MeshShape.Cube, new Vector3(BoardWidth / 2 + 0.25f, 0.6f, BoardLength / 2 - 4), new Vector3(0.5f, 1.2f, BoardLength), wallColor).AddComponent<BoxCollider>();
+        Mesh("Back Wall", MeshShape.Cube, new Vector3(0, 0.6f, BoardLength - 4 + 0.25f), new Vector3(BoardWidth + 1, 1.2f, 0.5f), wallColor).AddComponent<BoxCollider>();
     }
 
     private static void AddCubes(GameHost host)
@@ -59,19 +64,25 @@ public static class DemoScene
         int[] values = [2, 4, 8, 16, 32, 64, 128, 256, 1024];
         for (var i = 0; i < values.Length; i++)
         {
-            var index = (int)MathF.Log2(values[i]) - 1;
             var x = (i % 3 - 1) * 2.6f + host.Random.Range(-0.3f, 0.3f);
             var z = 3f + i / 3 * 3.2f + host.Random.Range(-0.4f, 0.4f);
-            var size = 1.6f;
-            var color = DemoPalette.ForIndex(index);
-            var cube = Mesh($"Cube {values[i]}", MeshShape.Cube, new Vector3(x, 4 + i * 1.4f, z), new Vector3(size), Color.White);
-            cube.Texture = new NumberFaceTexture(values[i].ToString(System.Globalization.CultureInfo.InvariantCulture), color, Color.White);
-            var fall = cube.AddComponent<DemoFall>();
-            fall.FloorY = size / 2;
-            fall.PuffColor = color;
+            DropCube(host, values[i], new Vector3(x, 3 + i * 1.2f, z));
         }
         var rainbow = Mesh("Rainbow", MeshShape.Cube, new Vector3(0, 0.8f, -2f), new Vector3(1.6f), Color.White);
         rainbow.Texture = new RainbowFaceTexture();
+        rainbow.AddComponent<BoxCollider>();
+    }
+
+    private static void DropCube(GameHost host, int value, Vector3 position)
+    {
+        const float size = 1.6f;
+        var color = DemoPalette.ForIndex((int)MathF.Log2(value) - 1);
+        var cube = Mesh($"Cube {value}", MeshShape.Cube, position, new Vector3(size), Color.White);
+        cube.Texture = new NumberFaceTexture(value.ToString(System.Globalization.CultureInfo.InvariantCulture), color, Color.White);
+        cube.AddComponent<BoxCollider>();
+        var body = cube.AddComponent<Rigidbody>();
+        body.AngularVelocity = new Vector3(host.Random.Range(-3f, 3f), host.Random.Range(-3f, 3f), host.Random.Range(-3f, 3f));
+        cube.AddComponent<DemoCube>().Tint = color;
     }
 
     private static void AddGuides()

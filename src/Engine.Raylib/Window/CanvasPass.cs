@@ -1,22 +1,11 @@
 namespace Engine.RaylibBackend.Window;
 
-/// <summary>Draws the host's UI canvas over the 3D scene.</summary>
+/// <summary>Draws the host's UI canvases over the 3D scene.</summary>
 internal sealed class CanvasPass : IDisposable
 {
-    public CanvasPass(string fontFolder)
-    {
-        _ = fontFolder;
-        // CANVAS HOOK: create CanvasRenderer and call Initialize(fontFolder) here once it is committed.
-    }
+    public CanvasPass(string fontFolder) => CanvasRenderer.Initialize(fontFolder);
 
-    public void Draw(GameHost host)
-    {
-        _ = host;
-        // CANVAS HOOK: CanvasRenderer.Draw(host) goes here.
-    }
+    public void Draw(GameHost host) => CanvasRenderer.Draw(host);
 
-    public void Dispose()
-    {
-        // CANVAS HOOK: CanvasRenderer.Shutdown() goes here.
-    }
+    public void Dispose() => CanvasRenderer.Shutdown();
 }
