@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using Engine;
+
+/// <summary>
+/// Appends lines to a file on a worker thread, in the order given; the caller never waits on the disk.
+/// </summary>
+internal sealed class JsonLinesFile(string path)
+{
+    private readonly ConcurrentQueue<string> _lines = new();
+    private int _draining;
+    private bool _failureLogged;
+
+    public string Path => path;
+
+    public void Append(string line)
+    {
+        _lines.Enqueue(line);
+        StartDrain();
+    }
+
+    private void StartDrain()
+    {
+        if (Interlocked.CompareExchange(ref _draining, 1, 0) == 0) _ = Task.Run(Drain);
+    }
+
+    private void Drain()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            using var writer = new StreamWriter(path, append: true);
+            while (_lines.TryDequeue(out var line)) writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Lost lines only cost analytics; say so once rather than on every event.
+            if (!_failureLogged) Log.Warn($"analytics: could not write {path}: {e.Message}");
+            _failureLogged = true;
+            _lines.Clear();
+        }
+        finally
+        {
+            Volatile.Write(ref _draining, 0);
+        }
+        if (!_lines.IsEmpty) StartDrain();
+    }
+}
