@@ -21,6 +21,7 @@ public sealed class HighscoreHelperTests : IDisposable
         _folder.Dispose();
     }
 
+    // An equal score is kept only when a smaller entry follows it.
     [Theory]
     [InlineData(new int[0], 64, new[] { 64 })]
     [InlineData(new[] { 512, 256 }, 256, new[] { 512, 256 })]
@@ -30,7 +31,6 @@ public sealed class HighscoreHelperTests : IDisposable
     [InlineData(new[] { 64, 32, 16, 8, 4 }, 16, new[] { 64, 32, 16, 16, 8 })]
     [InlineData(new[] { 64, 32, 16, 8, 4 }, 20, new[] { 64, 32, 20, 16, 8 })]
     [InlineData(new[] { 64, 32, 16, 8, 4 }, 2, new[] { 64, 32, 16, 8, 4 })]
-    // An equal score is kept only when a smaller entry follows it.
     public void New_score_goes_before_the_first_smaller_entry(int[] stored, int score, int[] expected)
     {
         if (stored.Length > 0) ArrayPrefs.SetIntArray("list_highscore", stored);
