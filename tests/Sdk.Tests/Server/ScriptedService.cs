@@ -17,6 +17,7 @@ internal sealed class ScriptedService : IAsyncDisposable
     private readonly HttpListener listener = new();
     private readonly Func<string, string, Task<string>> answer;
     private readonly Task loop;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> perPath = new();
     private int requestCount;
 
     /// <param name="answer">Path and plain request body (decrypted when it decrypts) → answer text as sent.</param>
@@ -33,6 +34,8 @@ internal sealed class ScriptedService : IAsyncDisposable
     public string BaseUrl { get; }
 
     public int RequestCount => Volatile.Read(ref requestCount);
+
+    public int CountOf(string path) => perPath.TryGetValue(path, out var n) ? n : 0;
 
     public static ScriptedService Fixed(Func<string, string> answer) => new((path, body) => Task.FromResult(answer(path)));
 
@@ -61,6 +64,7 @@ internal sealed class ScriptedService : IAsyncDisposable
     private async Task Handle(HttpListenerContext context)
     {
         Interlocked.Increment(ref requestCount);
+        perPath.AddOrUpdate(context.Request.Url!.AbsolutePath, 1, (_, n) => n + 1);
         string body;
         using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
         try { body = BodyCodec.Decrypt(body, Key); }
