@@ -18,6 +18,7 @@ public sealed class RaylibRunner
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 3;
     public const int ExitScreenshotFailed = 4;
+    private const string NoDisplayMessage = "could not open a window: no display available (is DISPLAY set? under CI run with xvfb-run)";
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
@@ -74,6 +75,8 @@ public sealed class RaylibRunner
 
     private void OpenWindow()
     {
+        // Raylib 5.5 crashes inside InitWindow when GLFW finds no display, so look for one first.
+        if (!DisplayProbe.LooksAvailable()) throw new WindowOpenException(NoDisplayMessage);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -81,7 +84,7 @@ public sealed class RaylibRunner
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // Without a display raylib only warns here, and the next call would crash.
         if (!Raylib.IsWindowReady())
-            throw new WindowOpenException("could not open a window: no display available (is DISPLAY set? try xvfb-run)");
+            throw new WindowOpenException(NoDisplayMessage);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         ApplyFrameRate(_host.Screen.TargetFrameRate);
         Log.Info($"window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, GL {Rlgl.GetVersion()}");

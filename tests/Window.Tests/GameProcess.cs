@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>Starts the built game executable and waits for it within a time limit.</summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    public static string GameDll
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "CubeSurge.dll");
+            Assert.True(File.Exists(path), $"the game is not built beside the tests: {path}");
+            return path;
+        }
+    }
+
+    public static string? Which(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>Runs <paramref name="program"/> with arguments; an unset DISPLAY when <paramref name="noDisplay"/>.</summary>
+    public static Result Run(string program, IEnumerable<string> arguments, bool noDisplay = false)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        if (noDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{program} did not end within {Limit.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+}
