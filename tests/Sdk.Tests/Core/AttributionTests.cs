@@ -27,7 +27,7 @@ public sealed class AttributionTests
         host.RunFramesFor(10);
         Assert.Single(served);
         Assert.Equal("ReportedNet", Tamsel.GetAttributionInfo()!.network);
-        var attrOn = Assert.Single(Queued(), r => r["ev"] == "attr_on");
+        var attrOn = Assert.Single(Recorded(host), r => r["ev"] == "attr_on");
         Assert.Equal("SavedNet", Value(attrOn)["network"]);
     }
 
@@ -47,7 +47,7 @@ public sealed class AttributionTests
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Equal("Organic", info.network);
         Assert.Equal(info.ToJson(), Prefs.Plain.GetString(AdjustHelper.SAVE_ATTR_KEY));
-        var value = Value(Assert.Single(Queued(), r => r["ev"] == "attr_on"));
+        var value = Value(Assert.Single(Recorded(host), r => r["ev"] == "attr_on"));
         Assert.Equal("", value["fbInstallReferrer"]);
         Assert.Equal("adjust", value["attr_name"]);
         var deviceId = Tamsel.GetStaticInfo()!.deviceid;
@@ -112,8 +112,11 @@ public sealed class AttributionTests
 
     private static TamselConfig Config() => TamselConfig.build(BuiltInSettings.Text, false, BannerPosition.BottomCenter);
 
-    private static List<Dictionary<string, string>> Queued() =>
-        TamselAnalytics.instance.queues.Select(r => r.data).ToList();
+    // Records still queued and those already sent: the send loop may have run meanwhile.
+    private static List<Dictionary<string, string>> Recorded(SdkTestHost host) =>
+        host.Transport.Sent.SelectMany(s => AnalyticsQueueTests.Records(s.Request.Body!))
+            .Concat(TamselAnalytics.instance.queues.Select(r => r.data))
+            .ToList();
 
     private static Dictionary<string, string> Value(Dictionary<string, string> record) =>
         JsonDocument.Parse(record["value"]).RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);

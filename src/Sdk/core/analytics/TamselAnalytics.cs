@@ -19,8 +19,10 @@ public sealed class TamselAnalytics
 
     public static TamselAnalytics instance { get; private set; } = new();
 
+    public const string DefaultLogServiceBaseUrl = "http://127.0.0.1:8790";
+
     /// <summary>The log service's address without the path; the host sets it at start-up.</summary>
-    public static string logServiceBaseUrl = "http://127.0.0.1:8790";
+    public static string logServiceBaseUrl = DefaultLogServiceBaseUrl;
 
     public readonly ConcurrentQueue<TamselLogItem> queues = new();
     public readonly int maxQueueSize = 1000;
@@ -102,5 +104,9 @@ public sealed class TamselAnalytics
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    internal static void ResetForTests() => instance = new TamselAnalytics();
+    internal static void ResetForTests()
+    {
+        instance = new TamselAnalytics();
+        logServiceBaseUrl = DefaultLogServiceBaseUrl;
+    }
 }
