@@ -39,6 +39,8 @@ internal sealed class ScriptedService : IAsyncDisposable
 
     public static ScriptedService Fixed(Func<string, string> answer) => new((path, body) => Task.FromResult(answer(path)));
 
+    public static ScriptedService Fixed(Func<string, string, string> answer) => new((path, body) => Task.FromResult(answer(path, body)));
+
     public static string Encrypt(string plain) => BodyCodec.Encrypt(plain, Key);
 
     public static int FreePort()

@@ -77,6 +77,27 @@ public sealed class ScriptedServiceTests
     }
 
     [Fact]
+    public async Task Start_record_carries_the_device_record_and_the_screen_size()
+    {
+        string? startRecord = null;
+        await using var service = ScriptedService.Fixed((path, body) =>
+        {
+            if (path == "/getUTCTime") Volatile.Write(ref startRecord, body);
+            return path == "/getUTCTime" ? ScriptedService.Encrypt(OpenConfig) : "{}";
+        });
+        using var bed = new ServerTestBed(service.BaseUrl);
+        TamselMoreHooks.DeviceRecord = () => """{"gameName":"cube_surge","deviceId":"device-1"}""";
+        bed.CreateSdk();
+        Assert.Null((await bed.InitAsync(channel: "unity")).Failure);
+
+        var root = JsonDocument.Parse(Volatile.Read(ref startRecord)!).RootElement;
+        Assert.Equal("unity", root.GetProperty("channel").GetString());
+        Assert.Equal("android", root.GetProperty("system").GetString());
+        Assert.Equal("cube_surge", root.GetProperty("staticInfo").GetProperty("gameName").GetString());
+        Assert.Equal((1080, 1920), (root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32()));
+    }
+
+    [Fact]
     public async Task Two_reviews_answered_in_reverse_order_each_debit_their_own_item()
     {
         var firstArrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -101,6 +122,8 @@ public sealed class ScriptedServiceTests
         bed.CreateSdk();
         Assert.Null((await bed.InitAsync()).Failure);
         TamselMoreApi.AddCashWithType(CoinRuleType.Fixed, "PayPal", 20);
+        var uploads = new RecordingUploads();
+        TamselMoreHooks.Uploads = uploads;
 
         var a = new ReviewOutcome();
         var b = new ReviewOutcome();
@@ -119,6 +142,16 @@ public sealed class ScriptedServiceTests
         Assert.Equal(17, balanceWhenB, 9);
         Assert.Equal(7, balanceWhenA, 9);
         Assert.Equal(",id_card_b,id_card_a", TamselMoreStore.GetString("review_ids", ""));
+        Assert.Equal(new[] { "cart card_a 10", "cart card_b 3", "checkout card_b 3", "checkout card_a 10" }, uploads.Calls);
+    }
+
+    private sealed class RecordingUploads : ITamselMoreUploads
+    {
+        public List<string> Calls { get; } = new();
+
+        public void UploadAddToCart(float price, string currency, string itemId) => Calls.Add($"cart {itemId} {price.ToString(CultureInfo.InvariantCulture)}");
+
+        public void UploadInitCheckout(float price, string currency, string itemId) => Calls.Add($"checkout {itemId} {price.ToString(CultureInfo.InvariantCulture)}");
     }
 
     [Fact]

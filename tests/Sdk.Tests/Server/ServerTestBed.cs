@@ -20,7 +20,10 @@ internal sealed class ServerTestBed : IDisposable
         else Prefs.Reset();
         TamselMoreSettings.Reset();
         TamselMoreSettings.BaseUrl = baseUrl;
-        TamselMoreHooks.Reset();
+        // Tests watch the hooks themselves; the SDK core's queue stays out of it.
+        TamselMoreHooks.Analytics = null;
+        TamselMoreHooks.Uploads = null;
+        TamselMoreHooks.DeviceRecord = null;
         TamselMoreH5WebViewManager.ResetStatics();
         WebClient.Transport = new HttpWebTransport();
         Host = new HeadlessHost(localStart);
