@@ -1,0 +1,136 @@
+using Engine;
+using Velto;
+using TamselMoreNS;
+using TamselNS;
+
+/// <summary>
+/// The persistent start-up object: initialises every store in a fixed order, starts the
+/// publisher SDK on its first frame and the server layer once install attribution is known,
+/// and hosts the timed steps that static helpers start.
+/// </summary>
+public sealed class InitScript : Component
+{
+    public const int TWEEN_CAPACITY = 500;
+    public const int SEQUENCE_CAPACITY = 100;
+
+    public static InitScript? instance { get; private set; }
+    public static bool analyticsAvailable { get; private set; }
+
+    /// <summary>Runs first in the start-up order (the ad manager's start-up); connected by the ad layer.</summary>
+    public static Action? startAdManager;
+
+    public bool disableRdm { get => BuildFlags.disableRdm; set => BuildFlags.disableRdm = value; }
+    public bool isDebugSettingEnabled { get => BuildFlags.isDebugSettingEnabled; set => BuildFlags.isDebugSettingEnabled = value; }
+    public bool fakeRdmAmount { get => BuildFlags.fakeRdmAmount; set => BuildFlags.fakeRdmAmount = value; }
+
+    private double _launchTime;
+    private bool _firstFrameDone;
+
+    protected override void Awake()
+    {
+        if (instance is { IsAlive: true } && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        StartupHost.setHost(this);
+        _launchTime = Time.RealtimeSinceStartup;
+
+        Application.TargetFrameRate = 60;
+        Input.MultiTouchEnabled = false;
+        Device.setScreenOrientation(Device.designOrientation);
+
+        startAdManager?.Invoke();
+        CoinHelper.initCoins();
+        DiamondHelper.initDiamonds();
+        CouponHelper.init();
+        BoosterHelper.init();
+        LevelHelper.initLevel();
+        HighscoreHelper.init();
+        GameSetting.init();
+        ReachedProgressHelper.init();
+
+        Host.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
+        Host.Screen.SleepTimeout = -1;
+        AnalyticHelper.isAnalyticsAvailable = static () => analyticsAvailable;
+        Host.Scheduler.After(0.1, checkAnalytics, owner: this);
+    }
+
+    protected override void Update()
+    {
+        if (_firstFrameDone) return;
+        _firstFrameDone = true;
+        initTamselSdk();
+    }
+
+    private static void checkAnalytics() =>
+        AnalyticsPlatform.CheckAndFixDependencies(status =>
+        {
+            if (status == DependencyStatus.Available)
+            {
+                analyticsAvailable = true;
+                LocationHelper.detectCountry();
+            }
+            else Log.Error($"Could not resolve all analytics dependencies: {status}");
+        });
+
+    private void initTamselSdk()
+    {
+        Tamsel.SetAttributionInfoListener(AttationInfoCallback);
+        Tamsel.Init(TamselConfig.build(BuiltInSettings.Text, false, BannerPosition.BottomCenter));
+    }
+
+    private void AttationInfoCallback(AttributionInfo attributionInfo)
+    {
+        var info = Tamsel.GetStaticInfo();
+        var initInfo = new InitInfo
+        {
+            gameId = info?.gameName,
+            idfa = info?.idfa,
+            appVersion = info?.appVersion ?? Application.Version,
+            deviceId = info?.deviceid,
+            packageName = info?.pn ?? Application.Identifier,
+            channel = attributionInfo.network,
+        };
+        TamselMoreSdk.Init(initInfo, RdmInitSuccess, RdmInitFail);
+    }
+
+    private static void RdmInitSuccess(TamselMoreConfig config)
+    {
+        Log.Info("init the rmd success");
+        RmStatus.set("DATAUPLOADMore_OPEN");
+    }
+
+    private static void RdmInitFail(string msg)
+    {
+        Log.Info("init the rmd fail: " + msg);
+        RmStatus.set("DATAUPLOADMore_CLOSE");
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        OnlineTimeBook.recordQuit(Time.Now, Time.RealtimeSinceStartup - _launchTime);
+        Engine.Storage.Prefs.SaveAll();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Engine.Storage.Prefs.SaveAll();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        StartupHost.setHost(null);
+    }
+
+    internal static void resetForTests()
+    {
+        instance = null;
+        analyticsAvailable = false;
+        startAdManager = null;
+    }
+}
