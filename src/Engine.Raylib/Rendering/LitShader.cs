@@ -6,6 +6,8 @@ namespace Engine.RaylibBackend.Rendering;
 /// <summary>Lambert diffuse from one directional light plus ambient, with a soft highlight.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting is computed per vertex: with a directional light and flat faces it equals the
+    // per-pixel result, and on a software rasteriser the fragment stage is where frames go.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,14 +16,24 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
+        out vec3 fragLight;
+        out vec3 fragHighlight;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 l = -normalize(lightDir);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 v = normalize(viewPos - position);
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.16;
+            fragLight = mix(ambient + lightColor * max(dot(n, l), 0.0), vec3(1.0), unlit);
+            fragHighlight = lightColor * highlight * (1.0 - unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,26 +41,15 @@ internal sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec3 fragPosition;
+        in vec3 fragLight;
+        in vec3 fragHighlight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 l = -normalize(lightDir);
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 v = normalize(viewPos - fragPosition);
-            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.18;
-            vec3 lit = texel.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
-            finalColor = vec4(mix(lit, texel.rgb, unlit), texel.a);
+            finalColor = vec4(texel.rgb * fragLight + fragHighlight, texel.a);
         }
         """;
 

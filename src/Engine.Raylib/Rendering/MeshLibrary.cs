@@ -11,7 +11,7 @@ internal sealed class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         _meshes[(int)MeshShape.Cube] = CubeMesh.Create();
-        _meshes[(int)MeshShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _meshes[(int)MeshShape.Plane] = Raylib.GenMeshPlane(1, 1, 8, 8);
         _meshes[(int)MeshShape.Sphere] = Raylib.GenMeshSphere(0.5f, 18, 24);
         _meshes[(int)MeshShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 28);
     }
