@@ -1,0 +1,19 @@
+using Engine.UI;
+using Velto;
+
+/// <summary>The coupon counter.</summary>
+public sealed class UIDirectorCoupon : InstanceStack<UIDirectorCoupon>
+{
+    public Text? textValue;
+
+    public override void refresh()
+    {
+        if (textValue is not null) textValue.Content = UiHelper.formatNumberLong(CouponHelper.coupons);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        refresh();
+    }
+}

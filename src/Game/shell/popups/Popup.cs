@@ -1,0 +1,108 @@
+using System.Collections;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Velto;
+
+/// <summary>
+/// Base of every screen that opens over the game: opened with a dim background and a scripted
+/// pop-in, closed with a pop-out, then destroyed (or hidden). The back key closes it unless a
+/// subclass refuses.
+/// </summary>
+public partial class Popup : Component, BackPressListener
+{
+    public Color backgroundColor = Color.FromBytes(24, 13, 41, 230);
+    public bool hasPrivateBackground;
+    public bool hideOnTouchOut;
+    public bool destroyOnHide = true;
+    public bool preventCaching;
+    public GameObject? dimBackground;
+    public Action<PopupAction>? popupListener;
+    public Action? onClosedCallback;
+
+    private Sequence? _closing;
+
+    public bool isAnimating { get; private set; }
+
+    public virtual void Open()
+    {
+        // Re-opened while closing: the close is called off.
+        if (isAnimating)
+        {
+            _closing?.Stop();
+            isAnimating = false;
+        }
+        CanvasGlobal.turnOnLocalRaycastBlocker();
+        if (!hasPrivateBackground && dimBackground is not { IsAlive: true }) makeDimBackground();
+        Transform.SetAsLastSibling();
+        StartSequence(preOpenStep());
+        animateOpenScripting();
+    }
+
+    private IEnumerator preOpenStep()
+    {
+        yield return null;
+        popupListener?.Invoke(PopupAction.PreOpen);
+        onPopupAction(PopupAction.PreOpen);
+    }
+
+    public void Close()
+    {
+        if (isAnimating) return;
+        isAnimating = true;
+        animateCloseScripting();
+    }
+
+    public void Close(Action? onClosed)
+    {
+        onClosedCallback = onClosed;
+        Close();
+    }
+
+    public void setPopupListener(Action<PopupAction>? listener) => popupListener = listener;
+
+    public void setOnClosedListener(Action? onClosed) => onClosedCallback = onClosed;
+
+    public virtual void disablePopup()
+    {
+        if (destroyOnHide) Destroy(GameObject);
+        else GameObject.SetActive(false);
+    }
+
+    protected virtual void onPopupAction(PopupAction action) { }
+
+    protected override void OnEnable() => BackPressHandler.addListener(this);
+
+    protected override void OnDisable() => BackPressHandler.removeListener(this);
+
+    public virtual bool onBackPress()
+    {
+        Close();
+        return true;
+    }
+
+    /// <summary>Runs the end of a close after <paramref name="duration"/> seconds (one frame for 0).</summary>
+    protected void runCloseSequence(float duration) => _closing = StartSequence(closeSequence(duration));
+
+    private IEnumerator closeSequence(float duration)
+    {
+        popupListener?.Invoke(PopupAction.PreClose);
+        onPopupAction(PopupAction.PreClose);
+        if (duration <= 0) yield return null;
+        else yield return Wait.RealSeconds(duration);
+
+        if (dimBackground is not null) Destroy(dimBackground);
+        dimBackground = null;
+        var listener = popupListener;
+        popupListener = null;
+        listener?.Invoke(PopupAction.Closed);
+        var closed = onClosedCallback;
+        onClosedCallback = null;
+        closed?.Invoke();
+        onPopupAction(PopupAction.Closed);
+        CanvasGlobal.checkToTurnOffLocalRaycastBlocker(GameObject);
+        isAnimating = false;
+        disablePopup();
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Velto;
+
+/// <summary>Registers every popup, dialog and effect template of the shell, the board and the rewards.</summary>
+public static class PopupTemplates
+{
+    public static void registerAll()
+    {
+        DialogTemplates.register();
+        LoadingBlockerTemplate.register();
+        DialogConfirmAdBoosterTemplate.register();
+        PopupGameOverTemplate.register();
+        PopupCoinRewardTemplate.register();
+        FlyingCoinTemplate.register();
+    }
+}
