@@ -37,8 +37,7 @@ public static class PopupGameOverTemplate
 
     private static GameObject newBestBanner(Transform scoreBox)
     {
-        var banner = UiObject.CreateImage("BannerNewBest", scoreBox, PopupPalette.Gold, 26);
-        banner.GradientBottom = PopupPalette.GoldDark;
+        var banner = PopupKit.Glossy(scoreBox, "BannerNewBest", PopupPalette.Gold, PopupPalette.GoldDark, 26, 0.5f);
         banner.OutlineColor = Color.Hex("#B4690E");
         banner.OutlineWidth = 6;
         banner.RaycastTarget = false;

@@ -17,10 +17,10 @@ public static class HudBoosterBar
         bar.AnchorMax = Vector2.One;
         bar.Pivot = new Vector2(0.5f, 1);
         bar.SizeDelta = new Vector2(0, GameHud.BOTTOM_BAR_HEIGHT);
-        var tray = UiObject.CreateImage("Tray", bar.Transform, HudPalette.Tray with { A = 0 }, 70);
+        var tray = UiObject.CreateImage("Tray", bar.Transform, HudPalette.Tray with { A = 0 });
         tray.GradientBottom = HudPalette.Tray;
         tray.RaycastTarget = false;
-        tray.RectTransform!.Stretch(0, 0, 0, -70);
+        tray.RectTransform!.Stretch();
 
         var buttons = new List<ButtonBooster>();
         for (var i = 0; i < Order.Length; i++)
@@ -32,8 +32,7 @@ public static class HudBoosterBar
     {
         var lip = UiObject.CreateImage("Booster" + type, bar, HudPalette.ButtonOutline, 56);
         lip.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize), offset);
-        var face = UiObject.CreateImage("Face", lip.Transform, HudPalette.ButtonTop, 56);
-        face.GradientBottom = HudPalette.ButtonBottom;
+        var face = PopupKit.Glossy(lip.Transform, "Face", HudPalette.ButtonTop, HudPalette.ButtonBottom, 56, 0.5f);
         face.OutlineColor = HudPalette.ButtonOutline;
         face.OutlineWidth = 6;
         face.RaycastTarget = false;

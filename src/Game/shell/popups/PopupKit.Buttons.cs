@@ -13,8 +13,7 @@ public static partial class PopupKit
     {
         var lip = UiObject.CreateImage(name, parent, colors.Outline, size.Y / 2);
         lip.RectTransform!.Place(new Vector2(0.5f, 1), size, offsetFromBottom, new Vector2(0.5f, 0.5f));
-        var face = UiObject.CreateImage("Face", lip.Transform, colors.Top, size.Y / 2);
-        face.GradientBottom = colors.Bottom;
+        var face = Glossy(lip.Transform, "Face", colors.Top, colors.Bottom, size.Y / 2, 0.55f);
         face.OutlineColor = colors.Outline;
         face.OutlineWidth = 5;
         face.RaycastTarget = false;

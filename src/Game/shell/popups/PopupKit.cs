@@ -25,8 +25,7 @@ public static partial class PopupKit
         var shadow = UiObject.CreateImage("PanelShadow", parent, PopupPalette.Shadow, 64);
         shadow.RectTransform!.Place(new Vector2(0.5f, 0.5f), size, offset + new Vector2(0, 16));
         shadow.RaycastTarget = false;
-        var panel = UiObject.CreateImage("Panel", parent, PopupPalette.PanelTop, 64);
-        panel.GradientBottom = PopupPalette.PanelBottom;
+        var panel = UiObject.CreateImage("Panel", parent, Color.Lerp(PopupPalette.PanelTop, PopupPalette.PanelBottom, 0.3f), 64);
         panel.OutlineColor = PopupPalette.PanelOutline;
         panel.OutlineWidth = 10;
         panel.RectTransform!.Place(new Vector2(0.5f, 0.5f), size, offset);
@@ -47,15 +46,11 @@ public static partial class PopupKit
     /// <summary>The red title ribbon across the top edge of a panel; returns its text.</summary>
     public static Text Ribbon(Transform panel, string title, float width = 700)
     {
-        var ribbon = UiObject.CreateImage("Ribbon", panel, PopupPalette.RibbonTop, 40);
-        ribbon.GradientBottom = PopupPalette.RibbonBottom;
+        var ribbon = Glossy(panel, "Ribbon", PopupPalette.RibbonTop, PopupPalette.RibbonBottom, 40, 0.55f);
         ribbon.OutlineColor = PopupPalette.RibbonOutline;
         ribbon.OutlineWidth = 8;
         ribbon.RaycastTarget = false;
         ribbon.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(width, 128), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
-        var shine = UiObject.CreateImage("Shine", ribbon.Transform, Color.White with { A = 0.22f }, 24);
-        shine.RaycastTarget = false;
-        shine.RectTransform!.Stretch(18, 12, 18, 70);
         var text = UiObject.CreateText("Title", ribbon.Transform, title, 64);
         return text;
     }
@@ -83,6 +78,21 @@ public static partial class PopupKit
         var shine = Disc(rim.Transform, "Shine", Color.White with { A = 0.7f }, 0);
         shine.RectTransform!.Place(new Vector2(0.3f, 0.28f), new Vector2(size * 0.2f, size * 0.2f));
         return rim;
+    }
+
+    /// <summary>
+    /// A rounded two-tone image: <paramref name="bottom"/> all over with a rounded <paramref name="top"/>
+    /// cap over the upper <paramref name="split"/> of it, the glossy look of our panels and buttons.
+    /// </summary>
+    public static Image Glossy(Transform parent, string name, Color top, Color bottom, float radius, float split)
+    {
+        var image = UiObject.CreateImage(name, parent, bottom, radius);
+        var cap = UiObject.CreateImage("Gloss", image.Transform, top, radius);
+        cap.RaycastTarget = false;
+        cap.RectTransform!.AnchorMin = Vector2.Zero;
+        cap.RectTransform.AnchorMax = new Vector2(1, split);
+        cap.RectTransform.SizeDelta = Vector2.Zero;
+        return image;
     }
 
     /// <summary>A round image filling its parent, inset by <paramref name="inset"/>.</summary>
