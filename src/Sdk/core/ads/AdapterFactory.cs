@@ -1,0 +1,6 @@
+namespace TamselNS;
+
+public static class AdapterFactory
+{
+    public static AdapterInterface GetAdapter() => new MaxAdapter();
+}
