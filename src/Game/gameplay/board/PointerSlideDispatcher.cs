@@ -5,7 +5,8 @@ using Engine.UI;
 /// A clear canvas element over the whole board that turns the pointer into slides and shots.
 /// It sits on a canvas below the HUD, so HUD buttons take their touches first.
 /// </summary>
-public sealed class PointerSlideDispatcher : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public sealed class PointerSlideDispatcher : Component, IPointerDownHandler, IInitializePotentialDragHandler,
+    IBeginDragHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Board units the cube moves per board unit of pointer movement.</summary>
     public float slidingRate = 1f;
@@ -13,6 +14,9 @@ public sealed class PointerSlideDispatcher : Component, IPointerDownHandler, IBe
     public float startX;
 
     public void OnPointerDown(PointerEventData e) => GameController.instance?.onPointerDown();
+
+    // The cube follows the finger from its first movement, not from the drag threshold on.
+    public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
 
     public void OnBeginDrag(PointerEventData e)
     {

@@ -24,6 +24,6 @@ public static class BoardLayout
     public const float BOTTOM_HUD_SHARE = 0.18f;
 
     public static readonly Vector3 CameraPosition = new(0, 15.5f, -9.5f);
-    public static readonly Vector3 CameraTarget = new(0, 0, 7.2f);
-    public const float CAMERA_FOV = 50f;
+    public static readonly Vector3 CameraTarget = new(0, 0, 4.4f);
+    public const float CAMERA_FOV = 48f;
 }
