@@ -12,12 +12,17 @@ public class Dialog : Popup
     public Text? textButtonRight;
     public DialogListener? listener;
 
+    /// <summary>The ribbon behind the title; goes with it when a dialog has no title.</summary>
+    public GameObject? titleRibbon;
+
     public void setText(string? title, string content, string button, DialogListener? listener)
     {
         if (string.IsNullOrEmpty(title))
         {
             if (textTitle is not null) Destroy(textTitle.GameObject);
+            if (titleRibbon is not null) Destroy(titleRibbon);
             textTitle = null;
+            titleRibbon = null;
         }
         else if (textTitle is not null) textTitle.Content = title;
         if (textContent is not null) textContent.Content = content;

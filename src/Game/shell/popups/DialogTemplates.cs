@@ -41,6 +41,7 @@ public static class DialogTemplates
         var dialog = PopupKit.Root<Dialog>(name, parent);
         panel = PopupKit.Panel(dialog.Transform, PanelSize).Transform;
         dialog.textTitle = PopupKit.Ribbon(panel, "Notice");
+        dialog.titleRibbon = dialog.textTitle.Transform.Parent!.GameObject;
         var content = PopupKit.Label(panel, "", 50, new Vector2(780, 330), new Vector2(0, 110));
         content.Bold = false;
         content.Color = PopupPalette.TextDark;
