@@ -57,6 +57,7 @@ internal static class Synth
         var first = ToSamples(start);
         var count = ToSamples(length);
         var fade = Math.Max(1, ToSamples(0.03f));
+        var attack = Math.Max(1, ToSamples(0.003f));
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -70,7 +71,9 @@ internal static class Synth
             var value = ring[slot];
             ring[slot] = 0.498f * (ring[slot] + ring[next]);
             var tail = i > count - fade ? (float)(count - i) / fade : 1f;
-            buffer[index] += gain * tail * value;
+            // A few milliseconds of rise: the burst would otherwise start with a click.
+            var rise = i < attack ? (float)i / attack : 1f;
+            buffer[index] += gain * tail * rise * value;
         }
     }
 
