@@ -30,7 +30,7 @@ public static class CubeCatalog
         {
             var value = 2 << i;
             var (bg, fg) = Palette[i];
-            var text = value.ToString(CultureInfo.InvariantCulture);
+            var text = faceText(value);
             var asset = new CubeAsset(value, templatePath(value), Color.Hex(bg), text, faceSprite(value, Color.Hex(bg)));
             asset.foreground = Color.Hex(fg);
             list.Add(asset);
@@ -38,6 +38,17 @@ public static class CubeCatalog
         }
         return list;
     }
+
+    /// <summary>
+    /// Up to four digits in full; above that in thousands of 1024 ("16K" … "512K", "1M"), the way
+    /// players of doubling games read them, so the digits stay big on the face.
+    /// </summary>
+    public static string faceText(int value) => value switch
+    {
+        < 10_000 => value.ToString(CultureInfo.InvariantCulture),
+        < 1 << 20 => (value >> 10).ToString(CultureInfo.InvariantCulture) + "K",
+        _ => (value >> 20).ToString(CultureInfo.InvariantCulture) + "M",
+    };
 
     /// <summary>The face as a picture: the colour with a darker frame and a light sheen from the top.</summary>
     public static TextureRef faceSprite(int value, Color color) =>

@@ -88,6 +88,15 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Null(_board.Controller.currentCube);
     }
 
+    [Theory]
+    [InlineData(2, "2")]
+    [InlineData(8192, "8192")]
+    [InlineData(16384, "16K")]
+    [InlineData(524288, "512K")]
+    [InlineData(1048576, "1M")]
+    public void Faces_show_up_to_four_digits_and_thousands_of_1024_above(int value, string text) =>
+        Assert.Equal(text, _board.Assets.Single(a => a.value == value).text);
+
     [Fact]
     public void Every_value_has_its_own_colour_and_the_values_double_from_2_to_1048576()
     {
