@@ -4,11 +4,10 @@ public static class GameOverRules
     public const int COINS_PER_INDEX = 200;
     public const int MAX_REWARD = 5000;
 
-    /// <summary>
-    /// The cube values smallest first, as the board lists them. The board sets this when it
-    /// starts; with none the score is 0.
-    /// </summary>
-    public static Func<IReadOnlyList<int>>? cubeValues;
+    /// <summary>The cube values smallest first: the board's list of cube assets unless replaced.</summary>
+    public static Func<IReadOnlyList<int>?> cubeValues = boardValues;
+
+    public static IReadOnlyList<int>? boardValues() => GameController.instance?.listCubeAsset.ConvertAll(a => a.value);
 
     public static int rewardFor(int reachedIndex) => Math.Clamp(reachedIndex * COINS_PER_INDEX, 0, MAX_REWARD);
 
@@ -23,7 +22,7 @@ public static class GameOverRules
 
     public static int currentScore()
     {
-        var values = cubeValues?.Invoke();
+        var values = cubeValues();
         if (values is null)
         {
             Engine.Log.Warn("game over with no cube values from the board");

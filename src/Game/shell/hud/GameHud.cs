@@ -46,8 +46,17 @@ public sealed class GameHud : Component
             meta.AddComponent<IngamePausingTracker>();
             meta.AddComponent<IngamePopupQueueMeta>();
             local.raycastBlocker.Transform.SetAsLastSibling();
+            connectBoosterBar();
             return hud;
         }
+    }
+
+    /// <summary>The booster bar's dialogs and counters: the ad offer when coins fall short, the counters after a purchase.</summary>
+    public static void connectBoosterBar()
+    {
+        BoosterMeta.onCoinsShort = (_, grant) => CanvasGlobal.showDialogConfirmAdBooster()
+            .setActionOnRightButtonClick(() => RewardedAdGate.show(BoosterMeta.REWARDED_ITEM_ID, grant));
+        BoosterMeta.onCoinsSpent = UIDirectorCoin.refreshAll;
     }
 
     private static GameObject touchBlocker(Transform parent)

@@ -112,10 +112,40 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(byType[BoosterType.Rainbow].groupCounter!.ActiveSelf);
         Assert.Equal("3", byType[BoosterType.Magnet].textCount!.Content);
 
-        var clicked = new List<BoosterType>();
-        BoosterClicks.handler = clicked.Add;
+        new GameObject("BoosterBar").AddComponent<BoosterMeta>();
         byType[BoosterType.Magnet].onClick();
-        Assert.Equal([BoosterType.Magnet], clicked);
+        Assert.Equal(1, BoosterHelper.getBoosterCount(BoosterType.Magnet));
+        Assert.Equal("1", byType[BoosterType.Magnet].textCount!.Content);
+    }
+
+    [Fact]
+    public void A_booster_the_coins_do_not_cover_is_offered_for_a_video_and_granted_only_when_watched()
+    {
+        BoosterHelper.setBoosterCount(BoosterType.Rainbow, 0);
+        CoinHelper.setCoins(100);
+        new GameObject("BoosterBar").AddComponent<BoosterMeta>();
+        var requests = new List<string>();
+        Action? watched = null;
+        RewardedAdGate.handler = (itemId, onSuccess, _) => { requests.Add(itemId); watched = onSuccess; };
+        var used = 0;
+        EventManager.AddListener(new IntListener(code => { if (code == GameEvent.USE_BOOSTER) used++; }));
+
+        _hud.boosterButtons.Single(b => b.boosterType == BoosterType.Rainbow).onClick();
+        var dialog = _h.Host.Host.FindObjectsOfType<Dialog>().Single();
+        Assert.Equal(CanvasGlobal.DIALOG_CONFIRM_AD_BOOSTER, dialog.Name);
+        dialog.onClickButtonRight();
+        Assert.Equal(["booster"], requests);
+        Assert.Equal(0, used);
+
+        watched!();
+        Assert.Equal(1, used);
+        Assert.Equal(100, CoinHelper.coins);
+        Assert.Equal(0, BoosterHelper.getBoosterCount(BoosterType.Rainbow));
+    }
+
+    private sealed class IntListener(Action<int> onEvent) : EventListener<int>
+    {
+        public void OnEvent(int newEvent) => onEvent(newEvent);
     }
 
     [Theory]

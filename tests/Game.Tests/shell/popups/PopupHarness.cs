@@ -62,9 +62,9 @@ internal sealed class PopupHarness : IDisposable
         ReachedProgressHelper.reset();
         BoosterHelper.init();
         LevelHelper.initLevel();
-        GameOverRules.cubeValues = null;
+        GameOverRules.cubeValues = GameOverRules.boardValues;
         RewardedAdGate.handler = null;
         NewGameLoader.transition = null;
-        BoosterClicks.handler = null;
+        BoosterMeta.resetStatics();
     }
 }

@@ -28,7 +28,11 @@ public sealed class ButtonBooster : Component, EventListener<BoosterChangedEvent
         if (textPrice is not null) textPrice.Content = UiHelper.shortenAmount10K(price);
     }
 
-    public void onClick() => BoosterClicks.click(boosterType);
+    public void onClick()
+    {
+        if (BoosterMeta.instance is { } meta) meta.onClickButtonBooster(boosterType);
+        else Log.Warn($"booster {boosterType} clicked with no booster bar");
+    }
 
     public void OnEvent(BoosterChangedEvent e)
     {
