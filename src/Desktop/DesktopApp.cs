@@ -10,7 +10,7 @@ public static class DesktopApp
 {
     public const string LogFileName = "cube-surge.log";
 
-    public static int Run(DesktopOptions options)
+    public static async Task<int> RunAsync(DesktopOptions options)
     {
         var folder = DataFolder.Resolve(options.DataDir);
         DataFolder.Path = folder;
@@ -19,6 +19,14 @@ public static class DesktopApp
         try
         {
             Prefs.Open(folder);
+            var (publisher, problem) = await PublisherConnection.OpenAsync(options.PublisherUrl, options.PublisherHost, folder);
+            if (publisher is null)
+            {
+                Console.Error.WriteLine(problem);
+                Log.Error(problem ?? "publisher service unavailable");
+                return 2;
+            }
+            await using var _ = publisher;
             using var host = new GameHost(seed: options.Seed) { Platform = new DesktopPlatform() };
             var window = new WindowOptions
             {

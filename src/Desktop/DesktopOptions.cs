@@ -13,6 +13,10 @@ public sealed record DesktopOptions
           --screenshot-after SECS   seconds to run before the screenshot (default 3)
           --seed N                  seed of the game's random numbers
           --width W --height H      window size in pixels (default 540 x 960)
+          --autoplay                a simple player aims and shoots by itself (demos, tests)
+          --publisher-url URL       the publisher service to use (default: start one in-process)
+          --publisher-host NAME     host name the request key is derived from
+                                    (default: the URL's host, or publisher.localhost)
           --demo                    show the engine demo scene instead of the game
           --help                    print this text
         """;
@@ -24,6 +28,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Demo { get; init; }
+    public bool Autoplay { get; init; }
+    public string? PublisherUrl { get; init; }
+    public string? PublisherHost { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
@@ -46,6 +53,17 @@ public sealed record DesktopOptions
                     break;
                 case "--demo":
                     o = o with { Demo = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--publisher-url":
+                    if (Value() is not { Length: > 0 } url) { error = "--publisher-url needs an address"; return null; }
+                    o = o with { PublisherUrl = url };
+                    break;
+                case "--publisher-host":
+                    if (Value() is not { Length: > 0 } hostName) { error = "--publisher-host needs a host name"; return null; }
+                    o = o with { PublisherHost = hostName };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a path"; return null; }

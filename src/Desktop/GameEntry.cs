@@ -4,13 +4,11 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// What the window shows once the host is ready. Until the game's start scene is connected the
-/// executable opens the engine demo; <c>--demo</c> always opens it.
+/// What the window shows once the host is ready: the game's loading scene, or the engine demo
+/// with <c>--demo</c>.
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>Builds the first scene on a fresh host.</summary>
-    public static Action<GameHost> Start { get; set; } = DemoScene.Load;
-
-    public static Action<GameHost> For(DesktopOptions options) => options.Demo ? DemoScene.Load : Start;
+    public static Action<GameHost> For(DesktopOptions options) =>
+        options.Demo ? DemoScene.Load : host => GameBoot.start(host, options.Autoplay);
 }

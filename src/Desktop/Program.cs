@@ -12,4 +12,4 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-return DesktopApp.Run(options);
+return await DesktopApp.RunAsync(options);

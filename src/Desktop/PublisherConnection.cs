@@ -1,0 +1,76 @@
+using Engine;
+using PublisherService;
+using TamselMoreNS;
+using TamselNS;
+
+namespace Desktop;
+
+/// <summary>
+/// Points the SDK at the publisher service: the one given with --publisher-url, or one started
+/// in this process on a free loopback port with its database in the data folder.
+/// </summary>
+public sealed class PublisherConnection : IAsyncDisposable
+{
+    public const string DatabaseFileName = "publisher.db";
+
+    private readonly PublisherServer? _embedded;
+
+    private PublisherConnection(string baseUrl, string hostName, PublisherServer? embedded)
+    {
+        BaseUrl = baseUrl;
+        HostName = hostName;
+        _embedded = embedded;
+    }
+
+    public string BaseUrl { get; }
+    public string HostName { get; }
+    public bool IsEmbedded => _embedded is not null;
+
+    /// <summary>Starts or checks the connection; null with a message when it cannot be used.</summary>
+    public static async Task<(PublisherConnection? Connection, string? Error)> OpenAsync(string? publisherUrl, string? publisherHost, string dataFolder)
+    {
+        string baseUrl;
+        string hostName;
+        PublisherServer? embedded = null;
+        if (publisherUrl is null)
+        {
+            hostName = publisherHost ?? TamselMoreSettings.DefaultHostName;
+            if (!TamselMoreSettings.ValidateHostName(hostName, out var problem)) return (null, $"--publisher-host: {problem}");
+            try
+            {
+                embedded = await PublisherServer.StartAsync(new PublisherServerOptions
+                {
+                    HostName = hostName,
+                    DbPath = Path.Combine(dataFolder, "publisher", DatabaseFileName),
+                });
+            }
+            catch (PublisherStartException e)
+            {
+                return (null, "the embedded publisher service could not start: " + e.Message);
+            }
+            baseUrl = embedded.BaseUrl;
+            Log.Info($"embedded publisher service at {baseUrl}");
+        }
+        else
+        {
+            if (!Uri.TryCreate(publisherUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                return (null, "--publisher-url needs an http:// or https:// address");
+            if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+                return (null, "--publisher-url: plain http is only allowed to a loopback address; use https");
+            hostName = publisherHost ?? uri.Host;
+            if (!TamselMoreSettings.ValidateHostName(hostName, out var problem))
+                return (null, $"the publisher host name '{hostName}' cannot be used: {problem} (give --publisher-host)");
+            baseUrl = uri.GetLeftPart(UriPartial.Authority) + uri.AbsolutePath.TrimEnd('/');
+        }
+
+        TamselMoreSettings.BaseUrl = baseUrl;
+        TamselMoreSettings.HostName = hostName;
+        TamselAnalytics.logServiceBaseUrl = baseUrl;
+        return (new PublisherConnection(baseUrl, hostName, embedded), null);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_embedded is not null) await _embedded.DisposeAsync();
+    }
+}

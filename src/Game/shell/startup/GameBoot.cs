@@ -1,0 +1,33 @@
+using Engine;
+using Velto;
+
+/// <summary>
+/// The game's composition root: registers the templates and the two scenes and opens the
+/// loading scene. The executable calls <see cref="start"/> once its window is ready.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>A simple player shoots by itself (demos, window tests, benchmarks).</summary>
+    public static bool autoplay;
+
+    public static void start(GameHost host, bool withAutoplay = false)
+    {
+        autoplay = withAutoplay;
+        PopupTemplates.registerAll();
+        host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
+        host.RegisterScene(SceneHelper.SN_GAME, buildGameScene);
+        host.LoadSceneNow(SceneHelper.SN_LOADING);
+    }
+
+    private static void buildLoadingScene()
+    {
+        LoadingScreenBuilder.build();
+        if (CanvasGlobal.instance is not { IsAlive: true }) CanvasGlobal.create();
+    }
+
+    private static void buildGameScene()
+    {
+        GameBoardBuilder.build(autoplay);
+        GameHud.build();
+    }
+}
