@@ -1,19 +1,23 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 
 namespace TamselNS;
 
 /// <summary>
-/// One background thread that raises the network's callbacks in the order they were posted.
-/// Callbacks posted before a reset are dropped, so a finished run never reaches the next one.
+/// One background thread of its own that raises the network's callbacks in the order they were
+/// posted. Callbacks posted before a reset are dropped, so a finished run never reaches the next one.
 /// </summary>
 internal sealed class CallbackWorker
 {
-    private readonly Channel<(int Generation, Action Callback)> _channel =
-        Channel.CreateUnbounded<(int, Action)>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly BlockingCollection<(int Generation, Action Callback)> _queue = new();
     private int _pending;
     private int _generation;
 
-    public CallbackWorker() => _ = Task.Run(RunAsync);
+    public CallbackWorker()
+    {
+        // A thread of its own rather than the pool: pool threads may have run a game frame before.
+        var thread = new Thread(Run) { IsBackground = true, Name = "test ad network callbacks" };
+        thread.Start();
+    }
 
     /// <summary>Callbacks posted and not yet raised.</summary>
     public int Pending => Volatile.Read(ref _pending);
@@ -21,14 +25,14 @@ internal sealed class CallbackWorker
     public void Post(Action callback)
     {
         Interlocked.Increment(ref _pending);
-        _channel.Writer.TryWrite((Volatile.Read(ref _generation), callback));
+        _queue.Add((Volatile.Read(ref _generation), callback));
     }
 
     public void DropPending() => Interlocked.Increment(ref _generation);
 
-    private async Task RunAsync()
+    private void Run()
     {
-        await foreach (var (generation, callback) in _channel.Reader.ReadAllAsync().ConfigureAwait(false))
+        foreach (var (generation, callback) in _queue.GetConsumingEnumerable())
         {
             try
             {
