@@ -1,0 +1,118 @@
+using System.Collections;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Velto;
+
+/// <summary>
+/// The root of a tutorial: shows its hint screens one after another, each until the next touch,
+/// and removes itself after the last one or a skip.
+/// </summary>
+public class TutorialDirector : Component, OneTimeTutorial
+{
+    public const float FADE_SECONDS = 0.3f;
+    public const float END_DELAY_SECONDS = 0.5f;
+
+    /// <summary>Touches this soon after creation are dropped while a screen is changing (a double tap on the first screen).</summary>
+    public const float EARLY_TOUCH_SECONDS = 0.7f;
+
+    public TouchDownOneTime? touchReceiver;
+    public List<TutorialItem> tutorialItems = new();
+    public Action? onTutEndedOrSkipped { get; set; }
+    public Action<int>? onCompleteAStep;
+    public int currentIndex;
+    public bool isTransitioning;
+    public float lifeTime;
+
+    private bool _ending;
+    private readonly Dictionary<int, Sequence> _pendingShows = new();
+
+    protected override void Awake()
+    {
+        if (touchReceiver is not null) touchReceiver.onTouchDown = nextTut;
+        foreach (var item in tutorialItems)
+        {
+            item.GameObject.SetActive(false);
+            item.buttonSkip?.OnClick.AddListener(skipTuts);
+        }
+        lifeTime = (float)Host.Time.Time;
+        showTut(0, 0, null);
+    }
+
+    public void showTut(int index, float delay, Action? onComplete)
+    {
+        if (index < 0 || index >= tutorialItems.Count) return;
+        _pendingShows[index] = StartSequence(showAfter(index, delay, onComplete));
+    }
+
+    private IEnumerator showAfter(int index, float delay, Action? onComplete)
+    {
+        if (delay > 0) yield return Wait.RealSeconds(delay);
+        _pendingShows.Remove(index);
+        var item = tutorialItems[index];
+        item.GameObject.SetActive(true);
+        if (item.canvasGroup is not { } group)
+        {
+            onComplete?.Invoke();
+            yield break;
+        }
+        group.BlocksRaycasts = true;
+        group.Alpha = 0;
+        var fade = group.FadeTo(1, FADE_SECONDS).SetUpdate(true);
+        if (onComplete is not null) fade.OnComplete(onComplete);
+    }
+
+    public void hideTut(int index)
+    {
+        if (index < 0 || index >= tutorialItems.Count) return;
+        // A screen left before it appeared must not turn up later.
+        if (_pendingShows.Remove(index, out var pending)) pending.Stop();
+        var item = tutorialItems[index];
+        if (item.canvasGroup is not { } group)
+        {
+            item.GameObject.SetActive(false);
+            return;
+        }
+        group.BlocksRaycasts = false;
+        group.KillTweens();
+        group.FadeTo(0, FADE_SECONDS).SetUpdate(true).OnComplete(() => item.GameObject.SetActive(false));
+    }
+
+    public virtual void nextTut()
+    {
+        if (_ending) return;
+        if (Host.Time.Time - lifeTime <= EARLY_TOUCH_SECONDS && isTransitioning) return;
+        isTransitioning = true;
+        hideTut(currentIndex);
+        onCompleteAStep?.Invoke(currentIndex);
+        if (currentIndex >= tutorialItems.Count - 1)
+        {
+            endTut();
+            return;
+        }
+        currentIndex++;
+        showTut(currentIndex, tutorialItems[currentIndex].delay + FADE_SECONDS, () => isTransitioning = false);
+    }
+
+    public void skipTuts()
+    {
+        if (_ending) return;
+        hideTut(currentIndex);
+        endTut();
+    }
+
+    private void endTut()
+    {
+        _ending = true;
+        StartSequence(endAfterDelay());
+    }
+
+    private IEnumerator endAfterDelay()
+    {
+        yield return Wait.RealSeconds(END_DELAY_SECONDS);
+        Destroy(GameObject);
+        onEnded();
+    }
+
+    protected virtual void onEnded() => onTutEndedOrSkipped?.Invoke();
+}

@@ -1,0 +1,93 @@
+using Engine;
+using Engine.Storage;
+using Engine.Testing;
+using Engine.UI;
+using Velto;
+
+namespace Game.Tests.Tutorial;
+
+public sealed class OneTimeTutorialTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host = new();
+
+    public OneTimeTutorialTests()
+    {
+        Prefs.Open(_folder.Path);
+        TutorialTemplates.register();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        CanvasGlobal.reset();
+        CanvasLocal.clearInstances();
+        Prefs.Reset();
+        _folder.Dispose();
+    }
+
+    private Transform GameCanvas()
+    {
+        var canvas = UiObject.CreateCanvas("CanvasHud");
+        canvas.AddComponent<CanvasLocal>().canvas = canvas;
+        return canvas.Transform;
+    }
+
+    private static TutorialDirector? Showing(Transform under, string name) =>
+        under.GameObject.GetComponentsInChildren<TutorialDirector>().FirstOrDefault(d => d.IsAlive && d.Name == name);
+
+    private static void EndCurrent(TutorialDirector director) => director.skipTuts();
+
+    [Fact]
+    public void The_first_launch_shows_aim_then_shoot_and_remembers_it()
+    {
+        var node = TutorialGameplay.create(GameCanvas());
+        _host.Step();
+        Assert.Equal(1, PlainPrefs.Open(_folder.File(Prefs.PlainFileName)).GetInt(TutorialGameplay.PREF_KEY, 0));
+
+        var aim = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_1);
+        Assert.NotNull(aim);
+        EndCurrent(aim);
+        _host.RunSeconds(0.9); // the end wait, then half a second before the second part
+        Assert.Null(Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_2));
+        _host.RunSeconds(0.2);
+        var shoot = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_2);
+        Assert.NotNull(shoot);
+
+        EndCurrent(shoot);
+        _host.RunSeconds(1);
+        Assert.False(node.IsAlive);
+    }
+
+    [Fact]
+    public void A_second_launch_shows_no_gameplay_tutorial()
+    {
+        Prefs.Plain.SetInt(TutorialGameplay.PREF_KEY, 1);
+        Prefs.Plain.Save();
+        Prefs.Open(_folder.Path);
+
+        var canvas = GameCanvas();
+        var node = TutorialGameplay.create(canvas);
+        _host.RunSeconds(1);
+        Assert.False(node.IsAlive);
+        Assert.Empty(canvas.GameObject.GetComponentsInChildren<TutorialDirector>());
+    }
+
+    [Fact]
+    public void The_ingame_tutorial_opens_once_over_the_game_canvas_after_its_delay()
+    {
+        CanvasGlobal.create();
+        var canvas = GameCanvas();
+        new GameObject("Meta").AddComponent<TutorialIngameMeta>();
+        _host.RunSeconds(0.2);
+        Assert.Null(Showing(canvas, TutorialTemplates.TUTORIAL_INGAME));
+        _host.RunSeconds(0.2);
+        var tutorial = Showing(canvas, TutorialTemplates.TUTORIAL_INGAME);
+        Assert.NotNull(tutorial);
+        Assert.Equal(2, tutorial.tutorialItems.Count);
+
+        new GameObject("Meta again").AddComponent<TutorialIngameMeta>();
+        _host.RunSeconds(1);
+        Assert.Single(canvas.GameObject.GetComponentsInChildren<TutorialDirector>(), d => d.IsAlive);
+    }
+}
