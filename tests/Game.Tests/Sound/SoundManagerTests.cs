@@ -38,6 +38,19 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Board_sounds_reach_the_manager_through_the_gameplay_hooks()
+    {
+        GameplaySounds.play(GameplaySounds.cubeShoot);
+        GameplaySounds.play(GameplaySounds.itemBombExplosion);
+        GameplaySounds.play(GameplaySounds.bombFuseTick);
+        GameplaySounds.play(GameplaySounds.magnetShooting);
+
+        Assert.Equal([Manager.cubeShoot, Manager.itemBombExplosion, Manager.bombFuseTick, Manager.magnetShooting],
+            _t.Backend.Played.TakeLast(4).Select(p => p.Clip));
+        Assert.All(Manager.soundSources.Take(4), s => Assert.True(s.IsPlaying));
+    }
+
+    [Fact]
     public void A_second_manager_destroys_itself_and_the_first_stays()
     {
         var first = Manager;

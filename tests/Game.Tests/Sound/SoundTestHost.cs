@@ -37,5 +37,6 @@ internal sealed class SoundTestHost : IDisposable
         Prefs.Reset();
         SoundManager.reset();
         VibrationHelper.reset();
+        GameplaySounds.reset();
     }
 }

@@ -37,5 +37,7 @@ public sealed partial class SoundManager
         listGameStuck = new List<AudioClip>(SoundLibrary.listGameStuck);
         mergeStreaks = new List<AudioClip>(SoundLibrary.mergeStreaks);
         bgm = SoundLibrary.bgm;
+        bombFuseTick = SoundLibrary.bombFuseTick;
+        magnetShooting = SoundLibrary.magnetShooting;
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
         }
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        connectGameplaySounds();
     }
 
     protected override void OnEnable()
@@ -64,7 +65,7 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
     /// <summary>Plays a clip once on the next source of the ring, whether or not that source is still busy.</summary>
     public void playClip(AudioClip? clip, float volumeScale)
     {
-        if (clip is null || soundSources.Count == 0) return;
+        if (!IsAlive || clip is null || soundSources.Count == 0) return;
         if (soundSourceIndex >= soundSources.Count) soundSourceIndex = 0;
         var source = soundSources[soundSourceIndex];
         source.Volume = GameSetting.soundFx;
