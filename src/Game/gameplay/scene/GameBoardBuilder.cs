@@ -20,7 +20,10 @@ public static class GameBoardBuilder
         BoosterTemplates.register();
         BombExplosionEffect.register();
 
-        Physics.Gravity = new Vector3(0, -BoardPhysics.GRAVITY, 0);
+        var physics = GameHost.Current.GetSystem<PhysicsWorld>();
+        physics.Gravity = new Vector3(0, -BoardPhysics.GRAVITY, 0);
+        physics.SubstepCount = BoardPhysics.SUBSTEPS;
+        physics.AllowSleeping = true;
         addCamera();
         addLight();
         var board = new GameObject("Board");
