@@ -1,3 +1,4 @@
+using Velto;
 using Engine;
 using Engine.Rendering;
 
@@ -69,6 +70,7 @@ public sealed partial class GameController : Component
         isGameOver = true;
         Log.Info($"game over at reached index {reachedIndex}");
         onGameOver?.Invoke();
+        CanvasGlobal.showPopupGameOver();
     }
 
     /// <summary>Drops the game-over subscribers (tests).</summary>

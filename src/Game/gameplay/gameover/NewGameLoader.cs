@@ -9,7 +9,7 @@ public static class NewGameLoader
     public const string SCENE_GAME = "Game";
 
     /// <summary>(scene, fadeIn, stay, fadeOut, onSwitch).</summary>
-    public static Action<string, float, float, float, Action?>? transition;
+    public static Action<string, float, float, float, Action?>? transition = SceneHelper.performSceneTransition;
 
     public static void load()
     {

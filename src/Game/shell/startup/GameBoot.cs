@@ -29,5 +29,7 @@ public static class GameBoot
     {
         GameBoardBuilder.build(autoplay);
         GameHud.build();
+        if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
+        else Log.Warn("no board object: merge feedback is off");
     }
 }

@@ -51,6 +51,7 @@ public sealed class InitScript : Component
         HighscoreHelper.init();
         GameSetting.init();
         ReachedProgressHelper.init();
+        SoundManager.create();
 
         Host.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
         Host.Screen.SleepTimeout = -1;
