@@ -17,6 +17,7 @@ public static class HudTopBar
         shade.GradientBottom = HudPalette.BarTop with { A = 0 };
         shade.RaycastTarget = false;
         shade.RectTransform!.Stretch();
+        ButtonSettingMeta.create(bar.Transform);
         return (levelWidget(bar.Transform), coinCounter(bar.Transform));
     }
 

@@ -14,6 +14,9 @@ public static class GameBoot
     {
         autoplay = withAutoplay;
         PopupTemplates.registerAll();
+        PopupSettingTemplate.register();
+        TutorialTemplates.register();
+        ScreenFitting.install(host);
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
         host.RegisterScene(SceneHelper.SN_GAME, buildGameScene);
         host.LoadSceneNow(SceneHelper.SN_LOADING);
@@ -28,7 +31,9 @@ public static class GameBoot
     private static void buildGameScene()
     {
         GameBoardBuilder.build(autoplay);
-        GameHud.build();
+        var hud = GameHud.build();
+        TutorialGameplay.create(hud.Transform);
+        hud.AddComponent<TutorialIngameMeta>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Storage;
+using Engine.Testing;
+using Engine.UI;
+
+namespace Game.Tests.Integration;
+
+/// <summary>The whole game scene as the executable builds it, driven through the pointer.</summary>
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly HeadlessHost _h = new(frameTime: 1f / 60);
+
+    public GameSceneTests()
+    {
+        Prefs.Reset();
+        _h.Host.Screen.Width = 540;
+        _h.Host.Screen.Height = 960;
+    }
+
+    public void Dispose()
+    {
+        _h.Dispose();
+        Prefs.Reset();
+    }
+
+    [Fact]
+    public void A_drag_and_release_over_the_board_shoots_the_waiting_cube()
+    {
+        // A returning player: the first-game hints have been shown already.
+        Prefs.Plain.SetInt("tut_gameplay", 1);
+        Prefs.Plain.SetInt("tut_ingame", 1);
+        GameBoot.start(_h.Host);
+        Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
+        _h.RunSeconds(1); // the loading screen fades out over the board first
+        var controller = GameController.instance!;
+        var waiting = controller.currentCube!;
+        var startX = waiting.Transform.Position.X;
+
+        _h.Input.SetPointer(new Vector2(270, 640), true);
+        _h.Step();
+        foreach (var x in new[] { 285, 300, 315, 330, 345 })
+        {
+            _h.Input.SetPointer(new Vector2(x, 640), true);
+            _h.Step();
+        }
+        var slidX = waiting.Transform.Position.X;
+        _h.Input.SetPointer(new Vector2(345, 640), false);
+        _h.Step();
+
+        Assert.True(slidX > startX, $"the drag did not slide the cube ({startX} -> {slidX})");
+        Assert.True(controller.currentCube is null, $"not shot: instance same={ReferenceEquals(GameController.instance, controller)} touched={controller.hasTouchedWithCube}");
+        _h.RunSeconds(0.5);
+        Assert.NotNull(controller.currentCube);
+        Assert.NotSame(waiting, controller.currentCube);
+    }
+}
