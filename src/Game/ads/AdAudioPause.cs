@@ -25,6 +25,12 @@ public sealed class AdAudioPause : Engine.Component, EventListener<AdActionEvent
 
     public void OnEvent(AdActionEvent e)
     {
+        // A manager of a finished run may still be subscribed; only the live one acts.
+        if (!IsAlive)
+        {
+            this.StopEventListener<AdActionEvent>();
+            return;
+        }
         if (handledElsewhere) return;
         if (e.adAction == AdActionEvent.AdAction.Show) pause();
         else restore();
