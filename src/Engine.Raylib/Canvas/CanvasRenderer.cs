@@ -108,8 +108,9 @@ public static class CanvasRenderer
             {
                 var top = CanvasColors.ToRaylib(color);
                 var bot = CanvasColors.ToRaylib(item.FinalColor(bottom));
+                if (radius > 0.5f) DrawRoundedGradient(w, h, radius, top, bot);
                 // Native order is top-left, bottom-left, bottom-right, top-right.
-                Raylib.DrawRectangleGradientEx(rect, top, bot, bot, top);
+                else Raylib.DrawRectangleGradientEx(rect, top, bot, bot, top);
             }
             else if (radius > 0.5f) Raylib.DrawRectangleRounded(rect, Roundness(radius, w, h), 0, CanvasColors.ToRaylib(color));
             else Raylib.DrawRectangleRec(rect, CanvasColors.ToRaylib(color));
@@ -125,6 +126,33 @@ public static class CanvasRenderer
             Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner.Width, inner.Height), 0, thick, CanvasColors.ToRaylib(outline));
         else
             Raylib.DrawRectangleLinesEx(rect, thick, CanvasColors.ToRaylib(outline));
+    }
+
+    /// <summary>
+    /// A vertical gradient with rounded corners: the straight middle in one gradient rectangle,
+    /// the rounded top and bottom rows as thin bands inset along the corner arcs.
+    /// </summary>
+    private static void DrawRoundedGradient(float w, float h, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        Raylib_cs.Color At(float y)
+        {
+            var t = Math.Clamp(y / h, 0f, 1f);
+            return new Raylib_cs.Color(
+                (byte)(top.R + (bottom.R - top.R) * t), (byte)(top.G + (bottom.G - top.G) * t),
+                (byte)(top.B + (bottom.B - top.B) * t), (byte)(top.A + (bottom.A - top.A) * t));
+        }
+        if (h > 2 * radius)
+            Raylib.DrawRectangleGradientEx(new Rectangle(0, radius, w, h - 2 * radius), At(radius), At(h - radius), At(h - radius), At(radius));
+        const float band = 1f;
+        for (var dy = 0f; dy < radius; dy += band)
+        {
+            var fromEdge = radius - (dy + band / 2);
+            var inset = radius - MathF.Sqrt(MathF.Max(0, radius * radius - fromEdge * fromEdge));
+            var width = MathF.Max(0, w - 2 * inset);
+            var bandHeight = MathF.Min(band, radius - dy);
+            Raylib.DrawRectangleRec(new Rectangle(inset, dy, width, bandHeight), At(dy));
+            Raylib.DrawRectangleRec(new Rectangle(inset, h - dy - bandHeight, width, bandHeight), At(h - dy));
+        }
     }
 
     private static float Roundness(float radius, float w, float h)

@@ -32,8 +32,11 @@ public static class GameBoot
     {
         GameBoardBuilder.build(autoplay);
         var hud = GameHud.build();
+        // The first game teaches aiming and shooting; the board's other hints wait for the next
+        // game so that two hint screens never cover the board at once.
+        var firstGame = Engine.Storage.Prefs.Plain.GetInt(TutorialGameplay.PREF_KEY, 0) == 0;
         TutorialGameplay.create(hud.Transform);
-        hud.AddComponent<TutorialIngameMeta>();
+        if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }
