@@ -17,7 +17,7 @@ public static class RmHelper
     public static string tamselMoreStatus = NOT_INIT;
     public static bool isRmEnabled { get; private set; }
 
-    /// <summary>The start-up object's report of the server layer (connect to <see cref="RmStatus.changed"/>).</summary>
+    /// <summary>The start-up object reports the server layer's outcome here.</summary>
     public static void onServerStatus(string status)
     {
         tamselMoreStatus = status;

@@ -17,6 +17,7 @@ public static class GameBoot
         PopupSettingTemplate.register();
         TutorialTemplates.register();
         ScreenFitting.install(host);
+        TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
         host.RegisterScene(SceneHelper.SN_GAME, buildGameScene);
         host.LoadSceneNow(SceneHelper.SN_LOADING);

@@ -16,9 +16,6 @@ public sealed class InitScript : Component
     public static InitScript? instance { get; private set; }
     public static bool analyticsAvailable { get; private set; }
 
-    /// <summary>Runs first in the start-up order (the ad manager's start-up); connected by the ad layer.</summary>
-    public static Action? startAdManager;
-
     public bool disableRdm { get => BuildFlags.disableRdm; set => BuildFlags.disableRdm = value; }
     public bool isDebugSettingEnabled { get => BuildFlags.isDebugSettingEnabled; set => BuildFlags.isDebugSettingEnabled = value; }
     public bool fakeRdmAmount { get => BuildFlags.fakeRdmAmount; set => BuildFlags.fakeRdmAmount = value; }
@@ -42,7 +39,7 @@ public sealed class InitScript : Component
         Input.MultiTouchEnabled = false;
         Device.setScreenOrientation(Device.designOrientation);
 
-        startAdManager?.Invoke();
+        AdManager.startupInit();
         CoinHelper.initCoins();
         DiamondHelper.initDiamonds();
         CouponHelper.init();
@@ -52,6 +49,7 @@ public sealed class InitScript : Component
         GameSetting.init();
         ReachedProgressHelper.init();
         SoundManager.create();
+        AdAudioPause.handledElsewhere = true; // the sound manager silences ads itself
 
         Host.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
         Host.Screen.SleepTimeout = -1;
@@ -101,13 +99,13 @@ public sealed class InitScript : Component
     private static void RdmInitSuccess(TamselMoreConfig config)
     {
         Log.Info("init the rmd success");
-        RmStatus.set("DATAUPLOADMore_OPEN");
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_OPEN);
     }
 
     private static void RdmInitFail(string msg)
     {
         Log.Info("init the rmd fail: " + msg);
-        RmStatus.set("DATAUPLOADMore_CLOSE");
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_CLOSE);
     }
 
     protected override void OnApplicationQuit()
@@ -132,6 +130,5 @@ public sealed class InitScript : Component
     {
         instance = null;
         analyticsAvailable = false;
-        startAdManager = null;
     }
 }

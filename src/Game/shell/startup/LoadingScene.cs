@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Velto;
 
 /// <summary>
 /// The loading scene's controller: activates the scene's objects one by one, holds the loading
@@ -14,10 +15,6 @@ public sealed class LoadingScene : Component
     public const float SECONDS_PER_OBJECT = 0.1f;
     public const float FADE_OUT_SECONDS = 0.3f;
     public const float APP_OPEN_TIMEOUT_SECONDS = 2f;
-
-    /// <summary>Whether an app-open advertisement is ready, and how to show one (timeout, finish); set by the ad layer.</summary>
-    public static Func<bool>? isAppOpenAdReady;
-    public static Action<float, Action>? showAppOpenAd;
 
     public CanvasGroup? rootCanvas;
     public List<GameObject> objectsToLoad = new();
@@ -62,8 +59,8 @@ public sealed class LoadingScene : Component
     {
         var canvas = rootCanvas;
         if (canvas is not { IsAlive: true }) return;
-        if (isAppOpenAdReady?.Invoke() == true && showAppOpenAd is not null)
-            showAppOpenAd(APP_OPEN_TIMEOUT_SECONDS, () => fadeOut(canvas));
+        if (AdManager.isAppOpenAdReady())
+            AdManager.showAppOpenAd(APP_OPEN_TIMEOUT_SECONDS, () => fadeOut(canvas));
         else
             fadeOut(canvas);
     }
