@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --publisher-url URL       the publisher service to use (default: start one in-process)
           --publisher-host NAME     host name the request key is derived from
                                     (default: the URL's host, or publisher.localhost)
+          --debug                   developer build: debug mode on, with its board shortcuts
           --demo                    show the engine demo scene instead of the game
           --help                    print this text
         """;
@@ -29,6 +30,7 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 960;
     public bool Demo { get; init; }
     public bool Autoplay { get; init; }
+    public bool Debug { get; init; }
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public bool Help { get; init; }
@@ -53,6 +55,9 @@ public sealed record DesktopOptions
                     break;
                 case "--demo":
                     o = o with { Demo = true };
+                    break;
+                case "--debug":
+                    o = o with { Debug = true };
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };

@@ -10,5 +10,5 @@ namespace Desktop;
 public static class GameEntry
 {
     public static Action<GameHost> For(DesktopOptions options) =>
-        options.Demo ? DemoScene.Load : host => GameBoot.start(host, options.Autoplay);
+        options.Demo ? DemoScene.Load : host => GameBoot.start(host, options.Autoplay, options.Debug);
 }

@@ -30,7 +30,7 @@ internal static class GameProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>Runs <paramref name="program"/> with arguments; an unset DISPLAY when <paramref name="noDisplay"/>.</summary>
-    public static Result Run(string program, IEnumerable<string> arguments, bool noDisplay = false)
+    public static Result Run(string program, IEnumerable<string> arguments, bool noDisplay = false, TimeSpan? limit = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -47,10 +47,11 @@ internal static class GameProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        var wait = limit ?? Limit;
+        if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not end within {Limit.TotalSeconds} s");
+            Assert.Fail($"{program} did not end within {wait.TotalSeconds} s");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());

@@ -10,9 +10,14 @@ public static class GameBoot
     /// <summary>A simple player shoots by itself (demos, window tests, benchmarks).</summary>
     public static bool autoplay;
 
-    public static void start(GameHost host, bool withAutoplay = false)
+    /// <summary>Developer build: the debug switch is offered and starts on.</summary>
+    public static bool debug;
+
+    public static void start(GameHost host, bool withAutoplay = false, bool withDebug = false)
     {
         autoplay = withAutoplay;
+        debug = withDebug;
+        if (debug) BuildFlags.isDebugSettingEnabled = true;
         PopupTemplates.registerAll();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
@@ -21,6 +26,7 @@ public static class GameBoot
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
         host.RegisterScene(SceneHelper.SN_GAME, buildGameScene);
         host.LoadSceneNow(SceneHelper.SN_LOADING);
+        if (debug) GameSetting.setIsDebugMode(true);
     }
 
     private static void buildLoadingScene()
@@ -38,6 +44,7 @@ public static class GameBoot
         var firstGame = Engine.Storage.Prefs.Plain.GetInt(TutorialGameplay.PREF_KEY, 0) == 0;
         TutorialGameplay.create(hud.Transform);
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
+        if (BuildFlags.isDebugSettingEnabled) DebugPanel.build(hud.Transform);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }
