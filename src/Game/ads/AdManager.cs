@@ -107,5 +107,6 @@ public sealed partial class AdManager : Component
     {
         _instance = null;
         TamselAdAdapter.isAdShowing = false;
+        AdAudioPause.handledElsewhere = false;
     }
 }

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Storage;
 using Engine.Testing;
 using Engine.UI;
+using TamselNS;
+using Velto;
 
 namespace Game.Tests.Integration;
 
@@ -13,7 +15,9 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        Prefs.Reset();
+        ResetStatics();
+        // No advertisements here: an app-open ad would cover the board at the start.
+        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
         _h.Host.Screen.Width = 540;
         _h.Host.Screen.Height = 960;
     }
@@ -21,6 +25,17 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose()
     {
         _h.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        TamselAd.Reset();
+        AdManager.resetForTests();
+        CanvasGlobal.reset();
+        BuildFlags.reset();
+        InitScript.resetForTests();
+        GameController.resetStatics();
         Prefs.Reset();
     }
 
@@ -32,7 +47,7 @@ public sealed class GameSceneTests : IDisposable
         Prefs.Plain.SetInt("tut_ingame", 1);
         GameBoot.start(_h.Host);
         Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
-        _h.RunSeconds(1); // the loading screen fades out over the board first
+        _h.RunSeconds(3); // the app-open ad gets up to 2 s, then the loading screen fades out
         var controller = GameController.instance!;
         var waiting = controller.currentCube!;
         var startX = waiting.Transform.Position.X;
@@ -48,8 +63,9 @@ public sealed class GameSceneTests : IDisposable
         _h.Input.SetPointer(new Vector2(345, 640), false);
         _h.Step();
 
-        Assert.True(slidX > startX, $"the drag did not slide the cube ({startX} -> {slidX})");
-        Assert.True(controller.currentCube is null, $"not shot: instance same={ReferenceEquals(GameController.instance, controller)} touched={controller.hasTouchedWithCube}");
+        var hit = _h.Host.GetSystem<PointerSystem>().Raycast(new Vector2(540, 1280));
+        Assert.True(slidX > startX, $"the drag did not slide the cube ({startX} -> {slidX}); the pointer reached {hit?.GameObject.Name}");
+        Assert.Null(controller.currentCube);
         _h.RunSeconds(0.5);
         Assert.NotNull(controller.currentCube);
         Assert.NotSame(waiting, controller.currentCube);
