@@ -26,9 +26,9 @@ xdotool windowfocus --sync "$wid" 2>/dev/null || true
 tap 437 80; sleep 1        # close the app-open ad
 tap 270 480; sleep 1.6     # "drag to aim"
 tap 270 480; sleep 1.6     # "release to shoot"
-tap 65 542; sleep 0.3      # debug: next value (4)
-tap 65 542; sleep 0.3      # debug: next value (8)
-tap 65 413; sleep 3        # debug: end game; the reward is paid and counted up
+tap 65 477; sleep 0.3      # debug: next value (4)
+tap 65 477; sleep 0.3      # debug: next value (8)
+tap 65 347; sleep 3        # debug: end game; the reward is paid and counted up
 tap 270 605; sleep 6.5     # x2: the rewarded test ad plays to its pay-out
 tap 437 80; sleep 2        # close it; the doubled coins fly and a new game starts
 wait $game

@@ -4,8 +4,9 @@ using Engine.UI;
 using Velto;
 
 /// <summary>
-/// Developer shortcuts on the board, shown only in debug mode: reach the next value, add
-/// coins, or end the game at once. They let a tester reach every screen quickly.
+/// Developer shortcuts on the board, shown only in debug mode: end the game at once, add
+/// coins, reach the next value, show an interstitial or toggle the banner. They let a tester
+/// reach every screen and every advertisement quickly.
 /// </summary>
 public static class DebugPanel
 {
@@ -14,7 +15,7 @@ public static class DebugPanel
     public static GameObject build(Transform canvas)
     {
         var panel = UiObject.Create("DebugPanel", canvas);
-        panel.Place(new Vector2(0, 0.5f), new Vector2(230, 380), new Vector2(20, 0), new Vector2(0, 0.5f));
+        panel.Place(new Vector2(0, 0.5f), new Vector2(230, 640), new Vector2(20, 0), new Vector2(0, 0.5f));
         button(panel.Transform, "EndGame", "End game", 0, () => GameController.instance?.gameOver());
         button(panel.Transform, "AddCoins", "+1000 coins", 130, () =>
         {
@@ -25,10 +26,22 @@ public static class DebugPanel
         {
             if (GameController.instance is { } controller) controller.processReached(controller.reachedIndex + 1);
         });
+        button(panel.Transform, "Interstitial", "Interstitial", 390, () => AdManager.showInterstitialAd(null));
+        button(panel.Transform, "Banner", "Banner", 520, toggleBanner);
 
         var listener = new GameObject("DebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
         listener.listDebugObject.Add(panel.GameObject);
         return panel.GameObject;
+    }
+
+    private static bool _bannerShown;
+
+    private static void toggleBanner()
+    {
+        _bannerShown = !_bannerShown;
+        if (!_bannerShown) AdManager.hideBanner();
+        else if (AdManager.isBannerAdLoaded()) AdManager.displayBanner();
+        else AdManager.loadAndShowBannerAd(null);
     }
 
     private static void button(Transform parent, string name, string label, float y, Action onClick)
