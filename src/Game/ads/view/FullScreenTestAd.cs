@@ -21,10 +21,11 @@ public sealed class FullScreenTestAd : Component
     public void build(TestAdSession session)
     {
         _session = session;
+        buildShowcase();
         var mark = UiObject.CreateText("Mark", Transform, TestAdSession.Label, 96, Color.Hex("#FFB300"));
-        mark.RectTransform!.Place(new Vector2(0.5f, 0.3f), new Vector2(1000, 140));
+        mark.RectTransform!.Place(new Vector2(0.5f, 0.33f), new Vector2(1000, 140));
         var title = UiObject.CreateText("Title", Transform, titleOf(session.Format) + "\n" + session.Info.NetworkName, 54);
-        title.RectTransform!.Place(new Vector2(0.5f, 0.45f), new Vector2(1000, 200));
+        title.RectTransform!.Place(new Vector2(0.5f, 0.46f), new Vector2(1000, 200));
         _status = UiObject.CreateText("Status", Transform, "", 48, Color.Hex("#B0BEC5"));
         _status.RectTransform!.Place(new Vector2(0.5f, 0.58f), new Vector2(1000, 120));
         _close = UiObject.CreateButton("Close", Transform, new Vector2(200, 110), Color.Hex("#37474F"), "Close", 40);
@@ -35,6 +36,26 @@ public sealed class FullScreenTestAd : Component
         click.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.75f), new Vector2(520, 130));
         click.OnClick.AddListener(session.Click);
         refresh();
+    }
+
+    /// <summary>A little made-up product shot, so the ad reads as an ad and not as an error screen.</summary>
+    private void buildShowcase()
+    {
+        var card = UiObject.CreateImage("Showcase", Transform, Color.Hex("#2B1B5A"), cornerRadius: 40);
+        card.GradientBottom = Color.Hex("#5C2A86");
+        card.OutlineColor = Color.White.WithAlpha(0.25f);
+        card.OutlineWidth = 4;
+        card.RectTransform!.Place(new Vector2(0.5f, 0.16f), new Vector2(760, 240));
+        (string Text, string Colour, float X, float Angle)[] tiles = [("64", "#FF5E7E", -220, -8), ("128", "#FFB341", 0, 4), ("256", "#36C5F0", 220, -4)];
+        foreach (var (text, colour, x, angle) in tiles)
+        {
+            var tile = UiObject.CreateImage("Tile" + text, card.Transform, Color.Hex(colour), cornerRadius: 26);
+            tile.OutlineColor = Color.White.WithAlpha(0.8f);
+            tile.OutlineWidth = 6;
+            tile.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170), new Vector2(x, 0));
+            tile.Transform.LocalRotation = QuaternionX.FromEulerDegrees(0, 0, angle);
+            UiObject.CreateText("Value", tile.Transform, text, 64).Alignment = TextAnchor.MiddleCenter;
+        }
     }
 
     protected override void Update() => refresh();

@@ -29,6 +29,7 @@ public sealed class TestAdView : ITestAdPresenter
     public void Show(TestAdSession session)
     {
         var panel = UiObject.CreateImage("TestAd" + session.Format, canvas().Transform, Color.Hex("#101820"));
+        panel.GradientBottom = Color.Hex("#1C2B45");
         panel.RectTransform!.Stretch();
         panel.AddComponent<CanvasGroup>();
         panel.AddComponent<FullScreenTestAd>().build(session);
