@@ -8,8 +8,8 @@ const int Rounds = 3;
 
 foreach (var sleeping in new[] { true, false })
 {
-    var ours = new List<double>();
-    var bare = new List<double>();
+    var ours = new List<double>(Rounds * Steps);
+    var bare = new List<double>(Rounds * Steps);
     long oursBytes = 0;
     Console.WriteLine(sleeping ? "== resting cubes may sleep" : "== sleeping off (every cube simulated)");
     for (var round = 0; round < Rounds; round++)

@@ -32,6 +32,12 @@ public abstract class Collider : Component
     internal Vector3 HalfExtents;
     internal Action? ChildMoved;
 
+    // The world box as of the body pose it was computed for: resting bodies reuse it step after step.
+    private OrientedBox _box;
+    private Vector3 _boxBodyPosition;
+    private Quaternion _boxBodyRotation;
+    private bool _boxValid;
+
     internal bool IsAttached => Owner is not null;
 
     /// <summary>Half the size of the box in world units, after the object's scale.</summary>
@@ -43,13 +49,23 @@ public abstract class Collider : Component
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape CreateBaseShape(Vector3 halfExtents);
 
     /// <summary>The world-space box of this collider as of the body's current pose.</summary>
-    internal OrientedBox WorldBox()
+    internal ref readonly OrientedBox WorldBox()
     {
         var body = Owner!.Body;
         Quaternion bodyRot = body.Orientation;
         Vector3 bodyPos = body.Position;
-        return new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
+        if (!_boxValid || bodyPos != _boxBodyPosition || bodyRot != _boxBodyRotation)
+        {
+            _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
+            _boxBodyPosition = bodyPos;
+            _boxBodyRotation = bodyRot;
+            _boxValid = true;
+        }
+        return ref _box;
     }
+
+    /// <summary>The place or size within the body changed: the next box is computed afresh.</summary>
+    internal void ForgetBox() => _boxValid = false;
 
     protected internal override void OnEnable() => Host.GetSystem<PhysicsWorld>().Attach(this);
 

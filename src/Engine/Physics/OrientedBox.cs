@@ -11,6 +11,8 @@ internal readonly struct OrientedBox
     public readonly Vector3 Half;
     /// <summary>Half extents of the axis-aligned box that holds this box.</summary>
     public readonly Vector3 Reach;
+    /// <summary>Radius of the ball inside the box (its smallest half extent).</summary>
+    public readonly float Inner;
 
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
@@ -21,6 +23,7 @@ internal readonly struct OrientedBox
         AxisZ = new Vector3(m.M31, m.M32, m.M33);
         Half = half;
         Reach = Vector3.Abs(AxisX) * half.X + Vector3.Abs(AxisY) * half.Y + Vector3.Abs(AxisZ) * half.Z;
+        Inner = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
     }
 
     public Vector3 Min => Center - Reach;
@@ -38,23 +41,23 @@ internal readonly struct OrientedBox
     {
         if (!BoundsOverlap(o)) return false;
         var d = o.Center - Center;
-        Span<Vector3> a = [AxisX, AxisY, AxisZ];
-        Span<Vector3> b = [o.AxisX, o.AxisY, o.AxisZ];
-        for (var i = 0; i < 3; i++)
-        {
-            if (Separated(a[i], d, o)) return false;
-            if (Separated(b[i], d, o)) return false;
-        }
-        for (var i = 0; i < 3; i++)
-            for (var j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(a[i], b[j]);
-                // Nearly parallel edges give no new axis; the face axes already covered them.
-                if (axis.LengthSquared() < 1e-10f) continue;
-                if (Separated(axis, d, o)) return false;
-            }
-        return true;
+        // Balls inside the boxes that meet: no axis can separate them, so the 15 tests are skipped.
+        var inner = Inner + o.Inner;
+        if (d.LengthSquared() < inner * inner * 0.999f) return true;
+        if (Separated(AxisX, d, o) || Separated(o.AxisX, d, o)) return false;
+        if (Separated(AxisY, d, o) || Separated(o.AxisY, d, o)) return false;
+        if (Separated(AxisZ, d, o) || Separated(o.AxisZ, d, o)) return false;
+        return !EdgeSeparated(AxisX, d, o) && !EdgeSeparated(AxisY, d, o) && !EdgeSeparated(AxisZ, d, o);
     }
+
+    private bool EdgeSeparated(Vector3 a, Vector3 d, in OrientedBox o) =>
+        CrossSeparated(Vector3.Cross(a, o.AxisX), d, o) ||
+        CrossSeparated(Vector3.Cross(a, o.AxisY), d, o) ||
+        CrossSeparated(Vector3.Cross(a, o.AxisZ), d, o);
+
+    // Nearly parallel edges give no new axis; the face axes already covered them.
+    private bool CrossSeparated(Vector3 axis, Vector3 d, in OrientedBox o) =>
+        axis.LengthSquared() >= 1e-10f && Separated(axis, d, o);
 
     private bool Separated(Vector3 axis, Vector3 d, in OrientedBox o) =>
         MathF.Abs(Vector3.Dot(d, axis)) > ProjectedRadius(axis) + o.ProjectedRadius(axis) + 1e-5f;

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     /// <summary>Static or asleep and not moved by code: its overlaps cannot have changed.</summary>
     public bool AtRest => !MovedByCode && (IsStatic || !Body.IsActive);
 
+    /// <summary><see cref="AtRest"/> as of the start of the current trigger pass.</summary>
+    public bool Resting;
+
     private Action Moved { get; }
     private Action<Arbiter> BeginCollide { get; }
 

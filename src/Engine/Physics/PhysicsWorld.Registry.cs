@@ -87,10 +87,12 @@ public sealed partial class PhysicsWorld
         c.HalfExtents = c.ScaledHalfExtents();
         c.LocalRotation = rot;
         c.LocalCenter = pos + Vector3.Transform(c.ScaledCenter(), rot);
+        c.ForgetBox();
         if (c.IsTrigger)
         {
             owner.Triggers.Add(c);
             _triggers.Add(c);
+            _triggerOrderValid = false;
         }
         else
         {
@@ -117,7 +119,7 @@ public sealed partial class PhysicsWorld
     {
         var owner = c.Owner!;
         if (c.ChildMoved is not null) c.Transform.Moved -= c.ChildMoved;
-        if (owner.Triggers.Remove(c)) _triggers.Remove(c);
+        if (owner.Triggers.Remove(c)) { _triggers.Remove(c); _triggerOrderValid = false; }
         if (c.Shape is { } shape)
         {
             _byShape.Remove(shape.ShapeId);

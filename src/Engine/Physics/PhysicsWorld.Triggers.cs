@@ -23,18 +23,23 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _componentBuffer = new();
     private OrientedBox[] _boxes = new OrientedBox[64];
     private int[] _order = new int[64];
+    private int _orderCount;
+    private bool _triggerOrderValid;
 
     private void FindTriggerOverlaps()
     {
         _triggerEvents.Clear();
+        // Read once per pass: every pair below asks it of both sides.
+        foreach (var b in _bodies) b.Resting = b.AtRest;
         var n = _triggers.Count;
         if (n > 0)
         {
-            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; _atRest = new bool[n * 2]; }
+            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; _atRest = new bool[n * 2]; _triggerOrderValid = false; }
             for (var i = 0; i < n; i++)
             {
-                _boxes[i] = _triggers[i].WorldBox();
-                _atRest[i] = _triggers[i].Owner!.AtRest;
+                var t = _triggers[i];
+                _boxes[i] = t.WorldBox();
+                _atRest[i] = t.Owner!.Resting;
             }
             CollectMovingSolids();
             for (var i = 0; i < n; i++)
@@ -51,59 +56,79 @@ public sealed partial class PhysicsWorld
     private void TestAgainstSolids(Collider trigger, in OrientedBox box)
     {
         _candidates.Clear();
-        var bounds = box.Bounds;
-        _world.DynamicTree.Query(_candidates, bounds);
-        foreach (var proxy in _candidates)
+        _world.DynamicTree.Query(_candidates, box.Bounds);
+        var candidates = CollectionsMarshal.AsSpan(_candidates);
+        for (var i = 0; i < candidates.Length; i++)
         {
-            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var other)) continue;
+            if (candidates[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var other)) continue;
             if (!MayInteract(trigger, other)) continue;
             if (box.Overlaps(other.WorldBox())) Touch(trigger, other);
         }
+        _candidates.Clear();
     }
 
     private void CollectMovingSolids()
     {
         _movingSolids.Clear();
         foreach (var b in _bodies)
-            if (!b.AtRest) _movingSolids.AddRange(b.Solids);
+            if (!b.Resting) _movingSolids.AddRange(b.Solids);
     }
 
     private void TestAgainstMovingSolids(Collider trigger, in OrientedBox box)
     {
-        foreach (var other in _movingSolids)
+        var solids = CollectionsMarshal.AsSpan(_movingSolids);
+        for (var i = 0; i < solids.Length; i++)
         {
-            if (!MayInteract(trigger, other)) continue;
-            var otherBox = other.WorldBox();
-            if (box.BoundsOverlap(otherBox) && box.Overlaps(otherBox)) Touch(trigger, other);
+            var other = solids[i];
+            ref readonly var otherBox = ref other.WorldBox();
+            if (!box.BoundsOverlap(otherBox) || !MayInteract(trigger, other)) continue;
+            if (box.Overlaps(otherBox)) Touch(trigger, other);
         }
     }
 
     private void TestTriggerPairs(int n)
     {
-        // Insertion sort on the left edge keeps the order from step to step, so it is nearly free.
-        for (var i = 0; i < n; i++) _order[i] = i;
+        // Sorted on the left edge, ties by list index. The order is kept from the last pass, where
+        // the triggers mostly were, so the insertion sort has little to do; the result is the same
+        // as sorting afresh.
+        if (!_triggerOrderValid || _orderCount != n)
+        {
+            for (var i = 0; i < n; i++) _order[i] = i;
+            _orderCount = n;
+            _triggerOrderValid = true;
+        }
         for (var i = 1; i < n; i++)
         {
             var idx = _order[i];
             var key = _boxes[idx].Min.X;
             var j = i - 1;
-            while (j >= 0 && _boxes[_order[j]].Min.X > key) { _order[j + 1] = _order[j]; j--; }
+            while (j >= 0 && SortsAfter(_order[j], key, idx)) { _order[j + 1] = _order[j]; j--; }
             _order[j + 1] = idx;
         }
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref _boxes[_order[i]];
+            var ia = _order[i];
+            ref readonly var a = ref _boxes[ia];
             var maxX = a.Max.X;
+            var restA = _atRest[ia];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref _boxes[_order[j]];
+                var ib = _order[j];
+                ref readonly var b = ref _boxes[ib];
                 if (b.Min.X > maxX) break;
-                if (_atRest[_order[i]] && _atRest[_order[j]]) continue;
-                var ta = _triggers[_order[i]];
-                var tb = _triggers[_order[j]];
+                if (restA && _atRest[ib]) continue;
+                if (!a.BoundsOverlap(b)) continue;
+                var ta = _triggers[ia];
+                var tb = _triggers[ib];
                 if (MayInteract(ta, tb) && a.Overlaps(b)) Touch(ta, tb);
             }
         }
+    }
+
+    private bool SortsAfter(int index, float key, int keyIndex)
+    {
+        var x = _boxes[index].Min.X;
+        return x > key || (x == key && index > keyIndex);
     }
 
     /// <summary>Parts of one body never touch each other, and two static colliders never report.</summary>
@@ -123,10 +148,10 @@ public sealed partial class PhysicsWorld
         foreach (var (key, o) in _overlaps)
         {
             if (o.Step == StepCount) continue;
-            var kept = o.A.Owner is { AtRest: true } && o.B.Owner is { AtRest: true };
-            // Refreshed in place: writing through the indexer while enumerating is not allowed.
-            if (kept) CollectionsMarshal.GetValueRefOrNullRef(_overlaps, key).Step = StepCount;
-            else _overlaps.Remove(key);
+            // A pair whose sides both rest was not tested and still holds. Its step need not be
+            // refreshed: only "touched in this pass" is ever asked of it.
+            if (o.A.Owner is { Resting: true } && o.B.Owner is { Resting: true }) continue;
+            _overlaps.Remove(key);
         }
     }
 
