@@ -5,7 +5,8 @@ using PublisherService.Crypto;
 using ServiceBench;
 
 // Loopback only, bounded: each scenario runs for a few seconds per round.
-// usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R]
+// usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R] [--only NAME]
+// --only runs one scenario (e.g. under a profiler); the hello/x ratio needs the full run.
 var settings = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i + 1 < args.Length; i += 2)
     settings[args[i]] = args[i + 1];
@@ -38,6 +39,13 @@ try
 {
     Console.WriteLine($"service {baseUrl} | {clients} clients | {seconds:0.#} s per scenario | {rounds} rounds | {Environment.ProcessorCount} cores");
     var scenarios = new[] { Scenarios.Hello(baseUrl), Scenarios.Config(baseUrl, key), Scenarios.Review(baseUrl, key) };
+    if (settings.TryGetValue("--only", out var only))
+        scenarios = scenarios.Where(s => s.Name == only).ToArray();
+    if (scenarios.Length == 0)
+    {
+        Console.Error.WriteLine("--only names one of: hello, configuration, review");
+        return 2;
+    }
     foreach (var scenario in scenarios)
         await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(1));
 
@@ -58,11 +66,13 @@ try
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    var hello = Median(results["hello"].Select(r => r.Rate));
+    var hello = results.TryGetValue("hello", out var helloRuns) ? Median(helloRuns.Select(r => r.Rate)) : double.NaN;
     Console.WriteLine();
     Console.WriteLine("median over rounds:");
     foreach (var (name, target) in new[] { ("hello", 0.0), ("configuration", 5000.0), ("review", 1000.0) })
     {
+        if (!results.ContainsKey(name))
+            continue;
         var rate = Median(results[name].Select(r => r.Rate));
         var p50 = Median(results[name].Select(r => r.P50Ms));
         var p99 = Median(results[name].Select(r => r.P99Ms));

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace PublisherService.Http;
@@ -13,18 +14,27 @@ internal static class BodyReader
         if (request.ContentLength > MaxBodyBytes)
             return (null, TooLarge);
 
-        var buffer = new MemoryStream(request.ContentLength is > 0 and var length ? (int)length : 1024);
-        var chunk = new byte[16 * 1024];
+        // The server's pipe buffers the body; it is copied out once, when complete.
+        var pipe = request.BodyReader;
+        byte[] body;
         try
         {
             while (true)
             {
-                var read = await request.Body.ReadAsync(chunk, context.RequestAborted).ConfigureAwait(false);
-                if (read == 0)
-                    break;
-                if (buffer.Length + read > MaxBodyBytes)
+                var result = await pipe.ReadAsync(context.RequestAborted).ConfigureAwait(false);
+                var buffered = result.Buffer;
+                if (buffered.Length > MaxBodyBytes)
+                {
+                    pipe.AdvanceTo(buffered.Start, buffered.End);
                     return (null, TooLarge);
-                buffer.Write(chunk, 0, read);
+                }
+                if (result.IsCompleted)
+                {
+                    body = buffered.ToArray();
+                    pipe.AdvanceTo(buffered.End);
+                    break;
+                }
+                pipe.AdvanceTo(buffered.Start, buffered.End);
             }
         }
         catch (BadHttpRequestException ex)
@@ -32,9 +42,9 @@ internal static class BodyReader
             return (null, new ShortAnswer(ex.StatusCode, ex.StatusCode == StatusCodes.Status413PayloadTooLarge ? TooLarge.Message : "bad request body"));
         }
 
-        if (buffer.Length == 0)
+        if (body.Length == 0)
             return (null, ShortAnswer.BadRequest("empty body"));
-        return (buffer.ToArray(), default);
+        return (body, default);
     }
 
     private static ShortAnswer TooLarge => new(StatusCodes.Status413PayloadTooLarge, "body too large");

@@ -16,7 +16,7 @@ internal sealed class EncryptedExchange(string requestKey)
         byte[] plain;
         try
         {
-            plain = BodyCodec.DecryptBase64Utf8(body, requestKey);
+            plain = BodyCodec.DecryptBase64Utf8InPlace(body, requestKey);
         }
         catch (BodyFormatException ex)
         {

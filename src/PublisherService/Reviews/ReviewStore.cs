@@ -23,7 +23,7 @@ internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer
         var account = sealer.Seal(request.Account ?? "");
         var email = request.Email is null ? null : sealer.Seal(request.Email);
 
-        await database.WriteAsync(db =>
+        await database.WriteStatementAsync(db =>
         {
             var command = db.Prepared(Insert, Parameters);
             var p = command.Parameters;

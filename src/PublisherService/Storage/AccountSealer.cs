@@ -12,9 +12,9 @@ internal sealed class AccountSealer
 {
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
-    private readonly byte[] key;
+    private readonly ThreadLocal<SealerThread> perThread;
 
-    private AccountSealer(byte[] key) => this.key = key;
+    private AccountSealer(byte[] key) => perThread = new ThreadLocal<SealerThread>(() => new SealerThread(key));
 
     public static string KeyPathFor(string dbPath) => dbPath + ".key";
 
@@ -43,12 +43,14 @@ internal sealed class AccountSealer
 
     public byte[] Seal(string text)
     {
-        var plain = Encoding.UTF8.GetBytes(text);
-        var sealedBytes = new byte[NonceBytes + TagBytes + plain.Length];
+        var sealedBytes = new byte[NonceBytes + TagBytes + Encoding.UTF8.GetByteCount(text)];
+        var plain = sealedBytes.AsSpan(NonceBytes + TagBytes);
+        Encoding.UTF8.GetBytes(text, plain);
         var nonce = sealedBytes.AsSpan(0, NonceBytes);
-        RandomNumberGenerator.Fill(nonce);
-        using var gcm = new AesGcm(key, TagBytes);
-        gcm.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes));
+        var thread = perThread.Value!;
+        thread.NextNonce(nonce);
+        // Encrypting in place: GCM allows the plaintext and ciphertext buffers to be the same.
+        thread.Gcm.Encrypt(nonce, plain, plain, sealedBytes.AsSpan(NonceBytes, TagBytes));
         return sealedBytes;
     }
 
@@ -57,8 +59,7 @@ internal sealed class AccountSealer
         if (sealedBytes.Length < NonceBytes + TagBytes)
             throw new CryptographicException("sealed text is too short");
         var plain = new byte[sealedBytes.Length - NonceBytes - TagBytes];
-        using var gcm = new AesGcm(key, TagBytes);
-        gcm.Decrypt(sealedBytes.AsSpan(0, NonceBytes), sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes), plain);
+        perThread.Value!.Gcm.Decrypt(sealedBytes.AsSpan(0, NonceBytes), sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes), plain);
         return Encoding.UTF8.GetString(plain);
     }
 
@@ -68,5 +69,32 @@ internal sealed class AccountSealer
         if (bytes.Length != 32)
             throw new FormatException("the key file does not hold a 32-byte key");
         return bytes;
+    }
+
+    /// <summary>
+    /// A thread's AesGcm (not safe to share, and costly to key per text) and its random nonces.
+    /// Nonces are drawn from the system generator in blocks: one small draw per text contends on
+    /// the crypto library's lock across request threads.
+    /// </summary>
+    private sealed class SealerThread(byte[] key)
+    {
+        private const int NoncesPerDraw = 256;
+        private readonly byte[] nonces = new byte[NonceBytes * NoncesPerDraw];
+        private int next = NoncesPerDraw;
+
+        public AesGcm Gcm { get; } = new(key, TagBytes);
+
+        public void NextNonce(Span<byte> nonce)
+        {
+            if (next == NoncesPerDraw)
+            {
+                RandomNumberGenerator.Fill(nonces);
+                next = 0;
+            }
+            var slot = nonces.AsSpan(next++ * NonceBytes, NonceBytes);
+            slot.CopyTo(nonce);
+            // A handed-out nonce is wiped so the block can never give it twice.
+            slot.Clear();
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace PublisherService.Storage;
@@ -6,14 +5,15 @@ namespace PublisherService.Storage;
 /// <summary>
 /// One SQLite file in WAL mode behind a single connection and a single writer. Writes queue up
 /// and are committed in groups: one transaction per group, one savepoint per write, so a failing
-/// write fails alone and every caller is answered only after its write is committed.
+/// write fails alone and every caller is answered only after its write is committed. The queue
+/// in front of the writer is bounded (<see cref="WriteQueue.Capacity"/>).
 /// </summary>
 internal sealed class ServiceDatabase : IAsyncDisposable
 {
     private const int MaxGroup = 256;
 
     private readonly SqliteConnection connection;
-    private readonly BlockingCollection<IWrite> queue = new(new ConcurrentQueue<IWrite>());
+    private readonly WriteQueue queue = new();
     private readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
     private readonly TaskCompletionSource writerEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly WalCheckpointer checkpointer;
@@ -55,18 +55,32 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     }
 
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>
-    public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct)
+    public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: true), ct);
+
+    /// <summary>
+    /// As <see cref="WriteAsync{T}"/> for work that runs exactly one statement: SQLite undoes a
+    /// failed statement by itself, so it goes without the savepoint round trips.
+    /// </summary>
+    public Task<T> WriteStatementAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: false), ct);
+
+    private Task<T> Enqueue<T>(PendingWrite<T> write, CancellationToken ct)
     {
-        var write = new Write<T>(work);
+        ValueTask added;
         try
         {
-            queue.Add(write, CancellationToken.None);
+            added = queue.AddAsync(write, ct);
         }
-        catch (InvalidOperationException)
+        catch (ObjectDisposedException ex)
         {
-            return Task.FromException<T>(new ObjectDisposedException(nameof(ServiceDatabase)));
+            return Task.FromException<T>(ex);
         }
-        return write.Task.WaitAsync(ct);
+        return added.IsCompletedSuccessfully ? write.Task.WaitAsync(ct) : AfterRoomAsync(added, write, ct);
+    }
+
+    private static async Task<T> AfterRoomAsync<T>(ValueTask added, PendingWrite<T> write, CancellationToken ct)
+    {
+        await added.ConfigureAwait(false);
+        return await write.Task.WaitAsync(ct).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -88,7 +102,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        queue.CompleteAdding();
+        queue.Close();
         await writerEnded.Task.ConfigureAwait(false);
         queue.Dispose();
         await checkpointer.DisposeAsync().ConfigureAwait(false);
@@ -99,37 +113,45 @@ internal sealed class ServiceDatabase : IAsyncDisposable
 
     private void WriteLoop()
     {
-        var group = new List<IWrite>(MaxGroup);
-        foreach (var first in queue.GetConsumingEnumerable())
+        var group = new List<IPendingWrite>(MaxGroup);
+        while (queue.TakeGroup(group, MaxGroup))
         {
-            group.Add(first);
-            while (group.Count < MaxGroup && queue.TryTake(out var more))
-                group.Add(more);
             CommitGroup(group);
             group.Clear();
         }
         writerEnded.TrySetResult();
     }
 
-    private void CommitGroup(List<IWrite> group)
+    private void CommitGroup(List<IPendingWrite> group)
     {
-        var done = new List<IWrite>(group.Count);
+        var done = new List<IPendingWrite>(group.Count);
         try
         {
             Prepared("BEGIN IMMEDIATE;").ExecuteNonQuery();
             foreach (var write in group)
             {
-                Prepared("SAVEPOINT one_write;").ExecuteNonQuery();
+                var savepoint = write.NeedsSavepoint;
+                if (savepoint)
+                    Prepared("SAVEPOINT one_write;").ExecuteNonQuery();
                 try
                 {
                     write.Run(this);
-                    Prepared("RELEASE one_write;").ExecuteNonQuery();
+                    if (savepoint)
+                        Prepared("RELEASE one_write;").ExecuteNonQuery();
                     done.Add(write);
                 }
                 catch (Exception ex)
                 {
-                    Prepared("ROLLBACK TO one_write;").ExecuteNonQuery();
-                    Prepared("RELEASE one_write;").ExecuteNonQuery();
+                    if (savepoint)
+                    {
+                        Prepared("ROLLBACK TO one_write;").ExecuteNonQuery();
+                        Prepared("RELEASE one_write;").ExecuteNonQuery();
+                    }
+                    else if (ex is SqliteException && SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0)
+                    {
+                        // Some errors (disk full, I/O) end the whole transaction, not just the statement.
+                        throw;
+                    }
                     write.Fail(ex);
                 }
             }
@@ -139,7 +161,8 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         {
             if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
                 Prepared("ROLLBACK;").ExecuteNonQuery();
-            foreach (var write in done)
+            // The whole group is lost, including writes not yet reached: each caller hears of it.
+            foreach (var write in group)
                 write.Fail(ex);
             return;
         }
@@ -152,28 +175,5 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private interface IWrite
-    {
-        void Run(ServiceDatabase database);
-
-        void Fail(Exception error);
-
-        void Complete();
-    }
-
-    private sealed class Write<T>(Func<ServiceDatabase, T> work) : IWrite
-    {
-        private readonly TaskCompletionSource<T> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private T? result;
-
-        public Task<T> Task => completion.Task;
-
-        public void Run(ServiceDatabase database) => result = work(database);
-
-        public void Fail(Exception error) => completion.TrySetException(error);
-
-        public void Complete() => completion.TrySetResult(result!);
     }
 }
