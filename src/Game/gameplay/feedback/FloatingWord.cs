@@ -3,11 +3,18 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-/// <summary>A big canvas word over a world point: it pops in, floats up, fades and is gone.</summary>
+/// <summary>
+/// A big canvas word over a world point: it pops in, floats up, fades and is gone. The word is
+/// kept whole inside the field between the HUD bars, however far back the merge happened and
+/// however narrow the window is.
+/// </summary>
 public static class FloatingWord
 {
     public const float RISE_PIXELS = 180f;
     public const float LIFETIME = 1.2f;
+
+    /// <summary>The widest a word may be, as a share of the canvas width.</summary>
+    public const float MAX_WIDTH_SHARE = 0.9f;
 
     public static Text? show(Transform layer, Vector3 worldPosition, string content, Color color, float fontSize)
     {
@@ -16,13 +23,18 @@ public static class FloatingWord
         var point = camera.WorldToCanvasPoint(worldPosition);
         if (point.Z <= 0) return null;
 
+        var canvas = GameHost.Current.Screen.Viewport.CanvasSize;
+        var size = fittedFontSize(content, fontSize, canvas.X);
+        var box = new Vector2(TextMeasurer.Current.MeasureWidth(content, size, bold: true) + size * 0.5f, size * 1.6f);
+        var start = keptInField(new Vector2(point.X, point.Y), box, canvas);
+
         var rt = UiObject.Create("Word " + content, layer);
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.SizeDelta = new Vector2(900, fontSize * 1.6f);
-        rt.AnchoredPosition = new Vector2(point.X, point.Y);
+        rt.SizeDelta = box;
+        rt.AnchoredPosition = start;
         var text = rt.AddComponent<Text>();
         text.Content = content;
-        text.FontSize = fontSize;
+        text.FontSize = size;
         text.Color = color;
         text.Wrap = false;
 
@@ -32,5 +44,27 @@ public static class FloatingWord
         rt.AnchorMoveTo(rt.AnchoredPosition - new Vector2(0, RISE_PIXELS), LIFETIME).SetEase(Ease.OutCubic).SetLink(go);
         text.FadeTo(0f, 0.4f).SetDelay(LIFETIME - 0.4f).SetLink(go).OnComplete(() => GameObject.Destroy(go));
         return text;
+    }
+
+    /// <summary>The font size at which <paramref name="content"/> fits the canvas width (never larger than asked).</summary>
+    public static float fittedFontSize(string content, float fontSize, float canvasWidth)
+    {
+        var width = TextMeasurer.Current.MeasureWidth(content, fontSize, bold: true);
+        var room = canvasWidth * MAX_WIDTH_SHARE;
+        return width > room ? fontSize * room / width : fontSize;
+    }
+
+    /// <summary>
+    /// Moves a word's start point so that the word, all along its rise, stays inside the canvas
+    /// sides and between the top and bottom HUD bars.
+    /// </summary>
+    public static Vector2 keptInField(Vector2 point, Vector2 box, Vector2 canvas)
+    {
+        var halfWidth = MathF.Min(box.X, canvas.X) / 2;
+        var x = Math.Clamp(point.X, halfWidth, canvas.X - halfWidth);
+        var top = canvas.Y * BoardLayout.TOP_HUD_SHARE + RISE_PIXELS + box.Y / 2;
+        var bottom = canvas.Y * (1 - BoardLayout.BOTTOM_HUD_SHARE) - box.Y / 2;
+        var y = Math.Clamp(point.Y, top, MathF.Max(top, bottom));
+        return new Vector2(x, y);
     }
 }

@@ -12,8 +12,11 @@ public sealed class WowMeta : Component, EventListener<OnCubeMergedEvent>, Event
     public const float STREAK_DURATION_TO_WOW = 1f;
     public const int STREAK_COUNT_TO_WOW = 3;
 
-    /// <summary>Effects appear this far above the merged cube.</summary>
-    public const float EFFECT_RAISE = 7f;
+    /// <summary>
+    /// Effects appear this far above the merged cube's centre: just over its top. Much higher and
+    /// a merge at the lane's far end puts its burst and word above the top of the screen.
+    /// </summary>
+    public const float EFFECT_RAISE = 1.5f;
 
     public ObjectPooler? fxMergeUpPooler;
     public List<WowLevel> listWowLevel = new();
@@ -64,7 +67,7 @@ public sealed class WowMeta : Component, EventListener<OnCubeMergedEvent>, Event
             if (streakDuration > STREAK_DURATION_TO_WOW
                 || (streakDuration > STREAK_DURATION_TO_WOW / 2 && streakCount >= STREAK_COUNT_TO_WOW))
             {
-                playWow(position);
+                playWow(position, streakCount);
                 lastTimeDestroyedTiles = t;
                 timeStartingStreak = t;
                 streakCount = 0;
@@ -83,12 +86,15 @@ public sealed class WowMeta : Component, EventListener<OnCubeMergedEvent>, Event
         fxMergeUpPooler?.pullCastedObjectNSetPosition<FeedbackEffect>(position)?.play();
     }
 
-    public void playWow(Vector3 position)
+    public void playWow(Vector3 position, int streak = 0)
     {
         if (listWowLevel.Count == 0) return;
         wowIndex = Math.Clamp(wowIndex, 0, listWowLevel.Count - 1);
         var builder = listWowLevel[wowIndex].listWowBuilder.sampleOne();
-        builder?.fxPooler?.pullCastedObjectNSetPosition<FeedbackEffect>(position)?.play();
+        var effect = builder?.fxPooler?.pullCastedObjectNSetPosition<FeedbackEffect>(position);
+        effect?.play();
+        // Testers and the window tests time their screenshots by this line.
+        Log.Info($"wow level {wowIndex} \"{effect?.word}\" after {streak} quick merges");
         wowIndex = Math.Min(wowIndex + 1, listWowLevel.Count - 1);
     }
 

@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Runs inside xvfb-run: starts the game with the autoplayer, closes the app-open test ad, taps
+# through the first-game hints, then waits for the log line of the next wow (a run of quick
+# merges) and has the game capture its own frame right after it (raylib's F12 screenshot, written
+# to the working folder). Prints the wow's log line. The game's timed screenshot only bounds the run.
+# Usage: chain-of-merges.sh GAME_DLL DATA_DIR SHOT_PATH
+set -u
+dll=$1; data=$2; shot=$3
+log="$data/cube-surge.log"
+cd "$data" || exit 6
+dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
+game=$!
+
+wid=""
+for _ in $(seq 1 100); do
+  wid=$(xdotool search --name '^Cube Surge$' 2>/dev/null | head -n 1)
+  [ -n "$wid" ] && break
+  sleep 0.1
+done
+if [ -z "$wid" ]; then echo "window never appeared" >&2; kill $game; exit 5; fi
+
+tap() {
+  xdotool mousemove --window "$wid" "$1" "$2" mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+}
+sleep 13                 # loading screen, then the app-open ad offers its close button
+xdotool windowfocus --sync "$wid" 2>/dev/null || true
+tap 437 80; sleep 1      # close the app-open ad
+tap 270 480; sleep 1.6   # "drag to aim"
+tap 270 480; sleep 1.6   # "release to shoot"
+
+seen=$(grep -c 'wow level' "$log")
+line=""
+for _ in $(seq 1 300); do
+  if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
+  sleep 0.05
+done
+if [ -z "$line" ]; then echo "no wow within 15 s of play" >&2; kill $game; wait $game; exit 7; fi
+
+sleep 0.3                # the word pops in over 0.35 s
+xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press
+for _ in $(seq 1 60); do
+  [ -s "$data/screenshot000.png" ] && break
+  sleep 0.05
+done
+sleep 0.2
+kill -KILL $game; wait $game 2>/dev/null
+if [ ! -s "$data/screenshot000.png" ]; then echo "the game took no screenshot on F12" >&2; exit 8; fi
+cp "$data/screenshot000.png" "$shot"
+echo "$line"
