@@ -27,17 +27,20 @@ public static class BoardLane
         var backZ = BoardLayout.LANE_FAR_Z + BoardLayout.WALL_THICKNESS / 2;
         wall(board, "Back Wall", new Vector3(0, h / 2, backZ), new Vector3(w + 2 * BoardLayout.WALL_THICKNESS, h, BoardLayout.WALL_THICKNESS));
         var nearZ = BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS / 2;
-        wall(board, "Near Wall", new Vector3(0, h / 4, nearZ), new Vector3(w + 2 * BoardLayout.WALL_THICKNESS, h / 2, BoardLayout.WALL_THICKNESS));
+        wall(board, "Near Wall", new Vector3(0, h / 4, nearZ), new Vector3(w + 2 * BoardLayout.WALL_THICKNESS, h / 2, BoardLayout.WALL_THICKNESS), guard: false);
 
         var pad = part(board, "Spawn Pad", MeshShape.Plane,
             new Vector3(0, 0.01f, BoardLayout.SpawnPoint.Z), new Vector3(w, 1, BoardPhysics.CUBE_SIZE * 1.6f), BoardColors.SpawnPad);
         pad.Unlit = true;
     }
 
-    private static void wall(Transform board, string name, Vector3 position, Vector3 size)
+    private static void wall(Transform board, string name, Vector3 position, Vector3 size, bool guard = true)
     {
         var body = part(board, name, MeshShape.Cube, position, size, BoardColors.Wall);
-        solid(body.GameObject, Vector3.One, Vector3.Zero, 0.05f);
+        // Side and back walls stop cubes far above their low visible top, so a merged cube's hop
+        // can never carry it out of the lane.
+        var reach = guard ? BoardLayout.WALL_GUARD_HEIGHT / size.Y : 1f;
+        solid(body.GameObject, new Vector3(1, reach, 1), new Vector3(0, (reach - 1) / 2, 0), 0.05f);
         var trim = part(board, name + " Border", MeshShape.Cube,
             position with { Y = position.Y + size.Y / 2 + 0.03f }, size with { Y = 0.06f } + new Vector3(0.02f, 0, 0.02f), BoardColors.Border);
         trim.Unlit = true;

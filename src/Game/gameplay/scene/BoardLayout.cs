@@ -9,6 +9,9 @@ public static class BoardLayout
     public const float LANE_FAR_Z = 15f;
     public const float WALL_HEIGHT = 1.1f;
     public const float WALL_THICKNESS = 0.4f;
+
+    /// <summary>How high the walls stop cubes, well above where they are drawn.</summary>
+    public const float WALL_GUARD_HEIGHT = 12f;
     public const float GAME_OVER_LINE_Z = 1.6f;
 
     public static readonly Vector3 SpawnPoint = new(0, BoardPhysics.CUBE_SIZE / 2, 0);

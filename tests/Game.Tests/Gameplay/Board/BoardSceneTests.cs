@@ -10,6 +10,19 @@ public sealed class BoardSceneTests : IDisposable
 
     public void Dispose() => _board.Dispose();
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_cube_thrown_high_towards_a_side_wall_stays_in_the_lane(float side)
+    {
+        var cube = _board.Place(0, 0, 8);
+        // Far harder than any merge hop: up and sideways over the low visible wall.
+        cube.rb!.Velocity = new Vector3(side * 12, 14, 0);
+        _board.Host.RunSeconds(3);
+        Assert.InRange(cube.Transform.Position.X, -BoardLayout.LANE_WIDTH / 2, BoardLayout.LANE_WIDTH / 2);
+        Assert.True(cube.Transform.Position.Y > -1, $"the cube fell out of the lane to {cube.Transform.Position}");
+    }
+
     [Fact]
     public void The_whole_lane_shows_between_the_HUD_bars_of_the_portrait_screen()
     {
