@@ -5,30 +5,16 @@
 # to the working folder). Prints the wow's log line. The game's timed screenshot only bounds the run.
 # Usage: chain-of-merges.sh GAME_DLL DATA_DIR SHOT_PATH
 set -u
+. "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
 game=$!
 
-wid=""
-for _ in $(seq 1 100); do
-  wid=$(xdotool search --name '^Cube Surge$' 2>/dev/null | head -n 1)
-  [ -n "$wid" ] && break
-  sleep 0.1
-done
-if [ -z "$wid" ]; then echo "window never appeared" >&2; kill $game; exit 5; fi
+find_window
 
-tap() {
-  xdotool mousemove --window "$wid" "$1" "$2" mousedown 1
-  sleep 0.1
-  xdotool mouseup 1
-}
-sleep 13                 # loading screen, then the app-open ad offers its close button
-xdotool windowfocus --sync "$wid" 2>/dev/null || true
-tap 437 80; sleep 1      # close the app-open ad
-tap 270 480; sleep 1.6   # "drag to aim"
-tap 270 480; sleep 1.6   # "release to shoot"
+skip_intro 437 80 270 480
 
 seen=$(grep -c 'wow level' "$log")
 line=""

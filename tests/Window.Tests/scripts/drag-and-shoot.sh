@@ -4,28 +4,14 @@
 # take its screenshot and exit.
 # Usage: drag-and-shoot.sh GAME_DLL DATA_DIR SHOT_PATH
 set -u
+. "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3
 dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 23 --seed 3 &
 game=$!
 
-wid=""
-for _ in $(seq 1 100); do
-  wid=$(xdotool search --name '^Cube Surge$' 2>/dev/null | head -n 1)
-  [ -n "$wid" ] && break
-  sleep 0.1
-done
-if [ -z "$wid" ]; then echo "window never appeared" >&2; kill $game; exit 5; fi
+find_window
 
-sleep 13   # the loading screen holds for 8 seconds, then the app-open ad offers its close button
-xdotool windowfocus --sync "$wid" 2>/dev/null || true
-tap() {
-  xdotool mousemove --window "$wid" "${1:-270}" "${2:-480}" mousedown 1
-  sleep 0.1
-  xdotool mouseup 1
-}
-tap 437 80; sleep 1   # close the app-open ad
-tap; sleep 1.6   # "drag to aim"
-tap; sleep 1.6   # "release to shoot"
+skip_intro 437 80 270 480
 xdotool mousemove --window "$wid" 270 640 mousedown 1
 sleep 0.1
 for x in 285 300 315 330 345; do
