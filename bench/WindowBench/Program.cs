@@ -5,9 +5,20 @@ using Engine.RaylibBackend.Window;
 using WindowBench;
 
 // Frame times at 540 x 960 with the frame cap off: our window loop (input, host frame, scene
-// renderer, canvas) against a bare raylib loop drawing the same cubes, in the same run.
+// renderer, canvas) against a bare raylib loop drawing the same cubes, in the same run. Each loop
+// gets a process of its own: opening a second raylib window after closing the first one in the
+// same process crashes now and then under Xvfb.
 const int width = 540, height = 960, frames = 600, warmup = 60;
 Log.MinimumLevel = LogLevel.Warn;
+
+if (args is ["--bare"])
+{
+    foreach (var seconds in BareLoop.Run(width, height, frames, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName)))
+        Console.WriteLine(seconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    return 0;
+}
+
+var bare = RunBareLoopInItsOwnProcess();
 
 var ours = new List<double>(frames);
 var update = new List<double>(frames);
@@ -29,7 +40,19 @@ using (var host = new GameHost(seed: 1))
     if (code != 0) { Console.Error.WriteLine($"window failed: {code}"); return code; }
 }
 
-var bare = BareLoop.Run(width, height, frames, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
+static List<double> RunBareLoopInItsOwnProcess()
+{
+    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(BenchScene).Assembly.Location);
+    info.ArgumentList.Add("--bare");
+    using var child = Process.Start(info)!;
+    var samples = new List<double>();
+    while (child.StandardOutput.ReadLine() is { } line)
+        if (double.TryParse(line, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)) samples.Add(s);
+    child.WaitForExit();
+    if (child.ExitCode != 0 || samples.Count <= warmup) throw new InvalidOperationException($"the bare loop failed (exit {child.ExitCode})");
+    return samples;
+}
 
 double Median(List<double> xs)
 {
