@@ -49,10 +49,14 @@ public sealed partial class GameHost
         pending.Op.Completed?.Invoke();
     }
 
-    private void UnloadActiveScene()
+    private void UnloadActiveScene() => DestroyRoots(keepPersistent: true);
+
+    private void DestroyEverything() => DestroyRoots(keepPersistent: false);
+
+    private void DestroyRoots(bool keepPersistent)
     {
         foreach (var root in _roots.ToArray())
-            if (!root.Scene.IsPersistent && !root.IsDestroyed) QueueDestroy(root);
+            if (!(keepPersistent && root.Scene.IsPersistent) && !root.IsDestroyed) QueueDestroy(root);
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
             var objs = _destroyQueue.ToArray();

@@ -133,9 +133,15 @@ public sealed partial class GameHost : IDisposable
 
     private ReadOnlySpan<EngineSystem> Systems() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_systems);
 
+    /// <summary>
+    /// Ends the run: every object, kept ones included, is disabled and destroyed, so listeners
+    /// leave the static registries they joined; then the systems are released.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed) return;
+        MakeCurrent();
+        DestroyEverything();
         foreach (var s in _systems) s.Dispose();
         IsDisposed = true;
         if (_current == this) _current = null;

@@ -188,6 +188,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Ending_the_run_disables_and_destroys_every_object_including_kept_ones()
+    {
+        var kept = new GameObject("kept").AddComponent<Recorder>();
+        GameObject.DontDestroyOnLoad(kept.GameObject);
+        var scene = new GameObject("scene").AddComponent<Recorder>();
+        _host.Step();
+
+        _host.Host.Dispose();
+
+        Assert.Equal(new[] { "disable", "destroy" }, kept.Calls.TakeLast(2));
+        Assert.Equal(new[] { "disable", "destroy" }, scene.Calls.TakeLast(2));
+    }
+
+    [Fact]
     public void Actions_posted_from_other_threads_run_on_the_next_frame_in_order()
     {
         var seen = new List<int>();
