@@ -13,9 +13,11 @@ public sealed class AspectRatioBehavior : Component
     public List<RatioToImage> ratios = new();
     public bool updateSprites;
 
-    public int lastWidth { get; private set; }
-    public int lastHeight { get; private set; }
-    public float currRatio { get; private set; }
+    private ScreenSizeWatch _screen;
+
+    public int lastWidth => _screen.width;
+    public int lastHeight => _screen.height;
+    public float currRatio => _screen.ratio;
     public RatioToImage? lastResult { get; private set; }
 
     protected override void Awake() => ScreenFitting.watch(Host);
@@ -26,11 +28,7 @@ public sealed class AspectRatioBehavior : Component
 
     private void checkScreen()
     {
-        var (w, h) = (ScreenFitting.screenWidth, ScreenFitting.screenHeight);
-        if (w == lastWidth && h == lastHeight) return;
-        lastWidth = w;
-        lastHeight = h;
-        currRatio = (float)w / Math.Max(1, h);
+        if (!_screen.changed()) return;
         if (!KeyPoints.evaluate(ratios, currRatio, static p => p.ratio, RatioToImage.interpolate, out var result)) return;
         apply(result);
     }

@@ -10,9 +10,11 @@ public sealed class CameraFovBehaviour : Component
     public List<RatioToFov> ratios = new();
     public Camera? cam;
 
-    public int lastWidth { get; private set; }
-    public int lastHeight { get; private set; }
-    public float currRatio { get; private set; }
+    private ScreenSizeWatch _screen;
+
+    public int lastWidth => _screen.width;
+    public int lastHeight => _screen.height;
+    public float currRatio => _screen.ratio;
 
     protected override void Awake()
     {
@@ -26,11 +28,7 @@ public sealed class CameraFovBehaviour : Component
 
     private void checkScreen()
     {
-        var (w, h) = (ScreenFitting.screenWidth, ScreenFitting.screenHeight);
-        if (w == lastWidth && h == lastHeight) return;
-        lastWidth = w;
-        lastHeight = h;
-        currRatio = (float)w / Math.Max(1, h);
+        if (!_screen.changed()) return;
         if (cam is null) return;
         cam.FieldOfView = KeyPoints.evaluate(ratios, currRatio, static p => p.ratio, RatioToFov.interpolate, out var result)
             ? result.fov

@@ -10,8 +10,7 @@ public sealed class ImageSizeFitter : Component
 {
     public Image? image;
 
-    private int _width = -1;
-    private int _height = -1;
+    private Velto.ScreenSizeWatch _screen;
 
     protected override void Awake()
     {
@@ -35,13 +34,10 @@ public sealed class ImageSizeFitter : Component
 
     private void fit()
     {
-        var (w, h) = (Velto.ScreenFitting.screenWidth, Velto.ScreenFitting.screenHeight);
-        if (w == _width && h == _height) return;
-        _width = w;
-        _height = h;
+        if (!_screen.changed()) return;
         if (image?.Texture is not { } picture || image.RectTransform is not { } rt) return;
         // The window's own shape: the portrait screen model would read a wide window as a tall one.
-        var screenAspect = (float)w / Math.Max(1, h);
+        var screenAspect = _screen.ratio;
         rt.SizeDelta = coverSize(screenAspect, picture.Aspect) * Velto.ScreenFitting.matchedHeightToCanvas;
     }
 }

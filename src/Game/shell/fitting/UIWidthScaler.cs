@@ -14,8 +14,7 @@ public sealed class UIWidthScaler : Component
 
     private Vector2 _designSize;
     private Vector3 _designScale;
-    private int _width = -1;
-    private int _height = -1;
+    private Velto.ScreenSizeWatch _screen;
 
     public static float HeightScale => Velto.ScreenFitting.screenHeight / Device.DESIGN_HEIGHT;
     public static float WidthScale => Velto.ScreenFitting.screenWidth / Device.DESIGN_WIDTH;
@@ -40,10 +39,7 @@ public sealed class UIWidthScaler : Component
 
     private void fit()
     {
-        var (w, h) = (Velto.ScreenFitting.screenWidth, Velto.ScreenFitting.screenHeight);
-        if (w == _width && h == _height) return;
-        _width = w;
-        _height = h;
+        if (!_screen.changed()) return;
         var rt = GetComponent<RectTransform>();
         if (rt is null) return;
 
