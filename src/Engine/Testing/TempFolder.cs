@@ -1,11 +1,11 @@
-namespace Game.Tests;
+namespace Engine.Testing;
 
-/// <summary>A fresh data folder per test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder per test (a data folder, a store's files), removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cubesurge-game-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cubesurge-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
