@@ -62,6 +62,7 @@ public sealed class InitScript : Component
         if (_firstFrameDone) return;
         _firstFrameDone = true;
         initTamselSdk();
+        ServerTimeHelper.getServerTime();
     }
 
     private static void checkAnalytics() =>
@@ -130,5 +131,6 @@ public sealed class InitScript : Component
     {
         instance = null;
         analyticsAvailable = false;
+        ServerTimeHelper.reset();
     }
 }
