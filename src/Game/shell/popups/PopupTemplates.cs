@@ -15,5 +15,6 @@ public static class PopupTemplates
         FlyingCoinTemplate.register();
         DiCotTemplates.register();
         CashOutTemplates.register();
+        RdmTemplates.register();
     }
 }
