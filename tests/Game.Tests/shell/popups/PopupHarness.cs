@@ -66,5 +66,6 @@ internal sealed class PopupHarness : IDisposable
         RewardedAdGate.handler = null;
         NewGameLoader.transition = null;
         BoosterMeta.resetStatics();
+        HudEntryButtons.reset();
     }
 }
