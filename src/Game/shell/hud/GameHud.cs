@@ -46,6 +46,7 @@ public sealed class GameHud : Component
             var meta = new GameObject("SceneMeta");
             meta.AddComponent<IngamePausingTracker>();
             meta.AddComponent<IngamePopupQueueMeta>();
+            HudEntryButtons.build(canvas.Transform);
             local.raycastBlocker.Transform.SetAsLastSibling();
             connectBoosterBar();
             return hud;
