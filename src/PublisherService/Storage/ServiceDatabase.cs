@@ -28,6 +28,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
 
     public static ServiceDatabase Open(string path)
     {
+        SqliteConnection? opened = null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -40,6 +41,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
             }.ToString());
+            opened = connection;
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
@@ -50,7 +52,9 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new PublisherStartException($"cannot open the database {path}: {ex.Message}");
+            opened?.Dispose();
+            var unreadable = ex is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
+            throw new PublisherStartException($"cannot open the database {path}: {ex.Message}", ex) { UnreadableFile = unreadable ? path : null };
         }
     }
 
