@@ -47,6 +47,8 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             Execute(connection, "PRAGMA busy_timeout=5000;");
             Execute(connection, Schema.Create);
+            AddMissingColumns(connection);
+            Execute(connection, Schema.AddedIndexes);
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString));
         }
@@ -57,6 +59,9 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             throw new PublisherStartException($"cannot open the database {path}: {ex.Message}", ex) { UnreadableFile = unreadable ? path : null };
         }
     }
+
+    /// <summary>Writes queued and not yet taken by the writer.</summary>
+    public int WritesWaiting => queue.Waiting;
 
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>
     public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: true), ct);
@@ -172,6 +177,21 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         }
         foreach (var write in done)
             write.Complete();
+    }
+
+    private static void AddMissingColumns(SqliteConnection connection)
+    {
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(reviews);";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                present.Add(reader.GetString(1));
+        }
+        foreach (var (column, definition) in Schema.AddedReviewColumns)
+            if (!present.Contains(column))
+                Execute(connection, $"ALTER TABLE reviews ADD COLUMN {column} {definition};");
     }
 
     private static void Execute(SqliteConnection connection, string sql)
