@@ -204,3 +204,38 @@ public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture
         }
     }
 }
+
+public sealed class DeviceCeilingsConfigTests
+{
+    [Theory]
+    [InlineData("\"device_ceilings\": 5,")]
+    [InlineData("\"device_ceilings\": {\"per_day\": 0},")]
+    [InlineData("\"device_ceilings\": {\"per_day\": \"100\"},")]
+    [InlineData("\"device_ceilings\": {\"per_day\": 500, \"all_time\": 100},")]
+    public void A_bad_ceiling_in_the_operator_file_stops_the_start_with_a_reason(string ceilings)
+    {
+        var text = Shipped().Replace("\"device_ceilings\": {\n    \"per_day\": 10000,\n    \"all_time\": 1000000\n  },", ceilings);
+
+        var problem = Assert.Throws<InvalidDataException>(() => PublisherService.Configuration.GameConfigLoader.Parse(text));
+        Assert.Contains("device_ceilings", problem.Message);
+    }
+
+    [Fact]
+    public void The_shipped_file_and_a_file_without_ceilings_get_the_generous_defaults()
+    {
+        var shipped = PublisherService.Configuration.GameConfigLoader.Parse(Shipped()).Ceilings;
+        var node = JsonNode.Parse(Shipped())!.AsObject();
+        node.Remove("device_ceilings");
+        var without = PublisherService.Configuration.GameConfigLoader.Parse(node.ToJsonString()).Ceilings;
+
+        Assert.Equal((10_000.0, 1_000_000.0), (shipped.PerDay, shipped.AllTime));
+        Assert.Equal(shipped, without);
+    }
+
+    private static string Shipped()
+    {
+        using var stream = typeof(PublisherServer).Assembly.GetManifestResourceStream("PublisherService.config.default-config.json")!;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
