@@ -40,7 +40,7 @@ public sealed class TamselMoreCallbackManager
         inFlight++;
         TamselMoreBase.HttpPostJson(owner, url, BuildRequest(email, account, item), key,
             text => { inFlight--; OnAnswer(review, text); },
-            (code, error) => { inFlight--; review.fail?.Invoke(code, error); });
+            (code, error) => { inFlight--; review.fail?.Invoke(code, error); }, TamselNS.AnswerLimits.Review);
     }
 
     public void SendReviewWithAllAmount(string email, string account, string currency,

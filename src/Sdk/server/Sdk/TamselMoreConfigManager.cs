@@ -49,7 +49,7 @@ public sealed class TamselMoreConfigManager
         {
             TamselMoreLog.Warn($"tamselMore: configuration request failed ({code}: {error})");
             LoadFromFile();
-        });
+        }, TamselNS.AnswerLimits.Configuration);
     }
 
     private void OnAnswer(string? text)
