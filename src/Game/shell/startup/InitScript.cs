@@ -48,6 +48,7 @@ public sealed class InitScript : Component
         HighscoreHelper.init();
         GameSetting.init();
         ReachedProgressHelper.init();
+        LotteryHelper.init();
         SoundManager.create();
         AdAudioPause.handledElsewhere = true; // the sound manager silences ads itself
 
