@@ -47,6 +47,7 @@ public sealed class InitScript : Component
         LevelHelper.initLevel();
         HighscoreHelper.init();
         GameSetting.init();
+        RatingHelper.init();
         ReachedProgressHelper.init();
         SoundManager.create();
         AdAudioPause.handledElsewhere = true; // the sound manager silences ads itself
