@@ -3,7 +3,7 @@ namespace PublisherService;
 /// <summary>Command line: --urls, --host-name, --config, --db (each "--name value" or "--name=value").</summary>
 internal static class ServiceArguments
 {
-    public const string Usage = "usage: PublisherService [--urls URLS] [--host-name NAME] [--config PATH] [--db PATH]";
+    public const string Usage = "usage: PublisherService [--urls URLS] [--host-name NAME] [--config PATH] [--db PATH|postgres://USER[:PASSWORD]@HOST:PORT/DATABASE] [--account-key PATH]";
 
     public static PublisherServerOptions? TryParse(IReadOnlyList<string> args, out string problem)
     {
@@ -42,6 +42,7 @@ internal static class ServiceArguments
                 case "--host-name": options.HostName = value; break;
                 case "--config": options.ConfigPath = value; break;
                 case "--db": options.DbPath = value; break;
+                case "--account-key": options.AccountKeyPath = value; break;
                 default:
                     problem = $"unknown option {name}";
                     return null;
