@@ -14,5 +14,7 @@ public static class PopupTemplates
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
         DiCotTemplates.register();
+        CashOutTemplates.register();
+        RdmTemplates.register();
     }
 }

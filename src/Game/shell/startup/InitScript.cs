@@ -63,6 +63,7 @@ public sealed class InitScript : Component
         if (_firstFrameDone) return;
         _firstFrameDone = true;
         initTamselSdk();
+        ServerTimeHelper.getServerTime();
     }
 
     private static void checkAnalytics() =>
@@ -131,5 +132,6 @@ public sealed class InitScript : Component
     {
         instance = null;
         analyticsAvailable = false;
+        ServerTimeHelper.reset();
     }
 }

@@ -69,5 +69,6 @@ internal sealed class PopupHarness : IDisposable
         LotteryHelper.reset();
         LotteryMeta.reset();
         UiDirectorLtrCh.reset();
+        HudEntryButtons.reset();
     }
 }
