@@ -13,5 +13,6 @@ public static class PopupTemplates
         PopupGameOverTemplate.register();
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
+        MissionTemplates.register();
     }
 }
