@@ -61,6 +61,9 @@ public static partial class MissionHelper
     /// <summary>Winds the clock so that the current day becomes <paramref name="dayIndex"/>, at its first second.</summary>
     public static void restoreToDayIndex(int dayIndex)
     {
+        // Read the clock afresh first: the offset must match the reading the next init makes, or the
+        // restored day could start a second early and read as the day before.
+        init();
         var now = (long)Math.Floor(secondsSinceAppOpen + internalElapsedTimeAtAppOpen);
         setOffset((long)dayIndex * SECONDS_PER_DAY - now);
         init();
