@@ -15,6 +15,7 @@ public static class CanvasRenderer
     private static readonly List<CanvasItem> Items = new();
     private static CanvasFonts? _fonts;
     private static CanvasTextures? _textures;
+    private static ScratchTextures? _scratch;
     private static ITextMeasurer? _previousMeasurer;
 
     /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
@@ -35,6 +36,8 @@ public static class CanvasRenderer
         _fonts = null;
         _textures?.Dispose();
         _textures = null;
+        _scratch?.Dispose();
+        _scratch = null;
         _previousMeasurer = null;
     }
 
@@ -63,12 +66,26 @@ public static class CanvasRenderer
                 {
                     case Image image: DrawImage(image, item, placement); break;
                     case Text text: DrawText(text, item, placement, host); break;
+                    case ScratchSurface surface: DrawScratch(surface, item, placement); break;
                 }
             }
             finally { placement.End(); }
         }
         if (scissor is not null) Raylib.EndScissorMode();
         Items.Clear();
+        _scratch?.DropDestroyed();
+    }
+
+    private static void DrawScratch(ScratchSurface surface, CanvasItem item, Placement p)
+    {
+        var w = item.Size.X * p.ScaleX;
+        var h = item.Size.Y * p.ScaleY;
+        if (w <= 0 || h <= 0) return;
+        _scratch ??= new ScratchTextures();
+        if (_scratch.Get(surface) is not { } tex) return;
+        var tint = item.FinalColor(Color.White with { A = 1 });
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0,
+            CanvasColors.ToRaylib(tint));
     }
 
     private static void BeginScissor(Rect clip, DesignViewport viewport)

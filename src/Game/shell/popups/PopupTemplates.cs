@@ -14,5 +14,8 @@ public static class PopupTemplates
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
         MissionTemplates.register();
+        DiCotTemplates.register();
+        CashOutTemplates.register();
+        RdmTemplates.register();
     }
 }

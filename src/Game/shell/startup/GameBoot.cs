@@ -44,7 +44,8 @@ public static class GameBoot
         var firstGame = Engine.Storage.Prefs.Plain.GetInt(TutorialGameplay.PREF_KEY, 0) == 0;
         TutorialGameplay.create(hud.Transform);
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
-        if (BuildFlags.isDebugSettingEnabled) DebugPanel.build(hud.Transform);
+        if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
+        if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
         GiftsAndMissionsScene.build(hud);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");

@@ -48,6 +48,7 @@ public sealed class InitScript : Component
         HighscoreHelper.init();
         GameSetting.init();
         ReachedProgressHelper.init();
+        LotteryHelper.init();
         SoundManager.create();
         AdAudioPause.handledElsewhere = true; // the sound manager silences ads itself
 
@@ -62,6 +63,7 @@ public sealed class InitScript : Component
         if (_firstFrameDone) return;
         _firstFrameDone = true;
         initTamselSdk();
+        ServerTimeHelper.getServerTime();
     }
 
     private static void checkAnalytics() =>
@@ -130,5 +132,6 @@ public sealed class InitScript : Component
     {
         instance = null;
         analyticsAvailable = false;
+        ServerTimeHelper.reset();
     }
 }
