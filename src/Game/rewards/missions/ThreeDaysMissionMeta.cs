@@ -18,4 +18,8 @@ public sealed class ThreeDaysMissionMeta : Component
     }
 
     public void onClick() => onClickEntry();
+
+    /// <summary>The entry's badge: a dot once every task is done and the prize waits.</summary>
+    public static int badge() =>
+        MissionHelper.get3DayMissionProgressEnum() != MissionProgressEnum.Done && MissionHelper.areAllDaysCompleted() ? 1 : 0;
 }

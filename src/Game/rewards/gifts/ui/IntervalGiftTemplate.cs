@@ -12,7 +12,7 @@ namespace Velto;
 public static class IntervalGiftTemplate
 {
     public static readonly Vector2 BoxSize = new(180, 220);
-    public static readonly Vector2 Offset = new(-16, 420);
+    public static readonly Vector2 Offset = new(-16, 510);
 
     public static IntervalGiftMeta build(Transform canvas)
     {
@@ -42,7 +42,7 @@ public static class IntervalGiftTemplate
         var badge = UiObject.Create("Badge", pivot.Transform).Place(new Vector2(1, 0), new Vector2(68, 68), new Vector2(10, -2), new Vector2(1, 0));
         var node = badge.AddComponent<ItemNode>();
         var rdm = UiObject.Create("Rdm", badge.Transform).Stretch();
-        GiftIcons.redeemBadge(rdm.Transform, currency);
+        GiftIcons.redeemBadge(rdm.Transform, currency, 68);
         var coin = UiObject.Create("Coin", badge.Transform).Stretch();
         GiftIcons.coinBadge(coin.Transform, 68);
         node.itemPositive = rdm.GameObject;
