@@ -109,15 +109,11 @@ public static class CanvasRenderer
         if (image.Texture is { } texRef && _textures!.Get(texRef) is { } tex)
         {
             if (color.A <= 0) return;
-            var dest = rect;
-            if (image.PreserveAspect && tex.Height > 0)
-            {
-                var aspect = (float)tex.Width / tex.Height;
-                var fitW = MathF.Min(w, h * aspect);
-                var fitH = fitW / aspect;
-                dest = new Rectangle((w - fitW) / 2, (h - fitH) / 2, fitW, fitH);
-            }
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, CanvasColors.ToRaylib(color));
+            var placed = ImagePlacement.Of(image, new Vector2(w, h), tex.Width, tex.Height);
+            var (src, d) = (placed.Source, placed.Destination);
+            if (d.Width <= 0 || d.Height <= 0) return;
+            var dest = new Rectangle(d.X, d.Y, d.Width, d.Height);
+            Raylib.DrawTexturePro(tex, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, Vector2.Zero, 0, CanvasColors.ToRaylib(color));
         }
         else if (color.A > 0)
         {

@@ -17,5 +17,6 @@ public static class PopupTemplates
         DiCotTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
+        RatingTemplates.register();
     }
 }
