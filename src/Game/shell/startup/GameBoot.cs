@@ -21,6 +21,7 @@ public static class GameBoot
         PopupTemplates.registerAll();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
+        GiftsAndMissionsScene.registerEntries();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
@@ -47,6 +48,7 @@ public static class GameBoot
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
         RdmEventMeta.create();
+        GiftsAndMissionsScene.build(hud);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }
