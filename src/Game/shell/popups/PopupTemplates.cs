@@ -13,6 +13,7 @@ public static class PopupTemplates
         PopupGameOverTemplate.register();
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
+        MissionTemplates.register();
         DiCotTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
