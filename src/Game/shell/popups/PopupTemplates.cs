@@ -14,6 +14,7 @@ public static class PopupTemplates
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
         DiCotTemplates.register();
+        PuzzleTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();

@@ -21,6 +21,7 @@ public static class GameBoot
         PopupTemplates.registerAll();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
+        PuzzleEntry.register();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
