@@ -15,6 +15,7 @@ public static class PopupTemplates
         FlyingCoinTemplate.register();
         MissionTemplates.register();
         DiCotTemplates.register();
+        PuzzleTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();

@@ -22,6 +22,7 @@ public static class GameBoot
         PopupSettingTemplate.register();
         TutorialTemplates.register();
         GiftsAndMissionsScene.registerEntries();
+        PuzzleEntry.register();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
