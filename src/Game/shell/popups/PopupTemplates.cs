@@ -14,5 +14,6 @@ public static class PopupTemplates
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
         RatingTemplates.register();
+        MallTemplates.register();
     }
 }
