@@ -87,7 +87,8 @@ internal sealed class MallFixture : IDisposable
 
     public string ToastText => CanvasGlobal.instance!.toast!.textMessage!.Content;
 
-    public T? Live<T>() where T : Component => Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(c => c.IsAlive);
+    public T? Live<T>(string? name = null) where T : Component =>
+        Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(c => c.IsAlive && (name is null || c.Name == name));
 
     public PopupDvlOutlet OpenOutlet()
     {
