@@ -25,6 +25,8 @@ public sealed class PublisherServer : IAsyncDisposable
         BaseUrl = baseUrl;
     }
 
+    internal ServiceDatabase Database => database;
+
     /// <summary>The bound address, e.g. "http://127.0.0.1:41234" (no trailing slash).</summary>
     public string BaseUrl { get; }
 
@@ -106,7 +108,7 @@ public sealed class PublisherServer : IAsyncDisposable
         var clock = TimeProvider.System;
         var exchange = new EncryptedExchange(requestKey);
         var configEndpoint = new ConfigEndpoint(config, exchange, clock);
-        var reviewEndpoint = new ReviewEndpoint(config, new ReviewStore(database, sealer), exchange, clock);
+        var reviewEndpoint = new ReviewEndpoint(config, new ReviewStore(database, sealer, config.Ceilings), exchange, clock);
         var logEndpoint = new LogTrackEndpoint(new LogStore(database), clock);
 
         app.UseMiddleware<RequestLogMiddleware>();

@@ -37,6 +37,7 @@ public sealed class GameSceneTests : IDisposable
         InitScript.resetForTests();
         GameController.resetStatics();
         Prefs.Reset();
+        HudEntryButtons.reset();
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public static class DvlMallOrders
     public const int DELIVERING_DAYS = 30;
     public const string FIXED = "Fixed";
 
-    public static double amazonBalance => RmHelper.isRmEnabled ? TamselMoreApi.GetCash(DvlMallItems.CURRENCY) : 0;
+    public static double amazonBalance => RdmCrcyHelper.cshDvl;
 
     /// <summary>Ads watched since the freight step began; an unset baseline counts as the current counter.</summary>
     public static int watchedAdsOnFreight(int id)

@@ -15,7 +15,7 @@ public static class MallDebugShortcuts
     public static GameObject build(Transform canvas)
     {
         var panel = UiObject.Create("MallDebugShortcuts", canvas);
-        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 780), new Vector2(-20, 0), new Vector2(1, 0.5f));
+        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 780), new Vector2(-270, 0), new Vector2(1, 0.5f));
         button(panel.Transform, "DebugRating", "Rating", 0, () => CanvasGlobal.showPopupRating());
         button(panel.Transform, "DebugMall", "Mall", 130, () =>
         {

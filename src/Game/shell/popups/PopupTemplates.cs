@@ -13,6 +13,9 @@ public static class PopupTemplates
         PopupGameOverTemplate.register();
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
+        DiCotTemplates.register();
+        CashOutTemplates.register();
+        RdmTemplates.register();
         RatingTemplates.register();
         MallTemplates.register();
     }

@@ -19,6 +19,7 @@ public static class GameBoot
         debug = withDebug;
         if (debug) BuildFlags.isDebugSettingEnabled = true;
         PopupTemplates.registerAll();
+        MallEntry.register();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
         ScreenFitting.install(host);
@@ -44,8 +45,9 @@ public static class GameBoot
         var firstGame = Engine.Storage.Prefs.Plain.GetInt(TutorialGameplay.PREF_KEY, 0) == 0;
         TutorialGameplay.create(hud.Transform);
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
-        if (BuildFlags.isDebugSettingEnabled) DebugPanel.build(hud.Transform);
-        if (BuildFlags.isDebugSettingEnabled) MallDebugShortcuts.build(hud.Transform);
+        if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
+        if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
+        if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(MallDebugShortcuts.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         new GameObject(nameof(DvlMallMeta)).AddComponent<DvlMallMeta>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");

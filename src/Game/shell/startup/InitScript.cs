@@ -52,6 +52,7 @@ public sealed class InitScript : Component
         GameSetting.init();
         RatingHelper.init();
         ReachedProgressHelper.init();
+        LotteryHelper.init();
         SoundManager.create();
         AdAudioPause.handledElsewhere = true; // the sound manager silences ads itself
 
@@ -66,6 +67,7 @@ public sealed class InitScript : Component
         if (_firstFrameDone) return;
         _firstFrameDone = true;
         initTamselSdk();
+        ServerTimeHelper.getServerTime();
     }
 
     private static void checkAnalytics() =>
@@ -134,5 +136,6 @@ public sealed class InitScript : Component
     {
         instance = null;
         analyticsAvailable = false;
+        ServerTimeHelper.reset();
     }
 }

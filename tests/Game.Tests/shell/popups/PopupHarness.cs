@@ -66,5 +66,9 @@ internal sealed class PopupHarness : IDisposable
         RewardedAdGate.handler = null;
         NewGameLoader.transition = null;
         BoosterMeta.resetStatics();
+        LotteryHelper.reset();
+        LotteryMeta.reset();
+        UiDirectorLtrCh.reset();
+        HudEntryButtons.reset();
     }
 }

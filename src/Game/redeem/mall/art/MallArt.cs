@@ -91,6 +91,17 @@ public static class MallArt
         p.roundRect(126, 180, 32, 60, 8, Color.Hex("#FFC93C"));
     });
 
+    /// <summary>A shopping bag with a star tag, the mall's entry icon.</summary>
+    public static readonly TextureRef bag = picture("bag", 160, p =>
+    {
+        p.ring(80, 54, 22, 32, Color.Hex("#B8741F"), 180, 360);
+        p.roundRect(22, 50, 116, 100, 18, Color.Hex("#FFB347"), Color.Hex("#F28A1C"));
+        p.roundRect(22, 50, 116, 22, 12, Color.Hex("#FFD08A"));
+        p.circle(56, 72, 6, Color.Hex("#8E5A2B"));
+        p.circle(104, 72, 6, Color.Hex("#8E5A2B"));
+        p.polygon(PixelPainter.starPoints(80, 110, 26, 12), Color.White);
+    });
+
     public static Image image(Transform parent, string name, TextureRef texture, Vector2 size)
     {
         var image = UiObject.CreateImage(name, parent, Color.White);

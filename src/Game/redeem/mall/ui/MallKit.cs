@@ -16,11 +16,8 @@ public static class MallKit
     {
         var strip = UiObject.Create("Wallet", panel).Place(new Vector2(0.5f, 0), new Vector2(840, 100), new Vector2(0, top), new Vector2(0.5f, 0));
         var balancePill = pill(strip.Transform, "Balance", new Vector2(430, 90), new Vector2(0, 0));
-        var balanceIcon = UiObject.CreateImage("IconBalance", balancePill.Transform, Color.Hex("#2D7FE0"));
-        balanceIcon.Texture = TextureRef.Circle(128);
-        balanceIcon.RaycastTarget = false;
-        balanceIcon.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(-10, 0), new Vector2(0, 0.5f));
-        UiObject.CreateText("Dollar", balanceIcon.Transform, "$", 56);
+        RdmIcons.icon(Currency.Amazon, balancePill.Transform, 104)
+            .Place(new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(-18, 0), new Vector2(0, 0.5f));
         var balance = UiObject.CreateText("Value", balancePill.Transform, "$0.00", 48, PopupPalette.TextDark);
         balance.RectTransform!.Stretch(96, 0, 16, 0);
 

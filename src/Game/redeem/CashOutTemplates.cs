@@ -1,0 +1,8 @@
+/// <summary>Registers the templates of the cash-out screens.</summary>
+public static class CashOutTemplates
+{
+    public static void register()
+    {
+        PopupInputEmlTemplate.register();
+    }
+}

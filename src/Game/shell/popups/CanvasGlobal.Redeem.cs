@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Velto;
+
+// The openers of the redeem-currency screens: the cash card and the 24-hour cash-out.
+public sealed partial class CanvasGlobal
+{
+    public static PopupCardReward? showPopupCardReward(double amount, Currency currency, string condition,
+        Action<Vector2>? callbackOnCollect, Action? callbackOnClosed)
+    {
+        var popup = instance?.openPopupInternal<PopupCardReward>();
+        popup?.setData(amount, currency, condition, callbackOnCollect, callbackOnClosed);
+        return popup;
+    }
+}
