@@ -19,5 +19,6 @@ public static class PopupTemplates
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();
+        MallTemplates.register();
     }
 }
