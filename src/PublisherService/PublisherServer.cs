@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging.Console;
@@ -40,13 +42,15 @@ public sealed class PublisherServer : IAsyncDisposable
         if (!RequestKey.TryDerive(options.HostName, out var requestKey, out var keyProblem))
             throw new PublisherStartException($"host name \"{options.HostName}\" refused: {keyProblem}");
 
+        var transport = ListenPlan.Check(options);
+        var certificate = LoadCertificate(options.CertificatePath);
         var config = GameConfigLoader.Load(options.ConfigPath);
         IServiceStorage storage = PostgresUrl.IsPostgres(options.DbPath)
             ? await PostgresStorage.OpenAsync(options.DbPath!, options.AccountKeyPath ?? DefaultAccountKeyPath(), config.Ceilings, ct).ConfigureAwait(false)
             : await SqliteStorage.OpenAsync(options.DbPath ?? DefaultDbPath(), config.Ceilings).ConfigureAwait(false);
         try
         {
-            var app = Build(options, config, requestKey, storage);
+            var app = Build(options, config, requestKey, storage, certificate);
             try
             {
                 await app.StartAsync(ct).ConfigureAwait(false);
@@ -56,7 +60,7 @@ public sealed class PublisherServer : IAsyncDisposable
                 await app.DisposeAsync().ConfigureAwait(false);
                 throw new PublisherStartException($"cannot listen on {options.Urls}: {ex.Message}", ex);
             }
-            app.Logger.LogInformation("publisher service on {Storage}", storage.Description);
+            app.Logger.LogInformation("publisher service listening with {Transport} on {Storage}", transport, storage.Description);
             return new PublisherServer(app, storage, BoundAddress(app));
         }
         catch
@@ -83,7 +87,21 @@ public sealed class PublisherServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, IServiceStorage storage)
+    private static X509Certificate2? LoadCertificate(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return X509CertificateLoader.LoadPkcs12FromFile(path, Environment.GetEnvironmentVariable(PublisherServerOptions.CertificatePasswordVariable));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or CryptographicException)
+        {
+            throw new PublisherStartException($"cannot use the certificate {path}: {ex.Message}");
+        }
+    }
+
+    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, IServiceStorage storage, X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -95,6 +113,8 @@ public sealed class PublisherServer : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BodyReader.MaxBodyBytes;
+            if (certificate is not null)
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
         });
 
         builder.Logging.ClearProviders();
