@@ -12,8 +12,8 @@ internal static class TestPostgres
 {
     public const string UrlVariable = "CUBESURGE_TEST_POSTGRES_URL";
 
-    /// <summary>Set by CI: PostgreSQL tests must run there, never skip.</summary>
-    public const string RequiredVariable = "CUBESURGE_REQUIRE_POSTGRES";
+    /// <summary>Set by CI: tests that need PostgreSQL or nginx must run there, never skip.</summary>
+    public const string RequiredVariable = "CUBESURGE_CI";
 
     private static readonly Lazy<Task<string>> Server = new(StartAsync);
     private static string? clusterFolder;
