@@ -1,3 +1,4 @@
+using CubeSurge.LocalServers;
 using System.Text;
 using System.Text.Json;
 using Npgsql;
@@ -12,7 +13,7 @@ public sealed class LoadBalancedTests
     [NginxFact]
     public async Task Orders_through_the_balancer_reach_every_instance_and_each_accepted_one_is_one_row()
     {
-        var url = await TestPostgres.CreateDatabaseAsync();
+        var url = await LocalPostgres.CreateDatabaseAsync();
         var folder = Path.Combine(Path.GetTempPath(), "publisher-lb-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var logs = Enumerable.Range(0, 3).Select(_ => new CapturingLoggerProvider()).ToArray();
@@ -27,7 +28,7 @@ public sealed class LoadBalancedTests
                     AccountKeyPath = Path.Combine(folder, "account.key"),
                     ExtraLogger = log,
                 }));
-            await using var nginx = await TestNginx.StartAsync(instances.Select(i => i.BaseUrl));
+            await using var nginx = await LocalNginx.StartAsync(instances.Select(i => i.BaseUrl));
             using var http = new HttpClient { BaseAddress = new Uri(nginx.BaseUrl + "/"), Timeout = TimeSpan.FromSeconds(20) };
             var key = RequestKey.Derive(ServiceFixture.HostName);
 
@@ -44,7 +45,7 @@ public sealed class LoadBalancedTests
             Assert.All(answers, a => Assert.Equal(a.first, a.again));
             Assert.All(answers, a => Assert.NotNull(a.first));
             Assert.All(logs, log => Assert.Contains(log.Lines, l => l.Contains("POST /submitV2_1 200", StringComparison.Ordinal)));
-            await using var connection = new NpgsqlConnection(TestPostgres.ConnectionString(url));
+            await using var connection = new NpgsqlConnection(LocalPostgres.ConnectionString(url));
             await connection.OpenAsync();
             await using var count = new NpgsqlCommand("SELECT COUNT(*) FROM reviews WHERE answer = 'accepted'", connection);
             Assert.Equal((long)devices.Count, (long)(await count.ExecuteScalarAsync())!);
@@ -53,7 +54,7 @@ public sealed class LoadBalancedTests
         {
             foreach (var instance in instances)
                 await instance.DisposeAsync();
-            await TestPostgres.DropDatabaseAsync(url);
+            await LocalPostgres.DropDatabaseAsync(url);
             Directory.Delete(folder, recursive: true);
         }
     }

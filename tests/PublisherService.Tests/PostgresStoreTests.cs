@@ -1,3 +1,4 @@
+using CubeSurge.LocalServers;
 using System.Text.Json;
 using Npgsql;
 using PublisherService.Endpoints;
@@ -18,14 +19,14 @@ public sealed class PostgresStoreTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(folder);
-        if (TestPostgres.SkipReason is null)
-            url = await TestPostgres.CreateDatabaseAsync();
+        if (LocalPostgres.SkipReason is null)
+            url = await LocalPostgres.CreateDatabaseAsync();
     }
 
     public async Task DisposeAsync()
     {
         if (url.Length > 0)
-            await TestPostgres.DropDatabaseAsync(url);
+            await LocalPostgres.DropDatabaseAsync(url);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -96,7 +97,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
     {
         await using var server = await StartAsync();
         var deviceId = ReviewRequests.NewDeviceId();
-        await using var holder = new NpgsqlConnection(TestPostgres.ConnectionString(url));
+        await using var holder = new NpgsqlConnection(LocalPostgres.ConnectionString(url));
         await holder.OpenAsync();
         // The lock an instance takes while it answers an order of this device and currency.
         await using (var take = new NpgsqlCommand("SELECT pg_advisory_lock(hashtextextended(@k, 0))", holder))
@@ -158,7 +159,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
             await process.WaitForExitAsync();
         }
 
-        using var connection = new NpgsqlConnection(TestPostgres.ConnectionString(url));
+        using var connection = new NpgsqlConnection(LocalPostgres.ConnectionString(url));
         connection.Open();
         using var stored = new NpgsqlCommand("SELECT COUNT(*) FROM reviews WHERE review_id = ANY(@ids) AND answer = 'accepted'", connection);
         stored.Parameters.AddWithValue("ids", acknowledged.ToArray());
@@ -208,7 +209,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
 
     private T Scalar<T>(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = new NpgsqlConnection(TestPostgres.ConnectionString(url));
+        using var connection = new NpgsqlConnection(LocalPostgres.ConnectionString(url));
         connection.Open();
         using var command = new NpgsqlCommand(sql, connection);
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
@@ -217,7 +218,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
 
     private void Execute(string sql)
     {
-        using var connection = new NpgsqlConnection(TestPostgres.ConnectionString(url));
+        using var connection = new NpgsqlConnection(LocalPostgres.ConnectionString(url));
         connection.Open();
         using var command = new NpgsqlCommand(sql, connection);
         command.ExecuteNonQuery();

@@ -1,3 +1,4 @@
+using CubeSurge.LocalServers;
 using System.Data.Common;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -45,7 +46,7 @@ public class ServiceFixture : IAsyncLifetime
             await File.WriteAllTextAsync(configPath, text);
         }
         if (Store == StoreKind.Postgres)
-            PostgresUrl = await TestPostgres.CreateDatabaseAsync();
+            PostgresUrl = await LocalPostgres.CreateDatabaseAsync();
         server = await PublisherServer.StartAsync(new PublisherServerOptions
         {
             HostName = HostName,
@@ -64,7 +65,7 @@ public class ServiceFixture : IAsyncLifetime
             await server.DisposeAsync();
         SqliteConnection.ClearAllPools();
         if (PostgresUrl is not null)
-            await TestPostgres.DropDatabaseAsync(PostgresUrl);
+            await LocalPostgres.DropDatabaseAsync(PostgresUrl);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -74,7 +75,7 @@ public class ServiceFixture : IAsyncLifetime
     public DbConnection OpenDatabase(bool readOnly = true)
     {
         DbConnection connection = PostgresUrl is not null
-            ? new NpgsqlConnection(TestPostgres.ConnectionString(PostgresUrl))
+            ? new NpgsqlConnection(LocalPostgres.ConnectionString(PostgresUrl))
             : new SqliteConnection($"Data Source={DbPath};Mode={(readOnly ? "ReadOnly" : "ReadWrite")};Pooling=False");
         connection.Open();
         return connection;

@@ -1,3 +1,4 @@
+using CubeSurge.LocalServers;
 using System.Reflection;
 using Xunit.Sdk;
 
@@ -7,14 +8,14 @@ public enum StoreKind { Sqlite, Postgres }
 
 /// <summary>
 /// The stores a test runs on: SQLite always, PostgreSQL wherever it can run (see
-/// <see cref="TestPostgres.SkipReason"/>; <c>PostgresStoreTests</c> shows the skip and its reason).
+/// <see cref="LocalPostgres.SkipReason"/>; <c>PostgresStoreTests</c> shows the skip and its reason).
 /// </summary>
 public sealed class StoresAttribute : DataAttribute
 {
     public override IEnumerable<object[]> GetData(MethodInfo testMethod)
     {
         yield return [StoreKind.Sqlite];
-        if (TestPostgres.SkipReason is null)
+        if (LocalPostgres.SkipReason is null)
             yield return [StoreKind.Postgres];
     }
 }

@@ -1,3 +1,4 @@
+using CubeSurge.LocalServers;
 using PublisherService;
 using PublisherService.Tests.Support;
 using TamselMoreNS;
@@ -10,7 +11,7 @@ public sealed class LoadBalancedSdkTests
     [NginxFact]
     public async Task The_sdk_fetches_its_configuration_and_files_orders_through_the_balancer()
     {
-        var url = await TestPostgres.CreateDatabaseAsync();
+        var url = await LocalPostgres.CreateDatabaseAsync();
         var folder = Path.Combine(Path.GetTempPath(), "sdk-lb-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var instances = new List<PublisherServer>();
@@ -23,7 +24,7 @@ public sealed class LoadBalancedSdkTests
                     DbPath = url,
                     AccountKeyPath = Path.Combine(folder, "account.key"),
                 }));
-            await using var nginx = await TestNginx.StartAsync(instances.Select(i => i.BaseUrl));
+            await using var nginx = await LocalNginx.StartAsync(instances.Select(i => i.BaseUrl));
 
             using var bed = new ServerTestBed(nginx.BaseUrl);
             var sdk = bed.CreateSdk();
@@ -46,7 +47,7 @@ public sealed class LoadBalancedSdkTests
         {
             foreach (var instance in instances)
                 await instance.DisposeAsync();
-            await TestPostgres.DropDatabaseAsync(url);
+            await LocalPostgres.DropDatabaseAsync(url);
             Directory.Delete(folder, recursive: true);
         }
     }

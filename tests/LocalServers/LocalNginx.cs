@@ -2,15 +2,15 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace PublisherService.Tests.Support;
+namespace CubeSurge.LocalServers;
 
 /// <summary>nginx from the system packages as a round-robin load balancer in front of several instances.</summary>
-internal sealed class TestNginx : IAsyncDisposable
+public sealed class LocalNginx : IAsyncDisposable
 {
     private readonly Process process;
     private readonly string folder;
 
-    private TestNginx(Process process, string folder, int port)
+    private LocalNginx(Process process, string folder, int port)
     {
         this.process = process;
         this.folder = folder;
@@ -23,11 +23,11 @@ internal sealed class TestNginx : IAsyncDisposable
 
     /// <summary>Null when these tests may run; else why they are skipped.</summary>
     public static string? SkipReason =>
-        TestPostgres.SkipReason ?? (Binary is null && Environment.GetEnvironmentVariable(TestPostgres.RequiredVariable) is not { Length: > 0 }
+        LocalPostgres.SkipReason ?? (Binary is null && Environment.GetEnvironmentVariable(LocalPostgres.RequiredVariable) is not { Length: > 0 }
             ? "nginx is not installed here; the load-balanced tests need it"
             : null);
 
-    public static async Task<TestNginx> StartAsync(IEnumerable<string> upstreams)
+    public static async Task<LocalNginx> StartAsync(IEnumerable<string> upstreams)
     {
         var binary = Binary ?? throw new InvalidOperationException("nginx is not installed");
         var folder = Path.Combine(Path.GetTempPath(), "cubesurge-nginx-" + Guid.NewGuid().ToString("N"));
@@ -68,7 +68,7 @@ internal sealed class TestNginx : IAsyncDisposable
         var process = Process.Start(info)!;
         _ = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        var nginx = new TestNginx(process, folder, port);
+        var nginx = new LocalNginx(process, folder, port);
         await nginx.WaitUntilListeningAsync(port);
         return nginx;
     }
@@ -109,13 +109,5 @@ internal sealed class TestNginx : IAsyncDisposable
         }
         process.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}
-
-public sealed class NginxFactAttribute : FactAttribute
-{
-    public NginxFactAttribute()
-    {
-        if (TestNginx.SkipReason is { } reason) Skip = reason;
     }
 }

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Npgsql;
 
-namespace PublisherService.Tests.Support;
+namespace CubeSurge.LocalServers;
 
 /// <summary>
-/// The PostgreSQL server the tests use: the one CI started (CUBESURGE_TEST_POSTGRES_URL), or a
-/// throwaway cluster this test run starts itself with the repository's .ci/postgres script and
-/// stops when it ends. Each fixture gets a database of its own.
+/// The PostgreSQL server the tests and benchmarks use: the one CI started (CUBESURGE_TEST_POSTGRES_URL), or a
+/// throwaway cluster this process starts itself with the repository's .ci/postgres script and
+/// stops when it ends. Each user gets a database of its own.
 /// </summary>
-internal static class TestPostgres
+public static class LocalPostgres
 {
     public const string UrlVariable = "CUBESURGE_TEST_POSTGRES_URL";
 
@@ -115,23 +115,5 @@ internal static class TestPostgres
             if (File.Exists(candidate)) return candidate;
         }
         return null;
-    }
-}
-
-/// <summary>A test that needs PostgreSQL: skipped with the reason only where it cannot run outside CI.</summary>
-public sealed class PostgresFactAttribute : FactAttribute
-{
-    public PostgresFactAttribute()
-    {
-        if (TestPostgres.SkipReason is { } reason) Skip = reason;
-    }
-}
-
-/// <summary>A theory that needs PostgreSQL: skipped with the reason only where it cannot run outside CI.</summary>
-public sealed class PostgresTheoryAttribute : TheoryAttribute
-{
-    public PostgresTheoryAttribute()
-    {
-        if (TestPostgres.SkipReason is { } reason) Skip = reason;
     }
 }
