@@ -18,5 +18,6 @@ public static class PopupTemplates
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();
+        RewardTemplates.register();
     }
 }

@@ -47,6 +47,7 @@ public static class GameBoot
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
         GiftsAndMissionsScene.build(hud);
+        DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }
