@@ -23,7 +23,7 @@ public sealed class IntervalGiftEntryDock : Component
         if (group is not null) group.Alpha = shown ? 1 : 0;
         if (!shown) return;
         var r = disc!.Rect;
-        var scale = r.Width / designWidth * 1.05f;
+        var scale = r.Width / designWidth * 0.9f;
         rt!.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 1);
         rt.AnchoredPosition = new Vector2(r.X + r.Width / 2, r.Y + r.Height + 4 * scale);
