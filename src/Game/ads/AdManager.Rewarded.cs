@@ -85,6 +85,7 @@ public sealed partial class AdManager
         var callback = rewardedAdFinishCallback;
         rewardedAdFinishCallback = null;
         _rewardedOnScreen = false;
+        if (isSuccess) MissionHelper.increaseTaskProgress(MissionType.WatchAd, 1);
         callback?.Invoke(isSuccess);
         AdActionEvent.trigger(AdActionEvent.AdAction.Hide, AdFormat.Rewarded);
     }
