@@ -50,6 +50,7 @@ public static class GameBoardBuilder
         root.AddComponent<KeyboardShooter>();
         if (autoplay) root.AddComponent<AutoPlayer>();
         if (autoplay) root.AddComponent<AutoPlayGifts>();
+        if (autoplay) root.AddComponent<AutoPlayPuzzle>();
         root.SetActive(true);
 
         addInputSurface();

@@ -15,8 +15,10 @@ public static class PopupTemplates
         FlyingCoinTemplate.register();
         MissionTemplates.register();
         DiCotTemplates.register();
+        PuzzleTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();
+        MallTemplates.register();
     }
 }
