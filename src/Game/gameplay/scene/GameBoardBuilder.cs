@@ -49,6 +49,7 @@ public static class GameBoardBuilder
         root.AddComponent<BoosterMeta>();
         root.AddComponent<KeyboardShooter>();
         if (autoplay) root.AddComponent<AutoPlayer>();
+        if (autoplay) root.AddComponent<AutoPlayMall>();
         root.SetActive(true);
 
         addInputSurface();
