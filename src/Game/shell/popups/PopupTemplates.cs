@@ -16,5 +16,6 @@ public static class PopupTemplates
         DiCotTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
+        RatingTemplates.register();
     }
 }

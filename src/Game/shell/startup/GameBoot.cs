@@ -46,6 +46,7 @@ public static class GameBoot
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
+        RdmEventMeta.create();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

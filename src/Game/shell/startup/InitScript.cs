@@ -47,6 +47,7 @@ public sealed class InitScript : Component
         LevelHelper.initLevel();
         HighscoreHelper.init();
         GameSetting.init();
+        RatingHelper.init();
         ReachedProgressHelper.init();
         LotteryHelper.init();
         SoundManager.create();
