@@ -11,6 +11,8 @@ public sealed partial class AdManager
     private bool _rewardedOnScreen;
     // The pay-out arrived while the video was still on screen: it is answered at the close.
     private bool _rewardEarned;
+    // The show has paid out, failed or given up waiting: nothing more is answered for it.
+    private bool _rewardSettled;
     // Counts shows, so a late pay-out wait never drops the callback of a newer show.
     private int _rewardedShow;
 
@@ -63,6 +65,7 @@ public sealed partial class AdManager
         rewardedAdFinishCallback = callback;
         _rewardedOnScreen = true;
         _rewardEarned = false;
+        _rewardSettled = false;
         _rewardedShow++;
         AdActionEvent.trigger(AdActionEvent.AdAction.Show, AdFormat.Rewarded);
     }
@@ -104,7 +107,9 @@ public sealed partial class AdManager
         var show = _rewardedShow;
         Host.Scheduler.After(LATE_REWARD_SECONDS, () =>
         {
-            if (show == _rewardedShow && !_rewardedOnScreen) rewardedAdFinishCallback = null;
+            if (show != _rewardedShow || _rewardedOnScreen) return;
+            rewardedAdFinishCallback = null;
+            _rewardSettled = true;
         }, realTime: true, owner: this);
     }
 
@@ -116,13 +121,17 @@ public sealed partial class AdManager
 
     private void payOut()
     {
+        if (_rewardSettled) return;
+        _rewardSettled = true;
         var callback = rewardedAdFinishCallback;
         rewardedAdFinishCallback = null;
+        MissionHelper.increaseTaskProgress(MissionType.WatchAd, 1);
         callback?.Invoke(true);
     }
 
     private void failRewarded()
     {
+        _rewardSettled = true;
         var callback = rewardedAdFinishCallback;
         rewardedAdFinishCallback = null;
         var wasOnScreen = _rewardedOnScreen;

@@ -49,6 +49,8 @@ public static class GameBoardBuilder
         root.AddComponent<BoosterMeta>();
         root.AddComponent<KeyboardShooter>();
         if (autoplay) root.AddComponent<AutoPlayer>();
+        if (autoplay) root.AddComponent<AutoPlayGifts>();
+        if (autoplay) root.AddComponent<AutoPlayPuzzle>();
         root.SetActive(true);
 
         addInputSurface();
