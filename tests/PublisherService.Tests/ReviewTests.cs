@@ -123,3 +123,12 @@ public sealed class ReviewTests(Stores<ServiceFixture> stores) : IClassFixture<S
         return (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetDouble(3), reader.GetDouble(4), (byte[])reader[5]);
     }
 }
+
+public sealed class ReviewDurabilityTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+{
+    [Fact]
+    public void The_review_store_commits_with_full_sync()
+    {
+        Assert.Equal(PublisherService.Storage.ServiceDatabase.SynchronousFull, service.Server.Database.SynchronousLevel);
+    }
+}
