@@ -9,11 +9,12 @@ public sealed class ServerTimeHelperTests
 {
     private const int ServerSeconds = 1_800_000_000;
 
+    // The fake answers from a worker; each frame first lets it queue what it was given.
     private static void PumpAnswers(CashOutBed bed)
     {
-        for (var i = 0; i < 200 && (WebClient.InFlightCount > 0 || i < 3); i++)
+        for (var i = 0; i < 5; i++)
         {
-            SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, 2000);
+            Assert.True(SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, 5000), "a request never finished");
             bed.Host.Step();
         }
     }

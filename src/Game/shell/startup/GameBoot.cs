@@ -45,6 +45,7 @@ public static class GameBoot
         TutorialGameplay.create(hud.Transform);
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
         if (BuildFlags.isDebugSettingEnabled) DebugPanel.build(hud.Transform);
+        if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<CashOutDebugKeys>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

@@ -1,0 +1,10 @@
+using Velto;
+
+/// <summary>After a balance changed: the counters of both currencies and the wallet's cash text.</summary>
+public static class CotRefresh
+{
+    public static void balances(Currency currency)
+    {
+        PopupCot.instance?.updateMyCash();
+    }
+}
