@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using PublisherService;
 using TamselMoreNS;
 using TamselNS;
@@ -36,13 +37,14 @@ public sealed class PublisherConnection : IAsyncDisposable
         {
             hostName = publisherHost ?? TamselMoreSettings.DefaultHostName;
             if (!TamselMoreSettings.ValidateHostName(hostName, out var problem)) return (null, $"--publisher-host: {problem}");
+            var options = new PublisherServerOptions
+            {
+                HostName = hostName,
+                DbPath = Path.Combine(dataFolder, "publisher", DatabaseFileName),
+            };
             try
             {
-                embedded = await PublisherServer.StartAsync(new PublisherServerOptions
-                {
-                    HostName = hostName,
-                    DbPath = Path.Combine(dataFolder, "publisher", DatabaseFileName),
-                });
+                embedded = await StartEmbeddedAsync(options);
             }
             catch (PublisherStartException e)
             {
@@ -68,6 +70,29 @@ public sealed class PublisherConnection : IAsyncDisposable
         TamselAnalytics.logServiceBaseUrl = baseUrl;
         return (new PublisherConnection(baseUrl, hostName, embedded), null);
     }
+
+    /// <summary>
+    /// A database or key file that cannot be read must not stop the game: both are kept aside
+    /// together (the key opens the database's sealed texts) and the service starts on new ones.
+    /// </summary>
+    private static async Task<PublisherServer> StartEmbeddedAsync(PublisherServerOptions options)
+    {
+        try
+        {
+            return await PublisherServer.StartAsync(options);
+        }
+        catch (PublisherStartException e) when (e.UnreadableFile is not null)
+        {
+            var dbPath = options.DbPath!;
+            Log.Error($"embedded publisher service: {e.Message}");
+            foreach (var path in new[] { dbPath, dbPath + "-wal", dbPath + "-shm", AccountSealerKeyPath(dbPath) })
+                if (File.Exists(path)) BadFile.KeepAside(path, "embedded publisher service", path == e.UnreadableFile ? "unreadable" : "tied to an unreadable file");
+            return await PublisherServer.StartAsync(options);
+        }
+    }
+
+    // The service keeps its account key beside the database under this name.
+    private static string AccountSealerKeyPath(string dbPath) => dbPath + ".key";
 
     public async ValueTask DisposeAsync()
     {

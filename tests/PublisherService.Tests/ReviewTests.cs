@@ -37,10 +37,9 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
     public async Task Each_accepted_review_gets_its_own_id()
     {
         var deviceId = ReviewRequests.NewDeviceId();
-        var body = ReviewRequests.For(deviceId, "PayPal", "AllAmount", 5, 5, "a@example.com");
 
-        var first = await service.PostEncryptedAsync("submitV2_1", body);
-        var second = await service.PostEncryptedAsync("submitV2_1", body);
+        var first = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, "PayPal", "AllAmount", 5, 5, "a@example.com"));
+        var second = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, "PayPal", "AllAmount", 6, 6, "a@example.com"));
 
         Assert.NotEqual(ReviewId(first.Text), ReviewId(second.Text));
         Assert.Equal(2L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d", ("$d", deviceId)));
@@ -79,7 +78,7 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
     [InlineData("Amazon", "AllAmount", 20.0, 10.0, "a@example.com", "balance does not cover the item value")]
     [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, null, "account is missing")]
     [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, "   ", "account is missing")]
-    public async Task A_refused_review_answers_false_with_a_message_and_stores_nothing(
+    public async Task A_refused_review_answers_false_with_a_message_and_is_filed_as_refused(
         string currency, string item, double value, double balance, string? account, string expectedMessage)
     {
         var deviceId = ReviewRequests.NewDeviceId();
@@ -90,7 +89,8 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
         using var answer = JsonDocument.Parse(text);
         Assert.False(answer.RootElement.GetProperty("isSuccess").GetBoolean());
         Assert.Equal(expectedMessage, answer.RootElement.GetProperty("msg").GetString());
-        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d", ("$d", deviceId)));
+        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d AND answer = 'accepted'", ("$d", deviceId)));
+        Assert.Equal(expectedMessage, service.QueryScalar<string>("SELECT answer FROM reviews WHERE device_id = $d AND status = 'refused'", ("$d", deviceId)));
     }
 
     private static string ReviewId(string answerText)

@@ -15,6 +15,7 @@ public static class CanvasRenderer
     private static readonly List<CanvasItem> Items = new();
     private static CanvasFonts? _fonts;
     private static CanvasTextures? _textures;
+    private static ScratchTextures? _scratch;
     private static ITextMeasurer? _previousMeasurer;
 
     /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
@@ -35,6 +36,8 @@ public static class CanvasRenderer
         _fonts = null;
         _textures?.Dispose();
         _textures = null;
+        _scratch?.Dispose();
+        _scratch = null;
         _previousMeasurer = null;
     }
 
@@ -63,12 +66,26 @@ public static class CanvasRenderer
                 {
                     case Image image: DrawImage(image, item, placement); break;
                     case Text text: DrawText(text, item, placement, host); break;
+                    case ScratchSurface surface: DrawScratch(surface, item, placement); break;
                 }
             }
             finally { placement.End(); }
         }
         if (scissor is not null) Raylib.EndScissorMode();
         Items.Clear();
+        _scratch?.DropDestroyed();
+    }
+
+    private static void DrawScratch(ScratchSurface surface, CanvasItem item, Placement p)
+    {
+        var w = item.Size.X * p.ScaleX;
+        var h = item.Size.Y * p.ScaleY;
+        if (w <= 0 || h <= 0) return;
+        _scratch ??= new ScratchTextures();
+        if (_scratch.Get(surface) is not { } tex) return;
+        var tint = item.FinalColor(Color.White with { A = 1 });
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0,
+            CanvasColors.ToRaylib(tint));
     }
 
     private static void BeginScissor(Rect clip, DesignViewport viewport)
@@ -92,15 +109,11 @@ public static class CanvasRenderer
         if (image.Texture is { } texRef && _textures!.Get(texRef) is { } tex)
         {
             if (color.A <= 0) return;
-            var dest = rect;
-            if (image.PreserveAspect && tex.Height > 0)
-            {
-                var aspect = (float)tex.Width / tex.Height;
-                var fitW = MathF.Min(w, h * aspect);
-                var fitH = fitW / aspect;
-                dest = new Rectangle((w - fitW) / 2, (h - fitH) / 2, fitW, fitH);
-            }
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, CanvasColors.ToRaylib(color));
+            var placed = ImagePlacement.Of(image, new Vector2(w, h), tex.Width, tex.Height);
+            var (src, d) = (placed.Source, placed.Destination);
+            if (d.Width <= 0 || d.Height <= 0) return;
+            var dest = new Rectangle(d.X, d.Y, d.Width, d.Height);
+            Raylib.DrawTexturePro(tex, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, Vector2.Zero, 0, CanvasColors.ToRaylib(color));
         }
         else if (color.A > 0)
         {

@@ -33,9 +33,12 @@ public sealed class HttpWebTransport : IWebTransport
                 if (!message.Headers.TryAddWithoutValidation(name, value))
                     message.Content?.Headers.TryAddWithoutValidation(name, value);
             }
-            using var response = await Client.SendAsync(message, timeout.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            // Headers first: the body is read by hand so that its size can be capped.
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
+            var text = await BoundedBody.ReadAsync(response.Content, request.MaxAnswerBytes, timeout.Token).ConfigureAwait(false);
+            if (text is null)
+                return new WebResponse(code, "", $"answer larger than {request.MaxAnswerBytes} bytes");
             return new WebResponse(code, text, response.IsSuccessStatusCode ? null : $"HTTP/1.1 {code} {response.ReasonPhrase}");
         }
         catch (OperationCanceledException) when (!ct.IsCancellationRequested)

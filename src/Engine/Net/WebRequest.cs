@@ -8,6 +8,11 @@ public sealed record WebRequest(string Method, string Url)
     public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
     public double TimeoutSeconds { get; init; } = 15;
 
+    /// <summary>The largest answer body read; a longer one fails the request instead of filling memory.</summary>
+    public long MaxAnswerBytes { get; init; } = DefaultMaxAnswerBytes;
+
+    public const long DefaultMaxAnswerBytes = 1 << 20;
+
     public static WebRequest Get(string url) => new("GET", url);
     public static WebRequest Post(string url, string body, string contentType = "application/json") =>
         new("POST", url) { Body = body, ContentType = contentType };

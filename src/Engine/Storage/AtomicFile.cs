@@ -47,19 +47,32 @@ internal static class AtomicFile
     /// Renames a bad file to "name.corrupt-yyyyMMdd-HHmmss" (with "-2", "-3"... if taken) so it is
     /// kept for inspection. Returns the new path, or null if it could not be moved.
     /// </summary>
-    public static string? MoveAside(string path, DateTime now)
+    public static string? MoveAside(string path, DateTime now, string tag = "corrupt") =>
+        Aside(path, FreeAsideName(path, now, tag), move: true);
+
+    /// <summary>As <see cref="MoveAside"/>, but the file stays where it is and a copy is kept.</summary>
+    public static string? CopyAside(string path, DateTime now, string tag) =>
+        Aside(path, FreeAsideName(path, now, tag), move: false);
+
+    private static string FreeAsideName(string path, DateTime now, string tag)
     {
-        var stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
+        var stem = $"{path}.{tag}-{now:yyyyMMdd-HHmmss}";
         var target = stem;
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{stem}-{n}";
+        return target;
+    }
+
+    private static string? Aside(string path, string target, bool move)
+    {
         try
         {
-            File.Move(path, target);
+            if (move) File.Move(path, target);
+            else File.Copy(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"prefs: could not move {path} aside: {e.Message}");
+            Log.Error($"could not keep {path} aside: {e.Message}");
             return null;
         }
     }

@@ -28,6 +28,9 @@ internal sealed class EntryGuard
         _keyUnsaved = keyUnsaved;
     }
 
+    /// <summary>The key file, or null for a key that lives in memory only.</summary>
+    public string? KeyPath => _keyPath;
+
     /// <summary>Reads the install key, or makes a new one (a bad key file is moved aside first).</summary>
     public static EntryGuard LoadOrCreate(string keyPath, DateTime now)
     {

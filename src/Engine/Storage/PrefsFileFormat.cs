@@ -51,7 +51,8 @@ internal static class PrefsFileFormat
             using var document = JsonDocument.Parse(content);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version) || version != Version)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+                || !format.TryGetInt32(out var version) || version != Version)
                 throw new InvalidDataException("missing or unknown format number");
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("missing entries");
@@ -64,7 +65,8 @@ internal static class PrefsFileFormat
             }
             return values;
         }
-        catch (JsonException e)
+        // Invalid UTF-8 or a lone surrogate escape only shows when a name or text is decoded.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new InvalidDataException(e.Message, e);
         }

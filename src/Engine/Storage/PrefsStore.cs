@@ -33,8 +33,12 @@ internal sealed class PrefsStore
     public static PrefsStore InMemory(string name) =>
         new(name, null, null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
 
-    public static PrefsStore Open(string name, string path, EntryGuard? guard, DateTime now) =>
-        new(name, path, guard, Load(name, path, guard, now));
+    public static PrefsStore Open(string name, string path, EntryGuard? guard, DateTime now)
+    {
+        var values = Load(name, path, guard, now, out var keepOffFile);
+        // A file that could be neither read nor kept aside is never written over.
+        return new(name, keepOffFile ? null : path, guard, values);
+    }
 
     public bool TryGet(string key, PrefType type, out PrefValue value) =>
         _values.TryGetValue(key, out value) && value.Type == type;
@@ -89,8 +93,9 @@ internal sealed class PrefsStore
         return false;
     }
 
-    private static Dictionary<string, PrefValue> Load(string name, string path, EntryGuard? guard, DateTime now)
+    private static Dictionary<string, PrefValue> Load(string name, string path, EntryGuard? guard, DateTime now, out bool keepOffFile)
     {
+        keepOffFile = false;
         AtomicFile.RemoveStaleTemp(path);
         if (Directory.Exists(path))
         {
@@ -104,6 +109,11 @@ internal sealed class PrefsStore
         {
             var rejected = new List<string>();
             var values = PrefsFileFormat.Read(File.ReadAllBytes(path), guard, rejected);
+            if (guard != null && values.Count == 0 && rejected.Count > 0)
+            {
+                keepOffFile = !KeyMismatch(name, path, guard, rejected.Count, now);
+                return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            }
             if (rejected.Count > 0)
                 Log.Warn($"{name}: {rejected.Count} stored value(s) failed their check and read as absent: {string.Join(", ", rejected)}");
             return values;
@@ -112,9 +122,25 @@ internal sealed class PrefsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"unreadable ({e.Message})"; }
 
         var backup = AtomicFile.MoveAside(path, now);
+        keepOffFile = backup == null;
         Log.Error(backup != null
             ? $"{name}: {path} is {problem}; kept it as {backup} and starting empty"
-            : $"{name}: {path} is {problem}; starting empty");
+            : $"{name}: {path} is {problem}; starting empty and leaving the file as it is");
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// No entry fits the key: the key file was lost or swapped, not the values edited. Rewriting the
+    /// store would drop every value for good, so the store and the key it was checked with are kept
+    /// aside together (a restored key file can bring them back) and the game starts from empty values.
+    /// </summary>
+    private static bool KeyMismatch(string name, string path, EntryGuard guard, int entries, DateTime now)
+    {
+        const string tag = "keymismatch";
+        var keptKey = guard.KeyPath != null && File.Exists(guard.KeyPath) ? AtomicFile.CopyAside(guard.KeyPath, now, tag) : null;
+        var keptStore = AtomicFile.MoveAside(path, now, tag);
+        Log.Error($"{name}: key mismatch: none of the {entries} entries of {path} fits the key {guard.KeyPath}; "
+            + $"kept the store as {keptStore ?? "(could not move it)"} and the key as {keptKey ?? "(none)"}; starting from empty values");
+        return keptStore != null;
     }
 }

@@ -22,4 +22,11 @@ public sealed class Image : Graphic
 
     /// <summary>Keeps the texture's aspect, fitted and centred inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// The part of <see cref="Texture"/> to draw, in fractions of its width and height ((0, 0) is its
+    /// top-left corner, (1, 1) its bottom-right); null draws the whole texture. One picture can so
+    /// serve as a sheet of many.
+    /// </summary>
+    public Rect? TextureRegion { get; set; }
 }

@@ -1,7 +1,8 @@
 namespace PublisherService.Configuration;
 
 /// <summary>The operator's configuration as served: which channels open, and the prepared "data" answer.</summary>
-internal sealed class GameConfig(IReadOnlyList<string> openChannels, TimeSpan gateWindow, byte[] dataJson, ItemCatalog catalog)
+internal sealed class GameConfig(IReadOnlyList<string> openChannels, TimeSpan gateWindow, byte[] dataJson, ItemCatalog catalog,
+    DeviceCeilings? ceilings = null)
 {
     public const string AnyChannel = "*";
 
@@ -13,6 +14,8 @@ internal sealed class GameConfig(IReadOnlyList<string> openChannels, TimeSpan ga
     public byte[] DataJson { get; } = dataJson;
 
     public ItemCatalog Catalog { get; } = catalog;
+
+    public DeviceCeilings Ceilings { get; } = ceilings ?? DeviceCeilings.Default;
 
     public bool IsChannelOpen(string? channel)
     {

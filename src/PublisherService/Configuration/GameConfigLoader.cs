@@ -4,7 +4,7 @@ namespace PublisherService.Configuration;
 
 /// <summary>
 /// Reads the operator's file: "open_channels" (texts, "*" for every channel), "gate_window_hours"
-/// (optional, default 24) and "data" (the configuration the game parses, minus the gate numbers).
+/// (optional, default 24), "device_ceilings" (optional, see <see cref="DeviceCeilings"/>) and "data" (the configuration the game parses, minus the gate numbers).
 /// </summary>
 internal static class GameConfigLoader
 {
@@ -52,7 +52,7 @@ internal static class GameConfigLoader
             throw new InvalidDataException(problem);
 
         var dataJson = JsonSerializer.SerializeToUtf8Bytes(data);
-        return new GameConfig(channels, TimeSpan.FromHours(windowHours), dataJson, ItemCatalog.From(data));
+        return new GameConfig(channels, TimeSpan.FromHours(windowHours), dataJson, ItemCatalog.From(data), DeviceCeilings.Read(root));
     }
 
     private static string ReadShipped()

@@ -11,8 +11,18 @@ internal static class ReviewRules
     // Balances are sums of doubles; a cent's millionth must not refuse a card the game let the player reach.
     private const double Tolerance = 1e-6;
 
+    /// <summary>Longer than any id a device makes; a longer one is not an id.</summary>
+    public const int MaxDeviceIdLength = 128;
+
+    public const string NoDeviceId = "device id is missing";
+    public const string BadDeviceId = "device id is not valid";
+
     public static string? FindRefusal(ReviewRequest request, ItemCatalog catalog)
     {
+        if (string.IsNullOrWhiteSpace(request.DeviceId))
+            return NoDeviceId;
+        if (request.DeviceId.Length > MaxDeviceIdLength)
+            return BadDeviceId;
         if (!catalog.HasCurrency(request.ItemCurrency))
             return "unknown currency";
 

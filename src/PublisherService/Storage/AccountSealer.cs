@@ -37,7 +37,10 @@ internal sealed class AccountSealer
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {
-            throw new PublisherStartException($"cannot use the account key file {keyPath}: {ex.Message}");
+            throw new PublisherStartException($"cannot use the account key file {keyPath}: {ex.Message}", ex)
+            {
+                UnreadableFile = ex is FormatException ? keyPath : null,
+            };
         }
     }
 

@@ -34,4 +34,19 @@ internal static class Schema
         );
         CREATE INDEX IF NOT EXISTS log_records_device ON log_records(device_id);
         """;
+
+    /// <summary>
+    /// Columns added after the first release, for databases made before them: each row's answer
+    /// ("accepted" or the refusal's reason) and the fingerprint that finds a repeated request.
+    /// </summary>
+    public static readonly (string Column, string Definition)[] AddedReviewColumns =
+    [
+        ("answer", "TEXT NOT NULL DEFAULT 'accepted'"),
+        ("fingerprint", "TEXT"),
+    ];
+
+    public const string AddedIndexes = """
+        CREATE INDEX IF NOT EXISTS reviews_fingerprint ON reviews(fingerprint);
+        CREATE INDEX IF NOT EXISTS reviews_device_currency ON reviews(device_id, item_currency, created_s);
+        """;
 }

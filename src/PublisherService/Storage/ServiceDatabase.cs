@@ -28,6 +28,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
 
     public static ServiceDatabase Open(string path)
     {
+        SqliteConnection? opened = null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -40,19 +41,27 @@ internal sealed class ServiceDatabase : IAsyncDisposable
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
             }.ToString());
+            opened = connection;
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             Execute(connection, "PRAGMA busy_timeout=5000;");
             Execute(connection, Schema.Create);
+            AddMissingColumns(connection);
+            Execute(connection, Schema.AddedIndexes);
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString));
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new PublisherStartException($"cannot open the database {path}: {ex.Message}");
+            opened?.Dispose();
+            var unreadable = ex is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
+            throw new PublisherStartException($"cannot open the database {path}: {ex.Message}", ex) { UnreadableFile = unreadable ? path : null };
         }
     }
+
+    /// <summary>Writes queued and not yet taken by the writer.</summary>
+    public int WritesWaiting => queue.Waiting;
 
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>
     public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: true), ct);
@@ -168,6 +177,21 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         }
         foreach (var write in done)
             write.Complete();
+    }
+
+    private static void AddMissingColumns(SqliteConnection connection)
+    {
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(reviews);";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                present.Add(reader.GetString(1));
+        }
+        foreach (var (column, definition) in Schema.AddedReviewColumns)
+            if (!present.Contains(column))
+                Execute(connection, $"ALTER TABLE reviews ADD COLUMN {column} {definition};");
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -22,6 +22,9 @@ internal sealed class WriteQueue : IDisposable
     });
     private readonly ManualResetEventSlim arrived = new(false);
 
+    /// <summary>Writes queued and not yet taken by the writer.</summary>
+    public int Waiting => channel.Reader.Count;
+
     /// <summary>Queues a write; waits only while the queue is full. Throws <see cref="ObjectDisposedException"/> once closed.</summary>
     public ValueTask AddAsync(IPendingWrite write, CancellationToken ct)
     {

@@ -24,6 +24,11 @@ public sealed class PrefsCorruptFileTests : IDisposable
         Encoding.UTF8.GetBytes("{\"entries\":{}}"),
         Encoding.UTF8.GetBytes("{\"format\":2,\"entries\":{}}"),
         Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":[]}"),
+        Encoding.UTF8.GetBytes("{\"format\":\"1\",\"entries\":{}}"),
+        Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"name\":{\"type\":\"string\",\"value\":\"\\ud800\"}}}"),
+        Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"\\ud800\":{\"type\":\"int\",\"value\":1}}}"),
+        Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"name\":{\"type\":\"string\",\"value\":\"a")
+            .Concat(new byte[] { 0xC3, 0x28 }).Concat(Encoding.UTF8.GetBytes("\"}}}")).ToArray(),
     };
 
     [Theory]

@@ -93,6 +93,38 @@ public sealed class ProtectedPrefsTamperTests : IDisposable
         Assert.False(prefs.HasKey("rdm_account"));
     }
 
+    [Theory]
+    [InlineData("swapped")]
+    [InlineData("lost")]
+    public void Key_that_fits_no_entry_keeps_store_and_key_aside_and_wipes_nothing(string what)
+    {
+        var original = File.ReadAllBytes(StorePath);
+        var originalKey = File.ReadAllBytes(KeyPath);
+        if (what == "swapped") File.WriteAllBytes(KeyPath, new byte[32]);
+        else File.Delete(KeyPath);
+
+        var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
+        prefs.SetLong("coins", 3);
+        Assert.True(prefs.Save());
+
+        Assert.False(prefs.HasKey("rdm_account"));
+        var keptStore = Assert.Single(Directory.GetFiles(_folder.Path, "protected_prefs.json.keymismatch-*"));
+        var keptKey = Assert.Single(Directory.GetFiles(_folder.Path, "protected_prefs.key.keymismatch-*"));
+        Assert.Equal(original, File.ReadAllBytes(keptStore));
+        Assert.Equal(File.ReadAllBytes(KeyPath), File.ReadAllBytes(keptKey));
+        var line = Assert.Single(_log.Containing("key mismatch"), l => l.Message.Contains(StorePath));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(keptStore, line.Message);
+
+        // With the right key back beside it the kept store still has every value.
+        var restoredKey = _folder.File("restored.key");
+        File.WriteAllBytes(restoredKey, originalKey);
+        var restored = ProtectedPrefs.Open(keptStore, restoredKey);
+        Assert.Equal(100, restored.GetLong("coins"));
+        Assert.Equal("me@example.com", restored.GetString("rdm_account"));
+        Assert.Equal(3, ProtectedPrefs.Open(StorePath, KeyPath).GetLong("coins"));
+    }
+
     [Fact]
     public void Tampered_entry_is_gone_from_the_next_save()
     {

@@ -9,14 +9,11 @@ public sealed class ServerTimeHelperTests
 {
     private const int ServerSeconds = 1_800_000_000;
 
-    // The fake answers from a worker; each frame first lets it queue what it was given.
-    private static void PumpAnswers(CashOutBed bed)
+    // The fake answers from a worker, which queues the answer for the next frame.
+    private static void PumpAnswers(CashOutBed bed, FakeWebTransport fake, int requests)
     {
-        for (var i = 0; i < 5; i++)
-        {
-            Assert.True(SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, 5000), "a request never finished");
-            bed.Host.Step();
-        }
+        Assert.True(SpinWait.SpinUntil(() => fake.Requests >= requests && bed.Host.Host.Dispatcher.PendingCount > 0, 5000), "no answer was queued");
+        bed.Host.RunFrames(3);
     }
 
     [Fact]
@@ -33,7 +30,7 @@ public sealed class ServerTimeHelperTests
         Assert.False(ServerTimeHelper.hasMarkedTimestamp("mark_before"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 1);
         Assert.True(ServerTimeHelper.hasServerTime);
         Assert.InRange(ServerTimeHelper.nowTimestamp, ServerSeconds, ServerSeconds + 1);
         Assert.Equal(ServerSeconds, Prefs.Protected.GetInt(ServerTimeHelper.KEY_LAST_SERVER_TIMESTAMP, 0));
@@ -46,7 +43,7 @@ public sealed class ServerTimeHelperTests
         Assert.Equal(ServerTimeHelper.nowTimestamp, ServerTimeHelper.getMarkedTimestamp("mark_after"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        bed.Host.RunFrames(3);
         Assert.Equal(1, fake.Requests);
     }
 
@@ -62,13 +59,13 @@ public sealed class ServerTimeHelperTests
         TamselMoreSettings.BaseUrl = "http://127.0.0.1:9";
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 1);
         Assert.False(ServerTimeHelper.hasServerTime);
         ServerTimeHelper.markTimestamp("mark");
         Assert.False(ServerTimeHelper.hasMarkedTimestamp("mark"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 2);
         Assert.Equal(2, fake.Requests);
     }
 }

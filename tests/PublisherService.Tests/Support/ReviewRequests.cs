@@ -5,7 +5,7 @@ namespace PublisherService.Tests.Support;
 internal static class ReviewRequests
 {
     /// <summary>The game's review record; a null account leaves the key out.</summary>
-    public static string For(string deviceId, string currency, string itemName, double itemValue, double balance, string? account)
+    public static string For(string? deviceId, string currency, string itemName, double itemValue, double balance, string? account)
     {
         var cashInfo = new JsonObject
         {

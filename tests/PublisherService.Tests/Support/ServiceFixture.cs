@@ -20,6 +20,8 @@ public class ServiceFixture : IAsyncLifetime
 
     internal CapturingLoggerProvider Log { get; } = new();
 
+    internal PublisherServer Server => server ?? throw new InvalidOperationException("the service is not started");
+
     protected virtual string? ConfigText => null;
 
     public async Task InitializeAsync()

@@ -145,6 +145,34 @@ public sealed class ScriptedServiceTests
         Assert.Equal(new[] { "cart card_a 10", "cart card_b 3", "checkout card_b 3", "checkout card_a 10" }, uploads.Calls);
     }
 
+    [Fact]
+    public async Task A_review_id_answered_twice_is_debited_once()
+    {
+        // A retried order is answered with the id the service gave it the first time.
+        await using var service = new ScriptedService(async (path, _) =>
+        {
+            await Task.Yield();
+            if (path == "/getUTCTime") return ScriptedService.Encrypt(OpenConfig);
+            return path == "/submitV2_1" ? ScriptedService.Encrypt("""{"isSuccess":true,"data":{"reviewId":"same_id","timestamp":1700000000}}""") : "{}";
+        });
+        using var bed = new ServerTestBed(service.BaseUrl);
+        bed.CreateSdk();
+        Assert.Null((await bed.InitAsync()).Failure);
+        TamselMoreApi.AddCashWithType(CoinRuleType.Fixed, "PayPal", 20);
+
+        var first = new ReviewOutcome();
+        var second = new ReviewOutcome();
+        var item = new TamselMoreItem { currency = "PayPal", name = "card_a", value = 10 };
+        TamselMoreApi.SendReviewByItem("e", "acc", item, first.Success, first.Fail);
+        Assert.True(await bed.PumpUntil(() => first.Done));
+        TamselMoreApi.SendReviewByItem("e", "acc", item, second.Success, second.Fail);
+        Assert.True(await bed.PumpUntil(() => second.Done));
+
+        Assert.Equal(("same_id", "same_id"), (first.ReviewId, second.ReviewId));
+        Assert.Equal(10, TamselMoreApi.GetCash("PayPal"), 9);
+        Assert.Equal(",same_id", TamselMoreStore.GetString("review_ids", ""));
+    }
+
     private sealed class RecordingUploads : ITamselMoreUploads
     {
         public List<string> Calls { get; } = new();

@@ -16,8 +16,7 @@ public static class CotCards
     }
 
     /// <summary>The balance now; nothing while the redeem mode is off.</summary>
-    public static double balance(Currency currency) =>
-        RmHelper.isRmEnabled ? TamselMoreApi.GetCash(currency.ToString()) : 0;
+    public static double balance(Currency currency) => RdmCrcyHelper.getCash(currency);
 
     /// <summary>The cards the wallet lists: every PayPal card, the first four Amazon ones (the rest are mall goods).</summary>
     public static List<TamselMoreItem> walletCards(Currency currency, out int allCount)

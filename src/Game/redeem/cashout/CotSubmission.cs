@@ -54,7 +54,7 @@ public static class CotSubmission
             // Debited by now: the order is filed even if its wait here already ran out.
             CotHelper.setDataOnRedeemAnItem(currency, index);
             Log.Info("send review success: " + result + ", time = " + timestamp);
-            CotRefresh.balances(currency);
+            CotRefresh.balances();
             finish(generation, true, onFinished);
         }, (code, errorMsg) =>
         {

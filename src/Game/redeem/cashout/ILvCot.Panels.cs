@@ -91,7 +91,7 @@ public sealed partial class ILvCot
         CotHelper.setRdmItemStatus(currency, index, RdmItemStatus.NotStarted);
         TamselMoreApi.AddCashWithType(FIXED, currency.ToString(), rdmItem.value);
         Log.Info($"cash-out: {currency} order {index} ran out of its pay window, {rdmItem.value} refunded");
-        CotRefresh.balances(currency);
+        CotRefresh.balances();
         updateUi();
     }
 

@@ -34,7 +34,7 @@ public sealed partial class ILvCot : Component
         this.currency = currency;
         this.index = index;
         myCash = CotCards.balance(currency);
-        if (textCardName is not null) textCardName.Content = CurrencyNames.displayName(currency) + " Gift Card";
+        if (textCardName is not null) textCardName.Content = RdmCrcyHelper.getCurrencyDisplayName(currency) + " Gift Card";
         GameObject.SetActive(true);
 
         switch (CotHelper.getRdmItemStatus(currency, index))
@@ -89,6 +89,7 @@ public sealed partial class ILvCot : Component
         CotHelper.setRdmItemStatus(currency, index, RdmItemStatus.Processing);
         CotHelper.setDateStartOrder(currency, index);
         showProcessing();
+        DvlMallHelper.setEnableEnjoyingAmazonMall();
     }
 
     private void startProcessingPeriod()
@@ -103,7 +104,7 @@ public sealed partial class ILvCot : Component
         CotHelper.setRdmItemStatus(currency, index, RdmItemStatus.Failed);
         TamselMoreApi.AddCashWithType(FIXED, currency.ToString(), item.value);
         Log.Info($"cash-out: {currency} order {index} failed after its transfer time, {item.value} refunded");
-        CotRefresh.balances(currency);
+        CotRefresh.balances();
         myCash = CotCards.balance(currency);
         showPanel(RdmItemStatus.Failed);
     }

@@ -26,6 +26,7 @@ public sealed class PopupCot : Popup
     public Currency currency;
 
     public readonly List<ILvCot> rows = new();
+    public ItemCot24h? row24h;
 
     protected override void Awake()
     {
@@ -38,7 +39,7 @@ public sealed class PopupCot : Popup
     {
         instance = this;
         this.currency = currency;
-        if (textTitle is not null) textTitle.Content = CurrencyNames.displayName(currency) + " Wallet";
+        if (textTitle is not null) textTitle.Content = RdmCrcyHelper.getCurrencyDisplayName(currency) + " Wallet";
         debugButtons?.SetActive(GameSetting.isDebugMode);
         clearRows();
         addRows();
@@ -48,6 +49,11 @@ public sealed class PopupCot : Popup
     private void addRows()
     {
         if (contentLayout is null) return;
+        if (CotHelper.getRdm24hStatus(currency) is not (Rdm24hStatus.NotStarted or Rdm24hStatus.Redeem or Rdm24hStatus.Disappeared))
+        {
+            row24h = ItemCot24h.create(contentLayout.Transform, currency);
+            if (row24h is not null) row24h.onBalanceChanged = updateMyCash;
+        }
         var cards = CotCards.walletCards(currency, out var allCount);
         RUtils.printWhileDebug("all count = " + allCount + ", display count = " + cards.Count);
         for (var i = 0; i < cards.Count; i++)
@@ -65,6 +71,8 @@ public sealed class PopupCot : Popup
         foreach (var row in rows)
             if (row.IsAlive) Destroy(row.GameObject);
         rows.Clear();
+        if (row24h is { IsAlive: true }) Destroy(row24h.GameObject);
+        row24h = null;
     }
 
     public void updateMyCash()
@@ -74,6 +82,7 @@ public sealed class PopupCot : Popup
 
     public void updateUiAllItems()
     {
+        if (row24h is { IsAlive: true }) row24h.updateUi();
         foreach (var row in rows) row.updateUi();
         updateMyCash();
     }

@@ -41,10 +41,12 @@ public sealed class GameHud : Component
             hud.coinCounter = top.coins;
             hud.coinCounter.flightLayer = fx;
             hud.boosterButtons.AddRange(HudBoosterBar.build(canvas.Transform));
+            HudRdmCounters.build(canvas.Transform, fx);
 
             var meta = new GameObject("SceneMeta");
             meta.AddComponent<IngamePausingTracker>();
             meta.AddComponent<IngamePopupQueueMeta>();
+            HudEntryButtons.build(canvas.Transform);
             local.raycastBlocker.Transform.SetAsLastSibling();
             connectBoosterBar();
             return hud;

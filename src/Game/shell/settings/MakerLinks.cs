@@ -11,6 +11,7 @@ public static class MakerLinks
     public const string PRIVACY_POLICY_URL = "https://cubesurge.example/privacy-policy";
     public const string DEVELOPER_STORE_PAGE_URL = "https://cubesurge.example/games";
     public const string SUPPORT_EMAIL = "support@cubesurge.example";
+    public const string GAME_STORE_PAGE_URL = "https://cubesurge.example/store/cube-surge";
 
     public static string supportMailUrl =>
         "mailto:" + SUPPORT_EMAIL + "?subject=" + RUtils.escapeStringToUrl("Need support in " + PRODUCT_NAME);

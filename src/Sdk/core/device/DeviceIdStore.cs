@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 
 namespace TamselNS;
 
@@ -43,7 +44,7 @@ public static class DeviceIdStore
             if (!File.Exists(path)) return null;
             var text = File.ReadAllText(path).Trim();
             if (Guid.TryParse(text, out var guid)) return guid.ToString("D");
-            TamselBase.Log("device id file unreadable; making a new id");
+            BadFile.KeepAside(path, "device id", "not a device id");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -14,6 +14,9 @@ public sealed class HttpBean
     public string rawbody = "";
     public Dictionary<string, string>? headers;
 
+    /// <summary>The largest answer read; the SDK's own requests go to the log service.</summary>
+    public long maxAnswerBytes = AnswerLimits.Log;
+
     public HttpBean() { }
 
     public HttpBean(string method, string url, string rawbody = "", Dictionary<string, string>? headers = null)
@@ -30,7 +33,7 @@ public sealed class HttpBean
         if (method == HttpMethod.GET)
         {
             if (headers is not null) foreach (var (k, v) in headers) extra[k] = v;
-            return new WebRequest("GET", url) { Headers = extra, TimeoutSeconds = TimeoutSeconds };
+            return new WebRequest("GET", url) { Headers = extra, TimeoutSeconds = TimeoutSeconds, MaxAnswerBytes = maxAnswerBytes };
         }
 
         var contentType = JsonContentType;
@@ -49,6 +52,7 @@ public sealed class HttpBean
             ContentType = contentType,
             Headers = extra,
             TimeoutSeconds = TimeoutSeconds,
+            MaxAnswerBytes = maxAnswerBytes,
         };
     }
 

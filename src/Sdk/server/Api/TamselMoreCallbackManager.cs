@@ -40,7 +40,7 @@ public sealed class TamselMoreCallbackManager
         inFlight++;
         TamselMoreBase.HttpPostJson(owner, url, BuildRequest(email, account, item), key,
             text => { inFlight--; OnAnswer(review, text); },
-            (code, error) => { inFlight--; review.fail?.Invoke(code, error); });
+            (code, error) => { inFlight--; review.fail?.Invoke(code, error); }, TamselNS.AnswerLimits.Review);
     }
 
     public void SendReviewWithAllAmount(string email, string account, string currency,
@@ -66,13 +66,23 @@ public sealed class TamselMoreCallbackManager
         }
         if (!answer.Value.isSuccess)
         {
+            TamselMoreLog.Warn($"tamselMore: review of {review.item.name} refused: {answer.Value.msg}");
             review.fail?.Invoke(-1, "review is not pass right now." + answer.Value.msg);
             return;
         }
 
         var item = review.item;
-        Upload(u => u.UploadInitCheckout((float)item.value, item.currency, item.name), "UploadInitCheckout");
-        owner.achievementManager?.SubCash(item.currency, item.value).SaveReviewID(answer.Value.reviewId).Save();
+        var store = owner.achievementManager;
+        // The service answers a repeated order with the id it gave the first time: debit that id once.
+        if (store is not null && store.HasReviewID(answer.Value.reviewId))
+        {
+            TamselMoreLog.Warn($"tamselMore: review {answer.Value.reviewId} was already debited; the balance stays as it is");
+        }
+        else
+        {
+            Upload(u => u.UploadInitCheckout((float)item.value, item.currency, item.name), "UploadInitCheckout");
+            store?.SubCash(item.currency, item.value).SaveReviewID(answer.Value.reviewId).Save();
+        }
         review.success?.Invoke(answer.Value.reviewId, answer.Value.timestamp);
     }
 

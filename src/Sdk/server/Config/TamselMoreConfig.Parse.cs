@@ -17,7 +17,8 @@ public sealed partial class TamselMoreConfig
             using var document = JsonDocument.Parse(json);
             return Read(document.RootElement);
         }
-        catch (JsonException)
+        // A lone surrogate escape or invalid UTF-8 only shows when a text is decoded.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

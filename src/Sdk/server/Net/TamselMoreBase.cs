@@ -14,7 +14,7 @@ public static class TamselMoreBase
 
     /// <summary>HTTP GET as a timed step of <paramref name="host"/>; the callbacks run on the main thread.</summary>
     public static void HttpGET(Component host, string url, Action<string> success, Action<long, string>? fail,
-        double timeoutSeconds = GetTimeoutSeconds)
+        double timeoutSeconds = GetTimeoutSeconds, long maxAnswerBytes = TamselNS.AnswerLimits.Clock)
     {
         if (!TamselMoreAddress.IsAllowed(url, out var problem))
         {
@@ -22,7 +22,7 @@ public static class TamselMoreBase
             fail?.Invoke(0, problem);
             return;
         }
-        var request = WebRequest.Get(url) with { TimeoutSeconds = timeoutSeconds };
+        var request = WebRequest.Get(url) with { TimeoutSeconds = timeoutSeconds, MaxAnswerBytes = maxAnswerBytes };
         host.StartSequence(Exchange(request, response =>
         {
             if (response.IsSuccess) success(response.Text);
@@ -35,7 +35,7 @@ public static class TamselMoreBase
     /// same way. An answer that does not decrypt reaches <paramref name="success"/> as null.
     /// </summary>
     public static void HttpPostJson(Component host, string url, string jsonBody, string aesSecret,
-        Action<string?> success, Action<long, string> fail)
+        Action<string?> success, Action<long, string> fail, long maxAnswerBytes)
     {
         GameHost.Current.Dispatcher.Enqueue(() =>
         {
@@ -58,6 +58,7 @@ public static class TamselMoreBase
                 ContentType = "text/plain",
                 Headers = new Dictionary<string, string> { ["Content-Type"] = "text/plain" },
                 TimeoutSeconds = PostTimeoutSeconds,
+                MaxAnswerBytes = maxAnswerBytes,
             };
             host.StartSequence(Exchange(request, response =>
             {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.Storage;
 
 namespace TamselMoreNS;
 
@@ -44,7 +45,11 @@ public sealed class TamselMoreConfigManager
             LoadFromFile();
             return;
         }
-        TamselMoreBase.HttpPostJson(host, url, BuildStartRecord(width, height), key, OnAnswer, (_, _) => LoadFromFile());
+        TamselMoreBase.HttpPostJson(host, url, BuildStartRecord(width, height), key, OnAnswer, (code, error) =>
+        {
+            TamselMoreLog.Warn($"tamselMore: configuration request failed ({code}: {error})");
+            LoadFromFile();
+        }, TamselNS.AnswerLimits.Configuration);
     }
 
     private void OnAnswer(string? text)
@@ -52,6 +57,7 @@ public sealed class TamselMoreConfigManager
         var config = TamselMoreConfig.Parse(text);
         if (config is null)
         {
+            TamselMoreLog.Warn("tamselMore: configuration answer does not fit its shape");
             LoadFromFile();
             return;
         }
@@ -61,9 +67,17 @@ public sealed class TamselMoreConfigManager
 
     private void LoadFromFile()
     {
-        var config = TamselMoreConfig.Parse(TamselMoreBase.LoadFile(fileName));
-        if (config is not null) onFinish(config);
-        else TryAgain();
+        var text = TamselMoreBase.LoadFile(fileName);
+        var config = TamselMoreConfig.Parse(text);
+        if (config is not null)
+        {
+            Log.Info("tamselMore: using the cached server configuration " + fileName + " (the server gave none)");
+            onFinish(config);
+            return;
+        }
+        if (text is not null)
+            BadFile.KeepAside(Path.Combine(DataFolder.Path, fileName), "tamselMore", "not a server configuration");
+        TryAgain();
     }
 
     private void TryAgain()

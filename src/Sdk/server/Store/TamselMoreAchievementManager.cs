@@ -106,6 +106,10 @@ public sealed class TamselMoreAchievementManager
         return this;
     }
 
+    /// <summary>Whether this review id was already answered and debited.</summary>
+    public bool HasReviewID(string reviewId) =>
+        reviewId.Length > 0 && TamselMoreStore.GetString(ReviewIds, "").Split(',').Contains(reviewId, StringComparer.Ordinal);
+
     public Dictionary<string, string> GetAllAchievement() => TamselMoreStore.GetAll();
 
     public void Save() => TamselMoreStore.Save();

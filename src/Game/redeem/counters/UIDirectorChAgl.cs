@@ -1,0 +1,7 @@
+namespace Velto;
+
+/// <summary>The Paypal balance counter.</summary>
+public sealed partial class UIDirectorChAgl : UIDirectorRdmCounter<UIDirectorChAgl>
+{
+    public override Currency currency => Currency.PayPal;
+}

@@ -1,0 +1,7 @@
+namespace Velto;
+
+/// <summary>The Amazon balance counter.</summary>
+public sealed partial class UIDirectorChDvl : UIDirectorRdmCounter<UIDirectorChDvl>
+{
+    public override Currency currency => Currency.Amazon;
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Velto;
+
+/// <summary>
+/// Developer shortcuts of the redeem features, shown only in debug mode beside the board: offer a
+/// cash card of each kind the server knows, so testers reach the card and the counters quickly.
+/// </summary>
+public static class RdmDebugPanel
+{
+    public static GameObject build(Transform canvas)
+    {
+        var panel = UiObject.Create("RdmDebugPanel", canvas);
+        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 520), new Vector2(-20, 0), new Vector2(1, 0.5f));
+        button(panel.Transform, "CardDirect", "Card", 0, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "FreePP", null, null));
+        button(panel.Transform, "CardAd", "Card ad", 130, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "GiftPP", null, null));
+        button(panel.Transform, "CardDouble", "Card x2", 260, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "ComboPP", null, null));
+        button(panel.Transform, "CardAmazon", "Card AM", 390, () => RdmCrcyHelper.showCollectWithEvent(Currency.Amazon, "FreeAM", null,
+            new RdmCollectingOption { forcePickDirect = true }));
+
+        var listener = new GameObject("RdmDebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
+        listener.listDebugObject.Add(panel.GameObject);
+        return panel.GameObject;
+    }
+
+    private static void button(Transform parent, string name, string label, float y, Action onClick)
+    {
+        var b = UiObject.CreateButton(name, parent, new Vector2(230, 110), Color.Hex("#2D7A4B").WithAlpha(0.9f), label, 34);
+        b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(230, 110), new Vector2(0, y), new Vector2(0, 0));
+        b.OnClick.AddListener(onClick);
+    }
+}

@@ -1,0 +1,7 @@
+using Velto;
+
+/// <summary>Registers the rating request's popup.</summary>
+public static class RatingTemplates
+{
+    public static void register() => PopupRatingTemplate.register();
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.UI;
+
+/// <summary>A convex outline on the canvas (the screen shape of a wall, the floor or a figure), tested against rectangles.</summary>
+public sealed class ConvexOutline
+{
+    public readonly Vector2[] points;
+
+    private ConvexOutline(Vector2[] points) => this.points = points;
+
+    public static ConvexOutline ofRect(Rect r) =>
+        new([r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height)]);
+
+    /// <summary>The convex hull of <paramref name="cloud"/> (monotone chain); null with fewer than three distinct points.</summary>
+    public static ConvexOutline? hull(IEnumerable<Vector2> cloud)
+    {
+        var p = cloud.Distinct().OrderBy(v => v.X).ThenBy(v => v.Y).ToArray();
+        if (p.Length < 3) return null;
+        var h = new Vector2[p.Length * 2];
+        var k = 0;
+        for (var i = 0; i < p.Length; i++)
+        {
+            while (k >= 2 && cross(h[k - 2], h[k - 1], p[i]) <= 0) k--;
+            h[k++] = p[i];
+        }
+        for (int i = p.Length - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && cross(h[k - 2], h[k - 1], p[i]) <= 0) k--;
+            h[k++] = p[i];
+        }
+        return k - 1 < 3 ? null : new ConvexOutline(h[..(k - 1)]);
+    }
+
+    private static float cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+
+    public Rect bounds
+    {
+        get
+        {
+            var min = points[0];
+            var max = points[0];
+            foreach (var v in points) { min = Vector2.Min(min, v); max = Vector2.Max(max, v); }
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>True when the rectangle and the outline share some area (separating axes).</summary>
+    public bool overlaps(Rect r)
+    {
+        var b = bounds;
+        if (b.X >= r.X + r.Width || r.X >= b.X + b.Width || b.Y >= r.Y + r.Height || r.Y >= b.Y + b.Height) return false;
+        var corners = ofRect(r).points;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var edge = points[(i + 1) % points.Length] - points[i];
+            var axis = new Vector2(-edge.Y, edge.X);
+            var (minA, maxA) = project(points, axis);
+            var (minB, maxB) = project(corners, axis);
+            if (maxA <= minB || maxB <= minA) return false;
+        }
+        return true;
+    }
+
+    private static (float, float) project(Vector2[] pts, Vector2 axis)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var v in pts)
+        {
+            var d = Vector2.Dot(v, axis);
+            min = MathF.Min(min, d);
+            max = MathF.Max(max, d);
+        }
+        return (min, max);
+    }
+}

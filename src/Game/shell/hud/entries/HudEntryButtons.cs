@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>
+/// The main screen's entry buttons (daily reward, wheel, missions, gifts and the rest), in two
+/// columns at the sides of the board, clear of the lane and the HUD bars at any window shape.
+/// A feature calls <see cref="add"/> once at start-up; every game scene's HUD then shows the entry,
+/// in the order of <see cref="HudEntryOrder"/>, with its badge kept up to date.
+/// </summary>
+public sealed class HudEntryButtons : Component
+{
+    public const float BADGE_POLL_SECONDS = 0.3f;
+
+    private static readonly List<HudEntry> Entries = new();
+    private static readonly List<RectTransform> Avoided = new();
+    private static int _version;
+
+    public static HudEntryButtons? instance { get; private set; }
+
+    private readonly Dictionary<string, HudEntryButton> _views = new();
+    private RectTransform? _layer;
+    private int _builtVersion = -1;
+    private string _layoutKey = "";
+    private float _nextPoll;
+    private string _widgets = "";
+    private readonly Dictionary<Transform, string> _seenAt = new();
+    private readonly List<Transform> _settled = new();
+
+    /// <summary>The entries in their screen order.</summary>
+    public static IReadOnlyList<HudEntry> entries => Entries;
+
+    /// <summary>Adds an entry, or replaces the one with the same id in its place.</summary>
+    public static void add(HudEntry entry)
+    {
+        var i = Entries.FindIndex(e => e.id == entry.id);
+        if (i >= 0) Entries[i] = entry;
+        else Entries.Add(entry);
+        // Stable: equal orders keep the order of their first adding.
+        var sorted = Entries.Select((e, k) => (e, k)).OrderBy(p => p.e.order).ThenBy(p => p.k).Select(p => p.e).ToList();
+        Entries.Clear();
+        Entries.AddRange(sorted);
+        _version++;
+    }
+
+    public static void add(string id, string label, Action<RectTransform> icon, Action onClick, Func<int>? badge = null,
+        int order = HudEntryOrder.OTHER, Func<bool>? visible = null, Color? accent = null) =>
+        add(new HudEntry(id, label, icon, onClick, badge, order, visible, accent));
+
+    public static void remove(string id)
+    {
+        if (Entries.RemoveAll(e => e.id == id) > 0) _version++;
+    }
+
+    /// <summary>Keeps the buttons off an element of the scene (for example the debug shortcuts).</summary>
+    public static void avoid(RectTransform? element)
+    {
+        if (element is null) return;
+        Avoided.RemoveAll(r => !r.IsAlive);
+        if (!Avoided.Contains(element)) Avoided.Add(element);
+        _version++;
+    }
+
+    public static void reset()
+    {
+        Entries.Clear();
+        Avoided.Clear();
+        instance = null;
+        _version++;
+    }
+
+    /// <summary>The live button of <paramref name="id"/>, if it is built.</summary>
+    public HudEntryButton? button(string id) => _views.GetValueOrDefault(id);
+
+    /// <summary>Builds the layer of entry buttons over <paramref name="canvas"/> (the HUD's canvas).</summary>
+    public static HudEntryButtons build(Transform canvas)
+    {
+        var layer = UiObject.Create("EntryButtons", canvas).Stretch();
+        var component = layer.AddComponent<HudEntryButtons>();
+        component._layer = layer;
+        return component;
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (_builtVersion != _version) rebuild();
+        if (Time.UnscaledTime >= _nextPoll)
+        {
+            _nextPoll = Time.UnscaledTime + BADGE_POLL_SECONDS;
+            pollBadges();
+            watchWidgets();
+        }
+        var key = layoutKey();
+        if (key != _layoutKey)
+        {
+            _layoutKey = key;
+            relayout();
+        }
+    }
+
+    // The other widgets on the HUD count once they stay put between two looks, so a gift flying
+    // across the screen never pushes the buttons about.
+    private void watchWidgets()
+    {
+        if (Transform.Parent is not { } canvas) return;
+        var now = HudObstacles.widgets(canvas, Transform).ToList();
+        _settled.Clear();
+        var parts = new List<string>();
+        foreach (var w in now)
+        {
+            var place = HudObstacles.place(w);
+            if (_seenAt.TryGetValue(w, out var before) && before == place)
+            {
+                _settled.Add(w);
+                parts.Add(w.GameObject.Name + ":" + place);
+            }
+            _seenAt[w] = place;
+        }
+        foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
+        _widgets = string.Join(";", parts);
+    }
+
+    private void rebuild()
+    {
+        _builtVersion = _version;
+        foreach (var view in _views.Values) Destroy(view.GameObject);
+        _views.Clear();
+        if (_layer is null) return;
+        foreach (var entry in Entries) _views[entry.id] = HudEntryButton.build(_layer.Transform, entry);
+        _layoutKey = "";
+        pollBadges();
+    }
+
+    private void pollBadges()
+    {
+        foreach (var view in _views.Values)
+        {
+            if (view.entry?.badge is not { } badge) continue;
+            view.setBadge(badge());
+        }
+    }
+
+    private static bool isVisible(HudEntry e) => e.visible?.Invoke() ?? true;
+
+    // What the layout depends on: the canvas, the camera and which entries show.
+    private string layoutKey()
+    {
+        var size = Host.Screen.Viewport.CanvasSize;
+        var cam = Camera.Main;
+        var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
+        var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
+        return $"{size}|{camKey}|{shown}|{_builtVersion}|{_widgets}";
+    }
+
+    private void relayout()
+    {
+        var viewport = Host.Screen.Viewport;
+        var canvas = viewport.CanvasSize;
+        var shown = Entries.Where(isVisible).ToList();
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
+        var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
+        foreach (var view in _views.Values) view.GameObject.SetActive(false);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (!_views.TryGetValue(shown[i].id, out var view)) continue;
+            if (slots[i] is not { } slot)
+            {
+                Log.Warn($"hud entry {shown[i].id}: no room beside the board at {canvas.X}x{canvas.Y}");
+                continue;
+            }
+            var rt = view.GetComponent<RectTransform>()!;
+            rt.Place(Vector2.Zero, HudEntryLayout.slotSize(1f), slot.Min, Vector2.Zero);
+            rt.Transform.LocalScale = new Vector3(scale, scale, 1);
+            view.GameObject.SetActive(true);
+            var min = viewport.CanvasToWindow(slot.Min);
+            var max = viewport.CanvasToWindow(slot.Max);
+            Log.Info($"hud entry {shown[i].id} rect {(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)} " +
+                $"window {(int)Math.Round(viewport.WindowSize.X)}x{(int)Math.Round(viewport.WindowSize.Y)}");
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.UI;
+
+/// <summary>
+/// Finds room for the entry buttons: two columns hugging the canvas sides, between the top bar
+/// and the booster bar, each button kept clear of every outline on screen (the lane, its walls,
+/// the figures beside it). Buttons shrink step by step until they all fit.
+/// </summary>
+public static class HudEntryLayout
+{
+    /// <summary>The round button's diameter at full size, design pixels.</summary>
+    public const float BUTTON = 132;
+    public const float LABEL_HEIGHT = 42;
+    public const float SLOT_WIDTH = 144;
+    public const float EDGE = 12;
+    public const float CLEARANCE = 10;
+    public const float GAP = 12;
+    public const float SCAN_STEP = 6;
+
+    private static readonly float[] Scales = [1f, 0.9f, 0.8f, 0.72f, 0.64f];
+
+    public static Vector2 slotSize(float scale) => new(SLOT_WIDTH * scale, (BUTTON + LABEL_HEIGHT) * scale);
+
+    /// <summary>
+    /// Slots for <paramref name="count"/> buttons in order (alternating left and right column, top
+    /// first); null where no room is left even at the smallest size.
+    /// </summary>
+    public static (Rect?[] slots, float scale) place(int count, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles)
+    {
+        if (count == 0) return ([], 1f);
+        foreach (var scale in Scales)
+        {
+            var left = column(false, scale, canvas, top, bottom, obstacles);
+            var right = column(true, scale, canvas, top, bottom, obstacles);
+            if (left.Count + right.Count >= count || scale == Scales[^1]) return (assign(count, left, right), scale);
+        }
+        return (new Rect?[count], Scales[^1]);
+    }
+
+    private static Rect?[] assign(int count, List<Rect> left, List<Rect> right)
+    {
+        var slots = new Rect?[count];
+        int l = 0, r = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var wantLeft = i % 2 == 0;
+            if (l < left.Count && (wantLeft || r >= right.Count)) slots[i] = left[l++];
+            else if (r < right.Count) slots[i] = right[r++];
+        }
+        return slots;
+    }
+
+    /// <summary>Packs free slots down one side, top to bottom.</summary>
+    public static List<Rect> column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles)
+    {
+        var size = slotSize(scale);
+        var x = rightSide ? canvas.X - EDGE - size.X : EDGE;
+        var found = new List<Rect>();
+        for (var y = top; y + size.Y <= bottom;)
+        {
+            var slot = new Rect(x, y, size.X, size.Y);
+            if (isFree(slot, obstacles))
+            {
+                found.Add(slot);
+                y += size.Y + GAP * scale;
+            }
+            else y += SCAN_STEP;
+        }
+        return found;
+    }
+
+    public static bool isFree(Rect slot, IReadOnlyList<ConvexOutline> obstacles)
+    {
+        var kept = new Rect(slot.X - CLEARANCE, slot.Y - CLEARANCE, slot.Width + 2 * CLEARANCE, slot.Height + 2 * CLEARANCE);
+        foreach (var o in obstacles)
+            if (o.overlaps(kept)) return false;
+        return true;
+    }
+}

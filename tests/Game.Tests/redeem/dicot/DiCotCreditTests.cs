@@ -1,0 +1,70 @@
+using TamselMoreNS;
+
+namespace Game.Tests.Redeem.DiCot;
+
+public sealed class DiCotCreditTests
+{
+    [Fact]
+    public void A_lottery_prize_is_credited_and_shown_even_when_the_rules_refuse_the_event()
+    {
+        using var bed = new DiCotBed();
+        Assert.False(TamselMoreApi.ShowCollectWithEvent("PayPal", LotteryAssets.EVENT_NAME).canShow);
+        var completed = 0;
+
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, LotteryAssets.EVENT_NAME, () => completed++, forceValue: 5);
+
+        Assert.Equal(5, LotteryHelper.lotteryCash);
+        var popup = bed.RewardPopup;
+        Assert.NotNull(popup);
+        bed.Host.RunSeconds(1.8);
+        Assert.Equal("$5.00", popup!.textAmount!.Content);
+        Assert.Equal(0, completed);
+
+        popup.onClickButtonCollect();
+        bed.Host.RunSeconds(0.5);
+        Assert.Equal(1, completed);
+        Assert.Null(bed.RewardPopup);
+        Assert.Equal(5, LotteryHelper.lotteryCash);
+    }
+
+    [Fact]
+    public void A_refused_event_without_a_fixed_prize_credits_what_the_answer_carries_shows_nothing_and_completes_at_once()
+    {
+        using var bed = new DiCotBed();
+        var completed = 0;
+
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed++);
+
+        Assert.Equal(1, completed);
+        Assert.Null(bed.RewardPopup);
+        Assert.Equal(0, LotteryHelper.lotteryCash);
+    }
+
+    [Fact]
+    public void A_second_prize_while_the_popup_is_up_is_credited_and_completes_at_once_and_the_cash_survives_a_restart()
+    {
+        using var bed = new DiCotBed();
+        var completed = new List<string>();
+
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("first"), 20);
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("second"), 1.5);
+
+        Assert.Equal(new[] { "second" }, completed);
+        Assert.Equal(21.5, LotteryHelper.lotteryCash);
+        LotteryHelper.reset();
+        LotteryHelper.init();
+        Assert.Equal(21.5, LotteryHelper.lotteryCash);
+    }
+
+    [Fact]
+    public void The_test_setting_for_large_amounts_applies_only_where_no_fixed_prize_is_given()
+    {
+        using var bed = new DiCotBed();
+        BuildFlags.fakeRdmAmount = true;
+
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null, 7);
+        Assert.Equal(7, LotteryHelper.lotteryCash);
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null);
+        Assert.Equal(7 + DiCotChRewardHelper.FAKE_AMOUNT, LotteryHelper.lotteryCash);
+    }
+}
