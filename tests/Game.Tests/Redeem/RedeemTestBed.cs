@@ -69,5 +69,9 @@ internal sealed class RedeemTestBed : IDisposable
         RmHelper.init();
         BuildFlags.reset();
         GameSetting.reset();
+        HudEntryButtons.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
     }
 }
