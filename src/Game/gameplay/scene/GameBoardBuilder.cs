@@ -51,6 +51,8 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayer>();
         if (autoplay) root.AddComponent<AutoPlayGifts>();
         if (autoplay) root.AddComponent<AutoPlayPuzzle>();
+        if (autoplay) root.AddComponent<AutoPlayRewards>();
+        if (autoplay) root.AddComponent<AutoPlayMall>();
         root.SetActive(true);
 
         addInputSurface();

@@ -54,6 +54,7 @@ public static class GameBoot
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(MallDebugShortcuts.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         new GameObject(nameof(DvlMallMeta)).AddComponent<DvlMallMeta>();
         new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
+        DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

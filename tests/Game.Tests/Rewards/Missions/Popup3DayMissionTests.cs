@@ -143,3 +143,35 @@ public sealed class Popup3DayMissionTests : IDisposable
         Assert.Equal(MissionProgressEnum.InProgress, MissionHelper.get3DayMissionProgressEnum());
     }
 }
+
+public sealed class MissionTickerTests : IDisposable
+{
+    private readonly GiftsTestBed _bed = new();
+
+    public MissionTickerTests() => MissionHelper.init();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void Ticker_lines_start_one_behind_the_other_scroll_left_at_200_a_second_and_come_back_behind_the_last()
+    {
+        ThreeDaysMissionMeta.onClickEntry();
+        var lines = Popup3DayMission.instance!.listWhoWithdrew;
+        Assert.Equal(Popup3DayMission.TICKER_LINES, lines.Count);
+        Assert.Matches(@"^<size=38><color=#FF5858>.+\.\.\.@.+</color></size> redeemed <size=38><color=#93FF42>10,000 gold</color></size> at <size=38><color=#783FDB>\d{1,2}:\d\d [AP]M \w{3} \d\d, \d{4}</color></size>$",
+            lines[0].textContent!.Content);
+        var x0 = lines.Select(l => l.x).ToArray();
+        Assert.Equal(Popup3DayMission.TICKER_FIRST_X, x0[0], 1);
+        for (var i = 1; i < lines.Count; i++) Assert.Equal(x0[i - 1] + lines[i - 1].width + Popup3DayMission.TICKER_GAP, x0[i], 1);
+
+        _bed.Host.RunSeconds(1);
+        Assert.InRange(x0[0] - lines[0].x, 195, 205);
+
+        // The first line leaves at -540 minus its width and is placed again behind the last one.
+        var w0 = lines[0].width;
+        _bed.Host.RunSeconds((x0[0] + 540 + w0) / 200 - 1 + 0.1);
+        var last = lines[^1];
+        Assert.Same(lines[0], Popup3DayMission.instance.lastWhoWithdrew);
+        Assert.InRange(lines[0].x - (last.x + last.width + Popup3DayMission.TICKER_GAP), -5, 5);
+    }
+}
