@@ -28,6 +28,7 @@ public static class DesktopApp
             }
             await using var _ = publisher;
             using var host = new GameHost(seed: options.Seed) { Platform = new DesktopPlatform() };
+            using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
             {
                 Width = options.Width,

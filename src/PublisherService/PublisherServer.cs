@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging.Console;
@@ -36,13 +38,15 @@ public sealed class PublisherServer : IAsyncDisposable
         if (!RequestKey.TryDerive(options.HostName, out var requestKey, out var keyProblem))
             throw new PublisherStartException($"host name \"{options.HostName}\" refused: {keyProblem}");
 
+        var transport = ListenPlan.Check(options);
+        var certificate = LoadCertificate(options.CertificatePath);
         var config = GameConfigLoader.Load(options.ConfigPath);
         var dbPath = options.DbPath ?? DefaultDbPath();
         var database = ServiceDatabase.Open(dbPath);
         try
         {
             var sealer = AccountSealer.ForDatabase(dbPath);
-            var app = Build(options, config, requestKey, database, sealer);
+            var app = Build(options, config, requestKey, database, sealer, certificate);
             try
             {
                 await app.StartAsync(ct).ConfigureAwait(false);
@@ -52,6 +56,7 @@ public sealed class PublisherServer : IAsyncDisposable
                 await app.DisposeAsync().ConfigureAwait(false);
                 throw new PublisherStartException($"cannot listen on {options.Urls}: {ex.Message}", ex);
             }
+            app.Logger.LogInformation("publisher service listening with {Transport}", transport);
             return new PublisherServer(app, database, BoundAddress(app));
         }
         catch
@@ -78,7 +83,22 @@ public sealed class PublisherServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, ServiceDatabase database, AccountSealer sealer)
+    private static X509Certificate2? LoadCertificate(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return X509CertificateLoader.LoadPkcs12FromFile(path, Environment.GetEnvironmentVariable(PublisherServerOptions.CertificatePasswordVariable));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or CryptographicException)
+        {
+            throw new PublisherStartException($"cannot use the certificate {path}: {ex.Message}");
+        }
+    }
+
+    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, ServiceDatabase database, AccountSealer sealer,
+        X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -90,6 +110,8 @@ public sealed class PublisherServer : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BodyReader.MaxBodyBytes;
+            if (certificate is not null)
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
         });
 
         builder.Logging.ClearProviders();

@@ -36,6 +36,9 @@ public sealed class GameSceneTests : IDisposable
         BuildFlags.reset();
         InitScript.resetForTests();
         GameController.resetStatics();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
         Prefs.Reset();
         HudEntryButtons.reset();
     }

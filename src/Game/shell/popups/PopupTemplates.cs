@@ -13,10 +13,13 @@ public static class PopupTemplates
         PopupGameOverTemplate.register();
         PopupCoinRewardTemplate.register();
         FlyingCoinTemplate.register();
+        MissionTemplates.register();
         DiCotTemplates.register();
+        PuzzleTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();
         MallTemplates.register();
+        RewardTemplates.register();
     }
 }

@@ -22,6 +22,8 @@ public static class GameBoot
         MallEntry.register();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
+        GiftsAndMissionsScene.registerEntries();
+        PuzzleEntry.register();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
@@ -47,9 +49,12 @@ public static class GameBoot
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
+        RdmEventMeta.create();
+        GiftsAndMissionsScene.build(hud);
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(MallDebugShortcuts.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         new GameObject(nameof(DvlMallMeta)).AddComponent<DvlMallMeta>();
         new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
+        DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

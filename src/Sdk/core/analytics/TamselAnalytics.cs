@@ -49,7 +49,7 @@ public sealed class TamselAnalytics
     {
         if (sendCoolDown < 0)
         {
-            if (!queues.IsEmpty && TamselBase.IsNetworkOk()) SendBatch(mono);
+            if (!queues.IsEmpty && TamselBase.IsNetworkOk(postUrl)) SendBatch(mono);
             sendCoolDown = COOL_DOWN;
             return;
         }
