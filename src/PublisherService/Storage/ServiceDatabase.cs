@@ -49,6 +49,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             Execute(connection, Schema.Create);
             AddMissingColumns(connection);
             Execute(connection, Schema.AddedIndexes);
+            Execute(connection, Schema.RecordVersion);
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString));
         }
