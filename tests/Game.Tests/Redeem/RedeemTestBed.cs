@@ -94,6 +94,10 @@ internal sealed class RedeemTestBed : IDisposable
         StartupHost.reset();
         Cot24hSubmission.reset();
         TamselMoreSettings.BaseUrl = "";
+        HudEntryButtons.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;

@@ -34,25 +34,42 @@ public sealed class AutoPlayMall : Component
 
     protected override void Update()
     {
-        if (_visiting || Time.GameSeconds < _nextVisit) return;
-        if (!RmHelper.isRmEnabled || GameController.instance is { isGameOver: true } || popupOpen()) return;
+        if (_visiting) return;
+        // The mall's own notices, queued by the mall itself, are read whenever they show.
+        var notice = openNotice();
+        if (notice is null && (Time.GameSeconds < _nextVisit || !RmHelper.isRmEnabled ||
+            GameController.instance is { isGameOver: true } || popupOpen())) return;
         _visiting = true;
-        StartSequence(visit());
+        StartSequence(visit(notice));
+    }
+
+    private static Popup? openNotice()
+    {
+        foreach (var name in new[] { CanvasGlobal.POPUP_INTRO_DVL_MALL, CanvasGlobal.POPUP_ENJOY_DVL_MALL })
+            if (CanvasGlobal.instance?.GOCache.GetValueOrDefault(name) is { IsAlive: true, ActiveSelf: true } obj &&
+                obj.GetComponent<Popup>() is { isAnimating: false } popup) return popup;
+        return null;
     }
 
     private static bool popupOpen() => CanvasLocal.instance?.raycastBlocker is { ActiveSelf: true };
 
-    private IEnumerator visit()
+    private IEnumerator visit(Popup? notice)
     {
         visits++;
-        DvlMallMeta.onClickButtonAmazonOutlet();
-        yield return Wait.RealSeconds(1);
-        if (CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_INTRO_DVL_MALL) is { IsAlive: true, ActiveSelf: true } intro)
+        if (notice is null)
+        {
+            DvlMallMeta.onClickButtonAmazonOutlet();
+            yield return Wait.RealSeconds(1);
+            notice = openNotice();
+        }
+        if (notice is not null)
         {
             yield return Wait.RealSeconds(1.5);
-            intro.GetComponent<Popup>()?.Close();
+            if (notice is PopupEnjoyDvlMall enjoy) enjoy.onClickButtonGo();
+            else notice.Close();
+            yield return Wait.RealSeconds(1);
         }
-        else if (PopupDvlOutlet.instance is { IsAlive: true } outlet)
+        if (PopupDvlOutlet.instance is { IsAlive: true } outlet)
         {
             yield return shop(outlet);
         }

@@ -128,6 +128,8 @@ public sealed class PopupDailyReward : Popup
         while (left > 0)
         {
             if (textTimeLeftToNextOR is not null) textTimeLeftToNextOR.Content = "Next reward in " + exchangeSecondsToFormattedTime(left);
+            // The bar creeps on with the play time, so the track looks alive while the countdown runs.
+            if (onlineRewardBar is not null) onlineRewardBar.Value = Math.Clamp(currentOnlineSeconds() / OnlineRewardTrack.lastSeconds, 0f, 1f);
             yield return Wait.RealSeconds(1);
             left--;
             countdownLeft = left;

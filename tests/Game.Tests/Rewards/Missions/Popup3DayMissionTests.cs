@@ -175,3 +175,26 @@ public sealed class MissionTickerTests : IDisposable
         Assert.InRange(lines[0].x - (last.x + last.width + Popup3DayMission.TICKER_GAP), -5, 5);
     }
 }
+
+public sealed class MissionEntryTests : IDisposable
+{
+    private readonly GiftsTestBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void Opening_the_mission_before_the_redeem_status_arrives_starts_it_so_its_countdown_and_tasks_are_real()
+    {
+        _bed.Host.RunSeconds(600);
+        Assert.False(MissionHelper.is3DayMissionStarted);
+        ThreeDaysMissionMeta.onClickEntry();
+        _bed.Host.RunSeconds(0.6);
+        Assert.True(MissionHelper.is3DayMissionStarted);
+        Assert.Equal("24:00:00", Popup3DayMission.instance!.groupDailyTasks[0].textTimeLeft!.Content);
+
+        // The redeem status comes in later: the mission goes on from its start, not from then.
+        _bed.Host.RunSeconds(60);
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_CLOSE);
+        Assert.InRange(MissionHelper.secondsLeftInDay(0), 86400 - 62, 86400 - 59);
+    }
+}

@@ -43,4 +43,23 @@ public sealed class AutoPlayMallTests
         Assert.Null(f.Live<Velto.Popup>(Velto.CanvasGlobal.POPUP_INTRO_DVL_MALL));
         Assert.Equal(400, TamselMoreApi.GetCash("Amazon"), 6);
     }
+
+    [Fact]
+    public void The_enjoy_popup_the_mall_queues_by_itself_is_read_and_leads_into_the_outlet()
+    {
+        using var f = new MallFixture([300]);
+        f.SetBalance(350);
+        f.SetCoupons(1);
+        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        var player = new GameObject("Board").AddComponent<AutoPlayMall>();
+        player.firstVisitSeconds = 1000;
+        DvlMallHelper.setEnableEnjoyingAmazonMall();
+        DvlMallMeta.onWalletClosed();
+
+        Assert.True(f.Host.RunUntil(() => f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1")), 60));
+
+        Assert.Equal(1, player.purchases);
+        Assert.Null(f.Live<PopupEnjoyDvlMall>());
+        Assert.Equal(0, f.Queue.popupQueue.count());
+    }
 }
