@@ -53,6 +53,7 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayPuzzle>();
         if (autoplay) root.AddComponent<AutoPlayRewards>();
         if (autoplay) root.AddComponent<AutoPlayMall>();
+        if (autoplay) root.AddComponent<AutoPlayCashOut>();
         root.SetActive(true);
 
         addInputSurface();
