@@ -13,8 +13,27 @@ public sealed class PublisherServerOptions
     /// <summary>The operator's configuration file; null serves the shipped default.</summary>
     public string? ConfigPath { get; set; }
 
-    /// <summary>The SQLite file; null uses the user's local data folder.</summary>
+    /// <summary>
+    /// The SQLite file, or a "postgres://USER[:PASSWORD]@HOST:PORT/DATABASE" address; null uses a
+    /// SQLite file in the user's local data folder.
+    /// </summary>
     public string? DbPath { get; set; }
+
+    /// <summary>
+    /// On PostgreSQL, the file with the key that seals account texts; every instance on one
+    /// database needs the same key. Null uses one in the user's local data folder. (On SQLite the
+    /// key lives beside the database file.)
+    /// </summary>
+    public string? AccountKeyPath { get; set; }
+
+    /// <summary>A PKCS#12 certificate for https addresses; its password comes from <see cref="CertificatePasswordVariable"/>.</summary>
+    public string? CertificatePath { get; set; }
+
+    /// <summary>The operator's word that a TLS proxy stands in front of a plain http address off this machine.</summary>
+    public bool BehindTlsProxy { get; set; }
+
+    /// <summary>The environment variable that holds the certificate's password (kept off the command line).</summary>
+    public const string CertificatePasswordVariable = "PUBLISHER_CERTIFICATE_PASSWORD";
 
     /// <summary>An extra log destination beside the console, for tests.</summary>
     internal ILoggerProvider? ExtraLogger { get; set; }

@@ -21,6 +21,15 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public bool IsHeld => _held;
 
+    /// <summary>Runs for every button as it is made (and the game's sounds give each its click here).</summary>
+    public static Action<Button>? Made { get; set; }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        Made?.Invoke(this);
+    }
+
     public void OnPointerDown(PointerEventData e)
     {
         if (!IsInteractable()) return;

@@ -7,5 +7,7 @@ public static class RdmTemplates
     {
         PopupCardRewardTemplate.register();
         FlyingRdmIconTemplate.register();
+        TutorialFreePPTemplate.register();
+        Cot24hTemplates.register();
     }
 }

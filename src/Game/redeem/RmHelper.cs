@@ -27,6 +27,7 @@ public static class RmHelper
     public static void reInit()
     {
         MissionHelper.init();
+        PuzzleChallengeHelper.initDate();
         var enabled = tamselMoreStatus == DATAUPLOAD_OPEN && !BuildFlags.disableRdm;
         if (enabled == isRmEnabled) return;
         isRmEnabled = enabled;

@@ -36,6 +36,13 @@ public static class TamselBase
         catch (NetworkInformationException) { return false; }
     }
 
+    /// <summary>
+    /// Whether <paramref name="url"/> can be reached now. This machine is always reachable: the
+    /// interface check counts no loopback, and the embedded service must hear from a game that is offline.
+    /// </summary>
+    public static bool IsNetworkOk(string url) =>
+        (Uri.TryCreate(url, UriKind.Absolute, out var uri) && TamselMoreNS.TamselMoreAddress.IsLoopback(uri)) || IsNetworkOk();
+
     /// <summary>Calls <paramref name="run"/> after <paramref name="seconds"/> of game time, as a timed step of <paramref name="mono"/>.</summary>
     public static void DelayRun(Component mono, int seconds, Action run) =>
         mono.Host.Scheduler.After(seconds, run, realTime: false, owner: mono);
@@ -43,6 +50,12 @@ public static class TamselBase
     /// <summary>One request; its answer reaches the callbacks on the main thread while <paramref name="mono"/> lives.</summary>
     public static void HttpSend(Component mono, HttpBean httpBean, Action<string> success, Action<long, string> fail)
     {
+        if (!TamselMoreNS.TamselMoreAddress.IsAllowed(httpBean.url, out var problem))
+        {
+            Engine.Log.Warn("fx: request refused: " + problem);
+            GameHost.Current.Dispatcher.Enqueue(() => { if (mono.IsAlive) fail(0, problem); });
+            return;
+        }
         WebClient.Send(httpBean.GetWebRequest(), response =>
         {
             if (!mono.IsAlive) return;

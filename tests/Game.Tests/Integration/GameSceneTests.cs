@@ -36,6 +36,10 @@ public sealed class GameSceneTests : IDisposable
         BuildFlags.reset();
         InitScript.resetForTests();
         GameController.resetStatics();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
+        HudEntryButtons.reset();
         Prefs.Reset();
         HudEntryButtons.reset();
     }

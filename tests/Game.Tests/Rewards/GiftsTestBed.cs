@@ -49,8 +49,16 @@ internal sealed class GiftsTestBed : IDisposable
 
     public static void ResetStatics()
     {
+        TamselNS.TamselAd.Reset();
+        AdManager.resetForTests();
+        TamselNS.TestAdNetwork.Settings = new TamselNS.TestAdNetworkSettings { FillRate = 0 };
         CanvasGlobal.reset();
         BackPressHandler.reset();
+        HudEntryButtons.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
+        ServerTimeHelper.reset();
         CanvasLocal.clearInstances();
         UIDirectorCoin.clearInstances();
         EventManager.Reset();

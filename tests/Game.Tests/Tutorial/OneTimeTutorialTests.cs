@@ -36,7 +36,67 @@ public sealed class OneTimeTutorialTests : IDisposable
     private static TutorialDirector? Showing(Transform under, string name) =>
         under.GameObject.GetComponentsInChildren<TutorialDirector>().FirstOrDefault(d => d.IsAlive && d.Name == name);
 
-    private static void EndCurrent(TutorialDirector director) => director.skipTuts();
+    // A part ends when the player does what it asks; Skip ends the whole tutorial.
+    private static void EndCurrent(TutorialDirector director) => director.nextTut();
+
+    private static readonly System.Numerics.Vector2 Middle = new(540, 1000);
+
+    private void Hold(System.Numerics.Vector2 at, bool held)
+    {
+        _host.Input.SetPointer(at, held);
+        _host.Step();
+    }
+
+    [Fact]
+    public void Skip_on_the_aim_hint_ends_the_whole_gameplay_tutorial()
+    {
+        var node = TutorialGameplay.create(GameCanvas());
+        _host.Step();
+        var aim = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_1)!;
+        var skip = aim.tutorialItems[0].buttonSkip!.GetComponent<RectTransform>()!.CanvasPointAt(new System.Numerics.Vector2(0.5f, 0.5f));
+
+        Hold(skip, true);
+        Hold(skip, false);
+        _host.RunSeconds(3);
+
+        Assert.True(aim.wasSkipped);
+        Assert.False(node.IsAlive);
+        Assert.Null(Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_2));
+    }
+
+    [Fact]
+    public void The_drag_hints_let_the_drag_through_to_the_board_and_follow_it()
+    {
+        var canvas = GameCanvas();
+        var board = UiObject.CreateImage("Board", canvas, Engine.Color.White with { A = 0 });
+        board.RectTransform!.Stretch();
+        var touches = board.AddComponent<TouchRecorder>();
+        var node = TutorialGameplay.create(canvas);
+        _host.Step();
+
+        Hold(Middle, true);
+        for (var i = 1; i <= 90; i++) Hold(Middle + new System.Numerics.Vector2(i * 3, 0), true);
+        var shoot = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_2);
+        Assert.NotNull(shoot);
+        Hold(Middle + new System.Numerics.Vector2(270, 0), false);
+        _host.RunSeconds(1);
+
+        Assert.Equal(1, touches.Downs);
+        Assert.True(touches.Drags > 30, $"only {touches.Drags} drag events reached the board");
+        Assert.Equal(1, touches.Ups);
+        Assert.False(node.IsAlive);
+    }
+
+    private sealed class TouchRecorder : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+    {
+        public int Downs, Drags, Ups;
+
+        public void OnPointerDown(PointerEventData e) => Downs++;
+
+        public void OnDrag(PointerEventData e) => Drags++;
+
+        public void OnPointerUp(PointerEventData e) => Ups++;
+    }
 
     [Fact]
     public void The_first_launch_shows_aim_then_shoot_and_remembers_it()

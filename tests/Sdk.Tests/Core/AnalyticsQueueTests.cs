@@ -37,6 +37,7 @@ public sealed class AnalyticsQueueTests
     public void Offline_the_queue_holds_a_thousand_and_drops_the_next_then_sends_all_when_back()
     {
         using var host = new SdkTestHost { Online = false };
+        TamselAnalytics.logServiceBaseUrl = "https://logs.example.com";
         new GameObject("sender").AddComponent<Driver>().EachFrame = d => TamselAnalytics.instance.UpdateSend(d);
 
         var accepted = Enumerable.Range(0, 1001).Select(i => Tamsel.Log("e" + i)).ToList();
@@ -52,6 +53,37 @@ public sealed class AnalyticsQueueTests
         var events = host.Transport.Sent.SelectMany(s => Records(s.Request.Body!)).Select(r => r["ev"]).ToList();
         Assert.Equal(10, host.Transport.Sent.Count);
         Assert.Equal(Enumerable.Range(0, 1000).Select(i => "e" + i), events);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8790", 1)]
+    [InlineData("http://[::1]:8790", 1)]
+    [InlineData("http://localhost:8790", 1)]
+    [InlineData("https://logs.example.com", 0)]
+    public void Offline_the_service_on_this_machine_still_hears_from_the_game(string baseUrl, int batches)
+    {
+        using var host = new SdkTestHost { Online = false };
+        TamselAnalytics.logServiceBaseUrl = baseUrl;
+        new GameObject("sender").AddComponent<Driver>().EachFrame = d => TamselAnalytics.instance.UpdateSend(d);
+        Tamsel.Log("e0");
+
+        host.RunSeconds(10);
+
+        Assert.Equal(batches, host.Transport.Sent.Count);
+    }
+
+    [Fact]
+    public void Plain_http_off_this_machine_is_never_sent()
+    {
+        using var host = new SdkTestHost();
+        TamselAnalytics.logServiceBaseUrl = "http://logs.example.com";
+        new GameObject("sender").AddComponent<Driver>().EachFrame = d => TamselAnalytics.instance.UpdateSend(d);
+        Tamsel.Log("e0");
+
+        host.RunSeconds(20);
+
+        Assert.Empty(host.Transport.Sent);
+        Assert.Contains(host.LogLines, l => l.Contains("plain http is refused"));
     }
 
     [Fact]

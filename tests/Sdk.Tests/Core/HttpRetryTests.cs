@@ -29,7 +29,7 @@ public sealed class HttpRetryTests
         var outcome = new Outcome();
         var answers = 0;
 
-        TamselBase.HttpSendWithRetry(mono, new HttpBean(HttpMethod.GET, "http://service.test/x"), 3, 5,
+        TamselBase.HttpSendWithRetry(mono, new HttpBean(HttpMethod.GET, "https://service.test/x"), 3, 5,
             _ => accepts[answers++], (c, m) => outcome.Fail.Add((c, m)), outcome.Last.Add);
         host.RunSeconds(30);
 
@@ -46,7 +46,7 @@ public sealed class HttpRetryTests
         host.Transport.Respond = (_, attempt) => new WebResponse(500 + attempt, "", $"HTTP/1.1 {500 + attempt} Down");
         var outcome = new Outcome();
 
-        TamselBase.HttpSendWithRetry(mono, new HttpBean(HttpMethod.POST, "http://service.test/x", "{}"), 3, 5,
+        TamselBase.HttpSendWithRetry(mono, new HttpBean(HttpMethod.POST, "https://service.test/x", "{}"), 3, 5,
             _ => true, (c, m) => outcome.Fail.Add((c, m)), outcome.Last.Add);
         host.RunSeconds(40);
 

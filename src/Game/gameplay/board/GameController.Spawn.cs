@@ -66,6 +66,9 @@ public sealed partial class GameController
         return item;
     }
 
+    /// <summary>A booster (or a reward cube) waits to be shot or is about to: it is not a numbered cube.</summary>
+    public bool isBoosterWaiting => boosterCube != BoosterCube.None || currentCube is { IsAlive: true } and not Cube;
+
     /// <summary>The next waiting item becomes the booster; a waiting item is swapped at once.</summary>
     public void transformCurrentCubeTo(BoosterCube kind)
     {

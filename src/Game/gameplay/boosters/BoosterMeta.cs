@@ -31,6 +31,12 @@ public sealed class BoosterMeta : Component
     {
         var info = BoosterHelper.getBoosterInfo(boosterType);
         if (info is null) return;
+        // Swapping a waiting booster for another would charge again and lose the first.
+        if (GameController.instance is { isBoosterWaiting: true })
+        {
+            Log.Info($"booster {boosterType} not used: a booster already waits to be shot");
+            return;
+        }
         if (BoosterHelper.getBoosterCount(boosterType) > 0)
         {
             useBooster(boosterType);

@@ -51,7 +51,7 @@ public sealed class PopupGameOver : Popup
     public void onClickButtonX2Reward()
     {
         if (touchLocked || coinRewardAmount == 0) return;
-        AnalyticHelper.logEventRequestWatchRewardedAd(X2_PLACEMENT);
+        // The rewarded gate logs the request and the success of every video, this one too.
         RewardedAdGate.show(X2_PLACEMENT, onX2RewardWatched);
     }
 
@@ -67,7 +67,6 @@ public sealed class PopupGameOver : Popup
             Close();
             NewGameLoader.load();
         });
-        AnalyticHelper.logEventWatchRewardedAdSuccess(X2_PLACEMENT);
     }
 
     public void onClickButtonNoThank()

@@ -49,7 +49,10 @@ public static class GameBoardBuilder
         root.AddComponent<BoosterMeta>();
         root.AddComponent<KeyboardShooter>();
         if (autoplay) root.AddComponent<AutoPlayer>();
+        if (autoplay) root.AddComponent<AutoPlayGifts>();
+        if (autoplay) root.AddComponent<AutoPlayPuzzle>();
         if (autoplay) root.AddComponent<AutoPlayRewards>();
+        if (autoplay) root.AddComponent<AutoPlayMall>();
         root.SetActive(true);
 
         addInputSurface();

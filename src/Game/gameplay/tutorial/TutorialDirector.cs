@@ -24,6 +24,16 @@ public class TutorialDirector : Component, OneTimeTutorial
     public bool isTransitioning;
     public float lifeTime;
 
+    /// <summary>
+    /// For a hint that asks for a drag: touches go through to the board under it, and the hint
+    /// moves on when a touch starts there (or ends, with <see cref="advanceOnRelease"/>).
+    /// </summary>
+    public bool passTouchesThrough;
+    public bool advanceOnRelease;
+
+    /// <summary>True once the player pressed Skip: the whole tutorial is over, not just this part.</summary>
+    public bool wasSkipped { get; private set; }
+
     private bool _ending;
     private readonly Dictionary<int, Sequence> _pendingShows = new();
 
@@ -37,6 +47,22 @@ public class TutorialDirector : Component, OneTimeTutorial
         }
         lifeTime = (float)Host.Time.Time;
         showTut(0, 0, null);
+    }
+
+    protected override void Update()
+    {
+        if (!passTouchesThrough || _ending) return;
+        var input = Host.Input;
+        // The pointer system has already dispatched this frame's press: a press that Skip took is not a drag.
+        if (input.PointerPressed && !advanceOnRelease && !onSkip(Host.GetSystem<PointerSystem>().CurrentPress?.Target)) nextTut();
+        else if (input.PointerReleased && advanceOnRelease) nextTut();
+    }
+
+    private bool onSkip(GameObject? target)
+    {
+        for (var t = target?.Transform; t is not null; t = t.Parent)
+            if (tutorialItems.Exists(item => item.buttonSkip?.GameObject == t.GameObject)) return true;
+        return false;
     }
 
     public void showTut(int index, float delay, Action? onComplete)
@@ -97,6 +123,7 @@ public class TutorialDirector : Component, OneTimeTutorial
     public void skipTuts()
     {
         if (_ending) return;
+        wasSkipped = true;
         hideTut(currentIndex);
         endTut();
     }

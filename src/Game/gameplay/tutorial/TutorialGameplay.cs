@@ -45,6 +45,11 @@ public sealed class TutorialGameplay : Component
             Destroy(GameObject);
             return;
         }
-        tutorial.onTutEndedOrSkipped = onEnded;
+        // Skip ends the whole tutorial: the second part must not follow a skipped first one.
+        tutorial.onTutEndedOrSkipped = () =>
+        {
+            if (tutorial.wasSkipped) Destroy(GameObject);
+            else onEnded();
+        };
     }
 }

@@ -21,6 +21,14 @@ public static class TutorialKit
         return director;
     }
 
+    /// <summary>For a hint that asks for a drag: the dimmed area takes no touches, so the drag reaches the cube.</summary>
+    public static void LetDragsThrough(TutorialDirector director, bool advanceOnRelease)
+    {
+        director.passTouchesThrough = true;
+        director.advanceOnRelease = advanceOnRelease;
+        if (director.touchReceiver?.GetComponent<Image>() is { } area) area.RaycastTarget = false;
+    }
+
     /// <summary>A hint screen with a caption near <paramref name="captionAnchorY"/> (a fraction of the height) and a skip button.</summary>
     public static TutorialItem Item(TutorialDirector director, string caption, float captionAnchorY, float delay = 0)
     {

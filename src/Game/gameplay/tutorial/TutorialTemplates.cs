@@ -18,6 +18,7 @@ public static class TutorialTemplates
     private static GameObject buildAim(Transform? parent)
     {
         var director = TutorialKit.Root(TUT_ROLL_DICE_1, parent);
+        TutorialKit.LetDragsThrough(director, advanceOnRelease: false);
         var item = TutorialKit.Item(director, "drag to aim", 0.58f);
         var hand = TutorialKit.Hand(item.Transform, new Vector2(0.5f, 0.8f));
         TutorialKit.Sway(hand, 420, 0.9f);
@@ -27,6 +28,7 @@ public static class TutorialTemplates
     private static GameObject buildShoot(Transform? parent)
     {
         var director = TutorialKit.Root(TUT_ROLL_DICE_2, parent);
+        TutorialKit.LetDragsThrough(director, advanceOnRelease: true);
         var item = TutorialKit.Item(director, "release to shoot", 0.58f);
         var hand = TutorialKit.Hand(item.Transform, new Vector2(0.5f, 0.82f));
         TutorialKit.Flick(hand, 160, 0.7f);

@@ -91,7 +91,7 @@ public sealed class PopupCardReward : Popup
         group.KillTweens();
         var item = TamselMoreApi.GetTamselMoreItemByIndex(currency == Currency.Amazon ? RdmCrcyHelper.crcyDvlName : RdmCrcyHelper.crcyAglName, 0);
         var balance = RdmCrcyHelper.getCash(currency);
-        if (item is null || item.value <= 0 || balance >= item.value)
+        if (item is null || item.value <= 0 || balance >= item.value || CotHelper.getRdmItemStatus(currency, 0) != RdmItemStatus.NotStarted)
         {
             group.GameObject.SetActive(false);
             return;

@@ -13,6 +13,18 @@ public sealed class FlyingGiftMeta : Component
     /// <summary>The gift on screen now, if any.</summary>
     public FlyingGift? current { get; private set; }
 
+    public static FlyingGiftMeta? instance { get; private set; }
+
+    /// <summary>The flying gift on screen now, if one is.</summary>
+    public static FlyingGift? currentAlive => instance?.current is { IsAlive: true } gift && gift.GameObject.ActiveInHierarchy ? gift : null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start()
     {
         if (template is null) return;

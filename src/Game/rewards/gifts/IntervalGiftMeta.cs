@@ -17,6 +17,8 @@ public sealed class IntervalGiftMeta : Component
     public const int MAX_COINS = 99;
     public const string KEY_FORCE_DIRECT = "gift_pp_force_direct{0}";
 
+    public static IntervalGiftMeta? instance { get; private set; }
+
     public UIDirectorIntervalGift? giftAgl;
     public UIDirectorIntervalGift? giftDvl;
     public UIDirectorIntervalGift? currentGift;
@@ -26,6 +28,19 @@ public sealed class IntervalGiftMeta : Component
 
     /// <summary>Boxes paid out since the scene started (logs and tests).</summary>
     public int claimedCount { get; private set; }
+
+    /// <summary>The current box is open and has not been tapped yet.</summary>
+    public bool isReady => !isClaiming && currentGift is { animState: UIDirectorIntervalGift.TRIGGER_OPEN } gift && gift.isCountingDown;
+
+    /// <summary>Whole seconds until the current box opens, while it counts down to opening.</summary>
+    public long? secondsToOpen => currentGift is { animState: UIDirectorIntervalGift.TRIGGER_APPEAR } gift ? gift.secondsLeft : null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     protected override void Start() => setupGifts();
 

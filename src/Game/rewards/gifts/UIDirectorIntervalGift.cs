@@ -19,7 +19,6 @@ public sealed class UIDirectorIntervalGift : Component
 
     public Text? textTime;
     public ItemNode? nodeIconRdm_NonRdm;
-    public Button? button;
     public Transform? box;
     public GameObject? openLook;
     public GameObject? timePill;
@@ -29,7 +28,11 @@ public sealed class UIDirectorIntervalGift : Component
 
     public bool isCountingDown => _countdown is { IsRunning: true };
 
+    /// <summary>Whole seconds the countdown shows now.</summary>
+    public long secondsLeft => _countdown is null ? 0 : Math.Max(0, (long)Math.Ceiling(_end - Time.UnscaledTime - 1e-4));
+
     private Sequence? _countdown;
+    private float _end;
     private readonly WaitForSecondsRealtime _oneSecond = new(1);
 
     public void show() => GameObject.SetActive(true);
@@ -66,10 +69,10 @@ public sealed class UIDirectorIntervalGift : Component
     private IEnumerator countdown(float seconds, Action? onComplete)
     {
         // Measured against an end time, so a slow frame never stretches the wait.
-        var end = Time.UnscaledTime + seconds;
+        _end = Time.UnscaledTime + seconds;
         while (true)
         {
-            var left = (long)Math.Ceiling(end - Time.UnscaledTime - 1e-4);
+            var left = (long)Math.Ceiling(_end - Time.UnscaledTime - 1e-4);
             if (textTime is not null) textTime.Content = RUtils.formatTimerSeconds(left, COUNTDOWN_FORMAT);
             if (left <= 0) break;
             yield return _oneSecond;
@@ -87,7 +90,6 @@ public sealed class UIDirectorIntervalGift : Component
     private void setTrigger(string trigger)
     {
         animState = trigger;
-        if (button is not null) button.Interactable = trigger == TRIGGER_OPEN;
         openLook?.SetActive(trigger == TRIGGER_OPEN);
         timePill?.SetActive(trigger != TRIGGER_OPEN);
         if (box is null) return;

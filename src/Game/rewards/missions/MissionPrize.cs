@@ -1,12 +1,9 @@
 namespace Velto;
 
-/// <summary>The mission's redeem prize.</summary>
+/// <summary>The mission's prize in the redeem mode: a PayPal card through the server's rules.</summary>
 public static class MissionPrize
 {
     public const string EVENT_NAME = "FixTaskPP";
 
-    public static void payRedeem()
-    {
-        Engine.Log.Warn("PENDING redeem collect " + EVENT_NAME);
-    }
+    public static void payRedeem() => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, EVENT_NAME, null, null);
 }

@@ -55,6 +55,8 @@ public static partial class PuzzleChallengeHelper
 
     private static double internalElapsedSeconds()
     {
+        if (ServerTimeHelper.hasServerTime && ServerTimeHelper.hasMarkedTimestamp(KEY_STIME_START))
+            return ServerTimeHelper.nowTimestamp - ServerTimeHelper.getMarkedTimestamp(KEY_STIME_START);
         if (_dateStart == DateTime.MinValue) return double.MaxValue / 2;
         return (Time.Now - _dateStart).TotalSeconds;
     }
@@ -96,7 +98,9 @@ public static partial class PuzzleChallengeHelper
     {
         _dateStart = Time.Now;
         Prefs.Protected.SetString(KEY_DATE_START, _dateStart.ToString(CultureInfo.InvariantCulture));
-        Prefs.Protected.DeleteKey(KEY_STIME_START);
+        // A mark of an earlier week would outlive this start and end the week at once later.
+        if (ServerTimeHelper.hasServerTime) ServerTimeHelper.markTimestamp(KEY_STIME_START);
+        else Prefs.Protected.DeleteKey(KEY_STIME_START);
         Prefs.Protected.Save();
     }
 

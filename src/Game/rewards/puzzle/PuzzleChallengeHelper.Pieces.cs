@@ -24,6 +24,12 @@ public static partial class PuzzleChallengeHelper
         return true;
     }
 
+    /// <summary>How many different pieces are held.</summary>
+    public static int heldPieceCount() => counters.Count(c => c.count > 0);
+
+    /// <summary>Copies held of all pieces together.</summary>
+    public static int totalPieceCount() => counters.Sum(c => c.count);
+
     /// <summary>Chooses a piece by the collection rule, adds one copy of it and returns it; null with no pieces at all.</summary>
     public static PiecePuzzleAsset? unlockNewPiece(Currency currency)
     {

@@ -15,7 +15,18 @@ public static partial class PuzzleChallengeHelper
 
     public static readonly List<PiecePuzzleCounter> listPieceCounter = new();
 
-    public static double puzzleCash { get; private set; }
+    private static double _puzzleCash;
+
+    /// <summary>Cash won from completed pictures and not yet cashed out.</summary>
+    public static double puzzleCash
+    {
+        get
+        {
+            if (!_loaded) load();
+            return _puzzleCash;
+        }
+        private set => _puzzleCash = value;
+    }
 
     /// <summary>The pieces of the picture, in order; a test may put a list of its own.</summary>
     public static List<PiecePuzzleAsset> listPieceAsset
@@ -47,7 +58,7 @@ public static partial class PuzzleChallengeHelper
 
     private static void load()
     {
-        puzzleCash = readCash();
+        _puzzleCash = readCash();
         listPieceCounter.Clear();
         foreach (var asset in listPieceAsset) listPieceCounter.Add(new PiecePuzzleCounter(asset, getPieceCount(asset.id)));
         _loaded = true;
@@ -95,7 +106,7 @@ public static partial class PuzzleChallengeHelper
         _assets = null;
         _loaded = false;
         listPieceCounter.Clear();
-        puzzleCash = 0;
+        _puzzleCash = 0;
         resetClock();
     }
 }

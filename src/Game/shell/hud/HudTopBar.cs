@@ -69,6 +69,7 @@ public static class HudTopBar
             new Vector2(0, 0.5f));
         var text = UiObject.CreateText("Value", root.Transform, "0", 52);
         text.RectTransform!.Stretch(84, 0, 24, 0);
+        OneLineText.attach(text);
         counter.textValueUI = text;
         counter.fxRadius = 160;
         return counter;

@@ -12,4 +12,25 @@ public sealed partial class CanvasGlobal
         popup?.setData(amount, currency, condition, callbackOnCollect, callbackOnClosed);
         return popup;
     }
+
+    public static PopupRdm24h? showPopupRedeem24h(Currency currency)
+    {
+        var popup = instance?.openPopupInternal<PopupRdm24h>();
+        popup?.setData(currency);
+        return popup;
+    }
+
+    public static Popup24hCot? showPopupCashOut24h(Currency currency)
+    {
+        var popup = instance?.openPopupInternal<Popup24hCot>();
+        popup?.setData(currency);
+        return popup;
+    }
+
+    public static PopupInputEml24h? showPopupInputEmail24h(Currency currency)
+    {
+        var popup = instance?.openPopupInternal<PopupInputEml24h>();
+        popup?.setData(currency);
+        return popup;
+    }
 }

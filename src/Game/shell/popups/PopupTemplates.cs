@@ -15,9 +15,11 @@ public static class PopupTemplates
         FlyingCoinTemplate.register();
         MissionTemplates.register();
         DiCotTemplates.register();
+        PuzzleTemplates.register();
         CashOutTemplates.register();
         RdmTemplates.register();
         RatingTemplates.register();
+        MallTemplates.register();
         RewardTemplates.register();
     }
 }

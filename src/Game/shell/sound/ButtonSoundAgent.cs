@@ -14,6 +14,12 @@ public sealed class ButtonSoundAgent : Component
 
     protected override void OnDisable() => _button?.OnClick.RemoveListener(play);
 
+    /// <summary>Gives <paramref name="button"/> its click, once.</summary>
+    public static void attach(Button button)
+    {
+        if (button.GetComponent<ButtonSoundAgent>() is null) button.GameObject.AddComponent<ButtonSoundAgent>();
+    }
+
     public void play()
     {
         if (SoundManager.exists) SoundManager.instance!.playButtonClick();

@@ -42,6 +42,9 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         connectGameplaySounds();
+        // Every button clicks: those made from now on, and those already on screen.
+        Engine.UI.Button.Made = ButtonSoundAgent.attach;
+        foreach (var button in Host.FindObjectsOfType<Engine.UI.Button>(includeInactive: true)) ButtonSoundAgent.attach(button);
     }
 
     protected override void OnEnable()
@@ -59,7 +62,9 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        Engine.UI.Button.Made = null;
     }
 
     /// <summary>Plays a clip once on the next source of the ring, whether or not that source is still busy.</summary>
@@ -94,5 +99,9 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
     }
 
     /// <summary>Back to no instance (tests; the host that owned it is gone).</summary>
-    internal static void reset() => instance = null;
+    internal static void reset()
+    {
+        instance = null;
+        Engine.UI.Button.Made = null;
+    }
 }

@@ -19,8 +19,11 @@ public static class GameBoot
         debug = withDebug;
         if (debug) BuildFlags.isDebugSettingEnabled = true;
         PopupTemplates.registerAll();
+        MallEntry.register();
         PopupSettingTemplate.register();
         TutorialTemplates.register();
+        GiftsAndMissionsScene.registerEntries();
+        PuzzleEntry.register();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);
@@ -46,8 +49,13 @@ public static class GameBoot
         if (!firstGame) hud.AddComponent<TutorialIngameMeta>();
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(DebugPanel.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) RdmDebugPanel.build(hud.Transform);
+        RdmEventMeta.create();
         GiftsAndMissionsScene.build(hud);
+        if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(MallDebugShortcuts.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
+        new GameObject(nameof(DvlMallMeta)).AddComponent<DvlMallMeta>();
+        new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
         DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
+        if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<CashOutDebugKeys>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

@@ -20,6 +20,9 @@ public sealed class InitScript : Component
     public bool isDebugSettingEnabled { get => BuildFlags.isDebugSettingEnabled; set => BuildFlags.isDebugSettingEnabled = value; }
     public bool fakeRdmAmount { get => BuildFlags.fakeRdmAmount; set => BuildFlags.fakeRdmAmount = value; }
 
+    /// <summary>The goods of the delivery mall, in outlet order.</summary>
+    public IReadOnlyList<DvlGoodAssetData> listGoodAssets => DvlGoodCatalog.listGoodAssets;
+
     private double _launchTime;
     private bool _firstFrameDone;
 

@@ -78,6 +78,45 @@ public sealed class BoosterMetaTests : IDisposable
         Assert.Equal([GameEvent.USE_BOOSTER], _gameEvents);
     }
 
+    [Theory]
+    [InlineData(BoosterType.Magnet, BoosterType.Magnet, true)]
+    [InlineData(BoosterType.Magnet, BoosterType.Bomb, true)]
+    [InlineData(BoosterType.Rainbow, BoosterType.Magnet, false)]
+    [InlineData(BoosterType.Bomb, BoosterType.Rainbow, false)]
+    public void While_a_booster_waits_a_booster_button_neither_charges_nor_takes_stock(BoosterType first, BoosterType second, bool bought)
+    {
+        CoinHelper.setCoins(6600);
+        if (bought) BoosterHelper.setBoosterCount(first, 0);
+        Meta.onClickButtonBooster(first);
+        var waiting = _board.Controller.currentCube;
+        var coins = CoinHelper.coins;
+        var stock = BoosterHelper.getBoosterCount(second);
+
+        Meta.onClickButtonBooster(second);
+        Meta.onClickButtonBooster(second);
+
+        Assert.Same(waiting, _board.Controller.currentCube);
+        Assert.Equal((int)first, (int)BoosterOf(waiting));
+        Assert.Equal(coins, CoinHelper.coins);
+        Assert.Equal(stock, BoosterHelper.getBoosterCount(second));
+        Assert.Equal([GameEvent.USE_BOOSTER], _gameEvents);
+    }
+
+    [Fact]
+    public void Once_the_booster_is_shot_and_a_cube_waits_the_buttons_work_again()
+    {
+        CoinHelper.setCoins(5000);
+        Meta.onClickButtonBooster(BoosterType.Bomb);
+        Engine.GameObject.Destroy(_board.Controller.currentCube!.GameObject);
+        _board.Controller.currentCube = null;
+        _board.Controller.spawnShootingCube();
+        Assert.IsType<Cube>(_board.Controller.currentCube);
+
+        Meta.onClickButtonBooster(BoosterType.Magnet);
+
+        Assert.IsType<Magnet>(_board.Controller.currentCube);
+    }
+
     [Fact]
     public void A_kind_without_a_price_does_nothing()
     {

@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Storage;
+using Velto;
 
 namespace Game.Tests.Rewards.Rating;
 
@@ -41,5 +43,62 @@ public sealed class RatingRequestTests
         f.Host.Clock.SetLocal(new DateTime(2026, 4, 5, 9, 0, 0));
         Assert.False(RatingHelper.canRequestRating());
         Assert.False(RatingHelper.alreadyRated);
+    }
+
+    [Theory]
+    // merged value, new highest, redeem mode -> the popup opens
+    [InlineData(256, true, true, true)]
+    [InlineData(256, false, true, false)]
+    [InlineData(128, true, true, false)]
+    [InlineData(512, true, true, false)]
+    [InlineData(256, true, false, false)]
+    public void Only_a_new_highest_512_in_redeem_mode_asks_half_a_second_after_the_merge(int value, bool newReached, bool redeem, bool opens)
+    {
+        using var f = new RatingFixture();
+        EventManager.Reset();
+        RmHelper.init();
+        try
+        {
+            if (redeem) RmHelper.onServerStatus(RmHelper.DATAUPLOAD_OPEN);
+            new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
+            f.Host.Step();
+
+            OnCubeMergedEvent.trigger(System.Numerics.Vector3.Zero, value, newReached, false);
+            f.Host.RunSeconds(0.4);
+            Assert.False(CanvasGlobal.instance!.isAlreadyShown<PopupRating>());
+            f.Host.RunSeconds(0.2);
+            Assert.Equal(opens, CanvasGlobal.instance.isAlreadyShown<PopupRating>());
+            Assert.Equal(opens ? f.Host.Clock.Now.Day : 0, RatingHelper.lastDayRequestRating);
+        }
+        finally
+        {
+            RmHelper.init();
+            EventManager.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_second_new_highest_512_on_the_same_day_or_after_an_answer_does_not_ask_again()
+    {
+        using var f = new RatingFixture();
+        EventManager.Reset();
+        try
+        {
+            RmHelper.onServerStatus(RmHelper.DATAUPLOAD_OPEN);
+            var merged = new OnCubeMergedEvent { cubeValue = 256, hasNewReached = true };
+            Assert.True(RatingRequestMeta.checkToShowPopupRating(merged));
+            CanvasGlobal.instance!.GOCache[CanvasGlobal.POPUP_RATING].GetComponent<PopupRating>()!.Close();
+            f.Host.RunSeconds(0.5);
+            Assert.False(RatingRequestMeta.checkToShowPopupRating(merged));
+
+            f.Host.AdvanceDays(1);
+            RatingHelper.setRated();
+            Assert.False(RatingRequestMeta.checkToShowPopupRating(merged));
+        }
+        finally
+        {
+            RmHelper.init();
+            EventManager.Reset();
+        }
     }
 }

@@ -47,6 +47,25 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(5L, "5")]
+    [InlineData(12_345_678L, "12,345,678")]
+    [InlineData(99_999_999L, "99,999,999")]
+    [InlineData(999_999_999L, "999,999,999")]
+    public void The_coin_counter_stays_on_one_line_inside_its_pill(long coins, string shown)
+    {
+        CoinHelper.setCoins(coins);
+        UIDirectorCoin.refreshAll();
+        _h.Host.Step();
+        var text = _hud.coinCounter!.textValueUI!;
+        var box = new System.Numerics.Vector2(text.RectTransform!.LocalRect.Width, text.RectTransform.LocalRect.Height);
+
+        Assert.Equal(shown, text.Content);
+        Assert.Single(text.GetLayout(box).Lines);
+        Assert.True(text.GetPreferredSize().X <= box.X, $"{shown} is {text.GetPreferredSize().X} wide in a box of {box.X}");
+        if (coins < 1000) Assert.Equal(52, text.FontSize);
+    }
+
+    [Theory]
     [InlineData(999_999_999L, "999,999,999")]
     [InlineData(1_000_000_000L, "1B")]
     [InlineData(2_500_000_000L, "2B")]

@@ -22,6 +22,7 @@ internal sealed class PopupHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public CanvasGlobal Global { get; }
+    public string DataFolder => _folder.Path;
 
     /// <summary>Registers a plain popup template under "Popups/<paramref name="name"/>".</summary>
     public static void registerPlain(string name, bool preventCaching = false) =>
@@ -69,6 +70,9 @@ internal sealed class PopupHarness : IDisposable
         LotteryHelper.reset();
         LotteryMeta.reset();
         UiDirectorLtrCh.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
         HudEntryButtons.reset();
     }
 }

@@ -24,7 +24,7 @@ public static class FlyingGiftTemplate
         gift.listTweenAnim.Add(wing(root.Transform, 1));
         GiftBoxIcon.build(root.Transform, SIZE, GiftBoxIcon.PurpleBox).Place(new Vector2(0.5f, 0.5f), new Vector2(SIZE, SIZE));
         var badge = UiObject.Create("Badge", root.Transform).Place(new Vector2(0.5f, 1), new Vector2(84, 84), new Vector2(48, -10), new Vector2(0.5f, 1));
-        GiftIcons.redeemBadge(badge.Transform, Currency.PayPal);
+        GiftIcons.redeemBadge(badge.Transform, Currency.PayPal, 84);
 
         var hit = root.AddComponent<Image>();
         hit.Color = Color.Clear;

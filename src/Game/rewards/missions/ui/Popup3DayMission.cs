@@ -35,7 +35,6 @@ public sealed partial class Popup3DayMission : Popup
     public Text? textCoinAmount;
     public Text? textIntroRedeemCoin;
     public Text? textMoneyAmount;
-    public Transform? introCurrencySlot;
     public RectTransform? tickerStrip;
     public readonly List<ItemNode> tabNodes = new();
     public string taskItemTemplate = TEMPLATE_TASK_ITEM;

@@ -48,8 +48,8 @@ public static class Popup3DayMissionTemplate
         popup.nodeGroupIntroRdm_NonRdm = node;
 
         var rdm = UiObject.Create("IntroRdm", box.Transform).Stretch();
-        popup.introCurrencySlot = UiObject.Create("Currency", rdm.Transform)
-            .Place(new Vector2(0, 0.5f), new Vector2(170, 170), new Vector2(40, 0), new Vector2(0, 0.5f)).Transform;
+        var slot = UiObject.Create("Currency", rdm.Transform).Place(new Vector2(0, 0.5f), new Vector2(170, 170), new Vector2(40, 0), new Vector2(0, 0.5f));
+        RdmIcons.icon(Currency.PayPal, slot.Transform, 170).Stretch();
         var amount = UiObject.CreateText("Amount", rdm.Transform, "$1,000", 96, Color.Hex("#1F9A48"));
         amount.RectTransform!.Place(new Vector2(0, 0), new Vector2(620, 120), new Vector2(230, 20), Vector2.Zero);
         popup.textMoneyAmount = amount;

@@ -26,6 +26,7 @@ public static class ReachedBarTemplate
         tray.RaycastTarget = false;
         tray.RectTransform!.Place(new Vector2(0.5f, 0), TraySize, new Vector2(0, TOP), new Vector2(0.5f, 0));
         tray.AddComponent<Mask>();
+        tray.AddComponent<ReachedBarPlacement>();
 
         var row = UiObject.Create("Row", tray.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
         var meta = row.AddComponent<ReachedProgressMeta>();

@@ -9,11 +9,14 @@ namespace Game.Tests.Redeem;
 /// </summary>
 internal static class RedeemServer
 {
-    public static string Config(string pickCondition, string events = "", double amount = 3, string paypalItems = "", string amazonItems = "")
+    public static string Config(string pickCondition, string events = "", double amount = 3, string paypalItems = "", string amazonItems = "") =>
+        Config(pickCondition, (events.Length > 0 ? events.Split(',') : AllEvents).ToDictionary(e => e, _ => amount), paypalItems, amazonItems);
+
+    /// <summary>Each event pays its own fixed amount, so a card's amount tells which event offered it.</summary>
+    public static string Config(string pickCondition, IReadOnlyDictionary<string, double> amounts, string paypalItems = "", string amazonItems = "")
     {
-        var names = events.Length > 0 ? events.Split(',') : AllEvents;
-        string rules(string currency) => string.Join(",", names.Select(e =>
-            $$"""{"name":"event_with_rate","pick_condition":"{{pickCondition}}","param":"100","event":"{{e}}","coin_rule_name":"fixed_coin","coin_num":"{{amount.ToString(System.Globalization.CultureInfo.InvariantCulture)}}"}"""));
+        string rules(string currency) => string.Join(",", amounts.Select(e =>
+            $$"""{"name":"event_with_rate","pick_condition":"{{pickCondition}}","param":"100","event":"{{e.Key}}","coin_rule_name":"fixed_coin","coin_num":"{{e.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}}"}"""));
         var paypal = $$$"""{"currency":"PayPal","is_float":"1","item_configs":[{{{paypalItems}}}],"pop_rules":[{{{rules("PayPal")}}}],"cash_rule":{"name":"rand_cost_total","params":[{"param":"0,0.5,1"}]}}""";
         var amazon = $$$"""{"currency":"Amazon","is_float":"1","item_configs":[{{{amazonItems}}}],"pop_rules":[{{{rules("Amazon")}}}],"cash_rule":{"name":"rand_cost_total","params":[{"param":"0,0.5,1"}]}}""";
         return """{"time":[1,2,4,3,5,6],"data":{"returnType":"pass","mulit_currency":[""" + paypal + "," + amazon + "]}}";

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Velto;
+
+/// <summary>Registers the delivery mall's popups; also builds the scrolling list they share.</summary>
+public static class MallTemplates
+{
+    public static void register()
+    {
+        PopupDvlOutletTemplate.register();
+        PopupDvlCartTemplate.register();
+        PopupFillAddrTemplate.register();
+        PopupMallNoticeTemplates.register();
+    }
+
+    /// <summary>A clipped, scrolling list inside a panel between <paramref name="top"/> and <paramref name="bottom"/>; returns its content.</summary>
+    public static RectTransform scrollList(Transform panel, float top, float bottom)
+    {
+        var viewport = UiObject.CreateImage("List", panel, PopupPalette.PanelInset with { A = 0.55f }, 30);
+        viewport.RectTransform!.Stretch(30, top, 30, bottom);
+        var content = UiObject.Create("Content", viewport.Transform);
+        content.SizeDelta = new Vector2(0, 0);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 22;
+        layout.PaddingTop = 20;
+        layout.PaddingBottom = 24;
+        layout.PaddingLeft = 18;
+        layout.PaddingRight = 18;
+        viewport.AddComponent<ScrollList>().Content = content;
+        return content;
+    }
+}

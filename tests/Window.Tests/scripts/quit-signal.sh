@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Runs inside xvfb-run: starts the game, waits until it logs that the redeem layer is up, sends
+# it the signal given and waits for it to end. Prints the seconds the game took to end.
+# Usage: quit-signal.sh GAME_DLL DATA_DIR SIGNAL
+set -u
+# Job control, or bash starts the background game with Ctrl+C ignored.
+set -m
+dll=$1; data=$2; signal=$3
+dotnet "$dll" --data-dir "$data" --seed 3 &
+game=$!
+for _ in $(seq 1 600); do
+  grep -q "init the rmd success" "$data/cube-surge.log" 2>/dev/null && break
+  sleep 0.1
+done
+sent=$(date +%s.%N)
+kill "-$signal" "$game"
+wait "$game"
+code=$?
+ended=$(date +%s.%N)
+echo "ended after $(awk "BEGIN { print $ended - $sent }") s with code $code"
+exit "$code"
