@@ -51,6 +51,7 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayer>();
         if (autoplay) root.AddComponent<AutoPlayGifts>();
         if (autoplay) root.AddComponent<AutoPlayPuzzle>();
+        if (autoplay) root.AddComponent<AutoPlayAds>();
         root.SetActive(true);
 
         addInputSurface();
