@@ -6,7 +6,10 @@ using ServiceBench;
 
 // Loopback only, bounded: each scenario runs for a few seconds per round.
 // usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R] [--only NAME]
+//        ServiceBench --postgres URL|auto [--clients N] [--seconds S] [--rounds R] [--load-clients N] [--load-seconds S]
 // --only runs one scenario (e.g. under a profiler); the hello/x ratio needs the full run.
+// --postgres compares SQLite with 1 and 3 PostgreSQL instances (3 behind nginx) and ends with a
+// long load across the three; "auto" starts a throwaway cluster with .ci/postgres.
 var settings = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i + 1 < args.Length; i += 2)
     settings[args[i]] = args[i + 1];
@@ -15,6 +18,10 @@ var seconds = Math.Clamp(double.Parse(settings.GetValueOrDefault("--seconds", "3
 var rounds = Math.Clamp(int.Parse(settings.GetValueOrDefault("--rounds", "3"), CultureInfo.InvariantCulture), 1, 10);
 var hostName = settings.GetValueOrDefault("--host-name", "publisher.localhost");
 var key = RequestKey.Derive(hostName);
+if (settings.TryGetValue("--postgres", out var postgres))
+    return await PostgresRows.RunAsync(postgres, hostName, clients, seconds, rounds,
+        int.Parse(settings.GetValueOrDefault("--load-clients", "50"), CultureInfo.InvariantCulture),
+        double.Parse(settings.GetValueOrDefault("--load-seconds", "60"), CultureInfo.InvariantCulture));
 
 PublisherServer? embedded = null;
 var folder = Path.Combine(Path.GetTempPath(), "service-bench-" + Guid.NewGuid().ToString("N"));

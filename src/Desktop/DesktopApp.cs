@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend.Platform;
 using Engine.RaylibBackend.Window;
+using Engine.Replay;
 using Engine.Storage;
 
 namespace Desktop;
@@ -9,6 +10,9 @@ namespace Desktop;
 public static class DesktopApp
 {
     public const string LogFileName = "cube-surge.log";
+
+    private const string AutoplayFlag = "autoplay";
+    private const string DebugFlag = "debug";
 
     public static async Task<int> RunAsync(DesktopOptions options)
     {
@@ -27,7 +31,16 @@ public static class DesktopApp
                 return 2;
             }
             await using var _ = publisher;
-            using var host = new GameHost(seed: options.Seed) { Platform = new DesktopPlatform() };
+            var tape = OpenTape(options, out var tapeProblem);
+            if (tapeProblem is not null)
+            {
+                Console.Error.WriteLine(tapeProblem);
+                Log.Error(tapeProblem);
+                return 2;
+            }
+            // A replay plays the game the recording was made with.
+            if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
+            using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform() };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
             {
@@ -36,8 +49,10 @@ public static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             };
-            var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host) };
-            var code = runner.Run();
+            var code = options.Headless
+                ? HeadlessRun.Run(host, options, tape)
+                : new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape }.Run();
+            if (tape is not null) EndTape(tape, options);
             Prefs.SaveAll();
             Log.Info($"Cube Surge ended with code {code}");
             return code;
@@ -45,6 +60,40 @@ public static class DesktopApp
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    private static TapeDeck? OpenTape(DesktopOptions options, out string? problem)
+    {
+        problem = null;
+        if (options.ReplayPath is not null || options.RecordPath is not null)
+        {
+            // The SDK's own threads answer through the dispatcher too: a taped frame waits for them.
+            Lockstep.Register(() => TamselNS.TestAdNetwork.PendingCallbacks);
+            Lockstep.Register(() => TamselNS.AttributionSdk.PendingReports);
+        }
+        if (options.ReplayPath is { } replay)
+            return FrameTape.Load(replay, out problem) is { } recorded ? TapeDeck.Play(recorded) : null;
+        if (options.RecordPath is null) return null;
+        var flags = new List<string>();
+        if (options.Autoplay) flags.Add(AutoplayFlag);
+        if (options.Debug) flags.Add(DebugFlag);
+        return TapeDeck.Record(options.Seed, DateTime.Now, flags);
+    }
+
+    /// <summary>Both a recording and its replay end with the board's digest, so two runs can be compared.</summary>
+    private static void EndTape(TapeDeck tape, DesktopOptions options)
+    {
+        Log.Info($"board digest: {BoardDigest.compute()} after {tape.Position} frames");
+        if (options.RecordPath is not { } path) return;
+        try
+        {
+            tape.Tape.Save(path);
+            Log.Info($"recorded {tape.Position} frames to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write the recording {path}: {e.Message}");
         }
     }
 }

@@ -19,6 +19,10 @@ public sealed record DesktopOptions
                                     (default: the URL's host, or publisher.localhost)
           --debug                   developer build: debug mode on, with its board shortcuts
           --demo                    show the engine demo scene instead of the game
+          --record FILE             write the game's seed and every frame's input to FILE
+          --replay FILE             play a recorded game back to its last frame, then exit
+          --headless                run without a window, as fast as the frames go
+          --frames N                end after N frames
           --help                    print this text
         """;
 
@@ -34,6 +38,10 @@ public sealed record DesktopOptions
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public bool Help { get; init; }
+    public string? RecordPath { get; init; }
+    public string? ReplayPath { get; init; }
+    public bool Headless { get; init; }
+    public long Frames { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +69,22 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) { error = "--record needs a file"; return null; }
+                    o = o with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) { error = "--replay needs a file"; return null; }
+                    o = o with { ReplayPath = replay };
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    { error = "--frames needs a whole number above 0"; return null; }
+                    o = o with { Frames = frames };
                     break;
                 case "--publisher-url":
                     if (Value() is not { Length: > 0 } url) { error = "--publisher-url needs an address"; return null; }
@@ -100,6 +124,7 @@ public sealed record DesktopOptions
                     return null;
             }
         }
+        if (o.RecordPath is not null && o.ReplayPath is not null) { error = "--record and --replay cannot go together"; return null; }
         return o;
     }
 

@@ -10,6 +10,7 @@ using PublisherService.Http;
 using PublisherService.Logs;
 using PublisherService.Reviews;
 using PublisherService.Storage;
+using PublisherService.Storage.Postgres;
 
 namespace PublisherService;
 
@@ -17,17 +18,20 @@ namespace PublisherService;
 public sealed class PublisherServer : IAsyncDisposable
 {
     private readonly WebApplication app;
-    private readonly ServiceDatabase database;
+    private readonly IServiceStorage storage;
     private int stopped;
 
-    private PublisherServer(WebApplication app, ServiceDatabase database, string baseUrl)
+    private PublisherServer(WebApplication app, IServiceStorage storage, string baseUrl)
     {
         this.app = app;
-        this.database = database;
+        this.storage = storage;
         BaseUrl = baseUrl;
     }
 
-    internal ServiceDatabase Database => database;
+    /// <summary>The SQLite database, when the service runs on one.</summary>
+    internal ServiceDatabase Database => (storage as SqliteStorage)?.Database ?? throw new InvalidOperationException("the service runs on PostgreSQL");
+
+    internal IServiceStorage Storage => storage;
 
     /// <summary>The bound address, e.g. "http://127.0.0.1:41234" (no trailing slash).</summary>
     public string BaseUrl { get; }
@@ -41,12 +45,12 @@ public sealed class PublisherServer : IAsyncDisposable
         var transport = ListenPlan.Check(options);
         var certificate = LoadCertificate(options.CertificatePath);
         var config = GameConfigLoader.Load(options.ConfigPath);
-        var dbPath = options.DbPath ?? DefaultDbPath();
-        var database = ServiceDatabase.Open(dbPath);
+        IServiceStorage storage = PostgresUrl.IsPostgres(options.DbPath)
+            ? await PostgresStorage.OpenAsync(options.DbPath!, options.AccountKeyPath ?? DefaultAccountKeyPath(), config.Ceilings, ct).ConfigureAwait(false)
+            : await SqliteStorage.OpenAsync(options.DbPath ?? DefaultDbPath(), config.Ceilings).ConfigureAwait(false);
         try
         {
-            var sealer = AccountSealer.ForDatabase(dbPath);
-            var app = Build(options, config, requestKey, database, sealer, certificate);
+            var app = Build(options, config, requestKey, storage, certificate);
             try
             {
                 await app.StartAsync(ct).ConfigureAwait(false);
@@ -56,12 +60,12 @@ public sealed class PublisherServer : IAsyncDisposable
                 await app.DisposeAsync().ConfigureAwait(false);
                 throw new PublisherStartException($"cannot listen on {options.Urls}: {ex.Message}", ex);
             }
-            app.Logger.LogInformation("publisher service listening with {Transport}", transport);
-            return new PublisherServer(app, database, BoundAddress(app));
+            app.Logger.LogInformation("publisher service listening with {Transport} on {Storage}", transport, storage.Description);
+            return new PublisherServer(app, storage, BoundAddress(app));
         }
         catch
         {
-            await database.DisposeAsync().ConfigureAwait(false);
+            await storage.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }
@@ -77,7 +81,7 @@ public sealed class PublisherServer : IAsyncDisposable
         finally
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            await database.DisposeAsync().ConfigureAwait(false);
+            await storage.DisposeAsync().ConfigureAwait(false);
         }
     }
 
@@ -97,8 +101,7 @@ public sealed class PublisherServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, ServiceDatabase database, AccountSealer sealer,
-        X509Certificate2? certificate)
+    private static WebApplication Build(PublisherServerOptions options, GameConfig config, string requestKey, IServiceStorage storage, X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -130,8 +133,8 @@ public sealed class PublisherServer : IAsyncDisposable
         var clock = TimeProvider.System;
         var exchange = new EncryptedExchange(requestKey);
         var configEndpoint = new ConfigEndpoint(config, exchange, clock);
-        var reviewEndpoint = new ReviewEndpoint(config, new ReviewStore(database, sealer, config.Ceilings), exchange, clock);
-        var logEndpoint = new LogTrackEndpoint(new LogStore(database), clock);
+        var reviewEndpoint = new ReviewEndpoint(config, storage.Reviews, exchange, clock);
+        var logEndpoint = new LogTrackEndpoint(storage.Logs, clock);
 
         app.UseMiddleware<RequestLogMiddleware>();
         PlainEndpoints.Map(app, clock);
@@ -147,6 +150,10 @@ public sealed class PublisherServer : IAsyncDisposable
         var first = addresses?.FirstOrDefault() ?? throw new PublisherStartException("the server reported no bound address");
         return first.TrimEnd('/');
     }
+
+    private static string DefaultAccountKeyPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "CubeSurge", "publisher", "postgres-account.key");
 
     private static string DefaultDbPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),

@@ -13,8 +13,18 @@ public sealed class PublisherServerOptions
     /// <summary>The operator's configuration file; null serves the shipped default.</summary>
     public string? ConfigPath { get; set; }
 
-    /// <summary>The SQLite file; null uses the user's local data folder.</summary>
+    /// <summary>
+    /// The SQLite file, or a "postgres://USER[:PASSWORD]@HOST:PORT/DATABASE" address; null uses a
+    /// SQLite file in the user's local data folder.
+    /// </summary>
     public string? DbPath { get; set; }
+
+    /// <summary>
+    /// On PostgreSQL, the file with the key that seals account texts; every instance on one
+    /// database needs the same key. Null uses one in the user's local data folder. (On SQLite the
+    /// key lives beside the database file.)
+    /// </summary>
+    public string? AccountKeyPath { get; set; }
 
     /// <summary>A PKCS#12 certificate for https addresses; its password comes from <see cref="CertificatePasswordVariable"/>.</summary>
     public string? CertificatePath { get; set; }

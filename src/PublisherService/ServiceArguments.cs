@@ -1,12 +1,12 @@
 namespace PublisherService;
 
 /// <summary>
-/// Command line: --urls, --host-name, --config, --db, --certificate (each "--name value" or
+/// Command line: --urls, --host-name, --config, --db, --account-key, --certificate (each "--name value" or
 /// "--name=value") and the flag --behind-tls-proxy.
 /// </summary>
 internal static class ServiceArguments
 {
-    public const string Usage = "usage: PublisherService [--urls URLS] [--host-name NAME] [--config PATH] [--db PATH] [--certificate PFX] [--behind-tls-proxy]";
+    public const string Usage = "usage: PublisherService [--urls URLS] [--host-name NAME] [--config PATH] [--db PATH|postgres://USER[:PASSWORD]@HOST:PORT/DATABASE] [--account-key PATH] [--certificate PFX] [--behind-tls-proxy]";
 
     public static PublisherServerOptions? TryParse(IReadOnlyList<string> args, out string problem)
     {
@@ -51,6 +51,7 @@ internal static class ServiceArguments
                 case "--host-name": options.HostName = value; break;
                 case "--config": options.ConfigPath = value; break;
                 case "--db": options.DbPath = value; break;
+                case "--account-key": options.AccountKeyPath = value; break;
                 case "--certificate": options.CertificatePath = value; break;
                 default:
                     problem = $"unknown option {name}";

@@ -5,24 +5,29 @@ using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;
 
-public sealed class LogTrackTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+public sealed class LogTrackTests(Stores<ServiceFixture> stores) : IClassFixture<Stores<ServiceFixture>>
 {
     public enum SizeHeader { Right, Missing, OneMore, NotANumber }
 
-    [Fact]
-    public async Task A_batch_with_the_sdk_headers_is_stored_record_by_record()
+    [Theory, Stores]
+    public async Task A_batch_with_the_sdk_headers_is_stored_record_by_record(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
         var body = Batch(deviceId, "game_start", "heartbeat", "ad_show");
 
-        var (status, text) = await PostAsync(body, "0.6.0", SizeHeader.Right);
+        var (status, text) = await PostAsync(service, body, "0.6.0", SizeHeader.Right);
 
         Assert.Equal(200, status);
         using var answer = JsonDocument.Parse(text);
         Assert.Equal(3, answer.RootElement.GetProperty("stored").GetInt32());
-        Assert.Equal(3L, service.QueryScalar<long>("SELECT COUNT(*) FROM log_records WHERE device_id = $d", ("$d", deviceId)));
-        Assert.Equal("game_start,heartbeat,ad_show", service.QueryScalar<string>(
-            "SELECT group_concat(ev, ',') FROM (SELECT ev FROM log_records WHERE device_id = $d ORDER BY id)", ("$d", deviceId)));
+        Assert.Equal(3L, service.QueryScalar<long>("SELECT COUNT(*) FROM log_records WHERE device_id = @d", ("@d", deviceId)));
+        using var connection = service.OpenDatabase();
+        using var query = ServiceFixture.Command(connection, "SELECT ev FROM log_records WHERE device_id = @d ORDER BY id", ("@d", deviceId));
+        using var reader = query.ExecuteReader();
+        var events = new List<string>();
+        while (reader.Read()) events.Add(reader.GetString(0));
+        Assert.Equal(["game_start", "heartbeat", "ad_show"], events);
     }
 
     [Theory]
@@ -33,17 +38,19 @@ public sealed class LogTrackTests(ServiceFixture service) : IClassFixture<Servic
     [InlineData("0.6.0", SizeHeader.NotANumber)]
     public async Task A_batch_with_wrong_headers_is_refused_and_not_stored(string? apiVersion, SizeHeader size)
     {
+        var service = await stores.On(StoreKind.Sqlite);
         var deviceId = ReviewRequests.NewDeviceId();
 
-        var (status, _) = await PostAsync(Batch(deviceId, "heartbeat"), apiVersion, size);
+        var (status, _) = await PostAsync(service, Batch(deviceId, "heartbeat"), apiVersion, size);
 
         Assert.Equal(400, status);
-        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM log_records WHERE device_id = $d", ("$d", deviceId)));
+        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM log_records WHERE device_id = @d", ("@d", deviceId)));
     }
 
     [Fact]
     public async Task A_batch_that_is_not_json_typed_is_refused()
     {
+        var service = await stores.On(StoreKind.Sqlite);
         var body = Batch(ReviewRequests.NewDeviceId(), "heartbeat");
         using var request = new HttpRequestMessage(HttpMethod.Post, "logstores/sdklog/track")
         {
@@ -65,7 +72,8 @@ public sealed class LogTrackTests(ServiceFixture service) : IClassFixture<Servic
     [InlineData("not json")]
     public async Task A_body_that_is_not_a_batch_is_refused(string body)
     {
-        var (status, _) = await PostAsync(body, "0.6.0", SizeHeader.Right);
+        var service = await stores.On(StoreKind.Sqlite);
+        var (status, _) = await PostAsync(service, body, "0.6.0", SizeHeader.Right);
 
         Assert.Equal(400, status);
     }
@@ -84,7 +92,7 @@ public sealed class LogTrackTests(ServiceFixture service) : IClassFixture<Servic
         }).ToArray()),
     }.ToJsonString();
 
-    private async Task<(int Status, string Text)> PostAsync(string body, string? apiVersion, SizeHeader size)
+    private static async Task<(int Status, string Text)> PostAsync(ServiceFixture service, string body, string? apiVersion, SizeHeader size)
     {
         var bytes = Encoding.UTF8.GetByteCount(body);
         using var request = new HttpRequestMessage(HttpMethod.Post, "logstores/sdklog/track")

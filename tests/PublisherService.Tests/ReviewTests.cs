@@ -6,13 +6,17 @@ using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;
 
-public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+public sealed class ReviewTests(Stores<ServiceFixture> stores) : IClassFixture<Stores<ServiceFixture>>
 {
-    [Theory]
-    [InlineData("PayPal", "paypal_card_100", 100.0, 120.5)]
-    [InlineData("Amazon", "amazon_card_25", 25.0, 25.0)]
-    [InlineData("PayPal", "AllAmount", 37.25, 37.25)]
-    public async Task An_accepted_review_answers_its_id_and_time_and_is_stored(string currency, string item, double value, double balance)
+    [Theory, Stores]
+    public async Task An_accepted_review_answers_its_id_and_time_and_is_stored(StoreKind store)
+    {
+        var service = await stores.On(store);
+        foreach (var (currency, item, value, balance) in new[] { ("PayPal", "paypal_card_100", 100.0, 120.5), ("Amazon", "amazon_card_25", 25.0, 25.0), ("PayPal", "AllAmount", 37.25, 37.25) })
+            await AcceptedAndStored(service, currency, item, value, balance);
+    }
+
+    private static async Task AcceptedAndStored(ServiceFixture service, string currency, string item, double value, double balance)
     {
         var deviceId = ReviewRequests.NewDeviceId();
         const string account = "winner.player@example.com";
@@ -28,26 +32,28 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
         Assert.False(string.IsNullOrEmpty(reviewId));
         Assert.InRange(data.GetProperty("timestamp").GetInt64(), before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
 
-        var row = ReadReview(reviewId!);
+        var row = ReadReview(service, reviewId!);
         Assert.Equal((deviceId, currency, item, value, balance), (row.DeviceId, row.Currency, row.Item, row.Value, row.Balance));
-        Assert.Equal(account, AccountSealer.ForDatabase(service.DbPath).Open(row.SealedAccount));
+        Assert.Equal(account, service.Sealer().Open(row.SealedAccount));
     }
 
-    [Fact]
-    public async Task Each_accepted_review_gets_its_own_id()
+    [Theory, Stores]
+    public async Task Each_accepted_review_gets_its_own_id(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
 
         var first = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, "PayPal", "AllAmount", 5, 5, "a@example.com"));
         var second = await service.PostEncryptedAsync("submitV2_1", ReviewRequests.For(deviceId, "PayPal", "AllAmount", 6, 6, "a@example.com"));
 
         Assert.NotEqual(ReviewId(first.Text), ReviewId(second.Text));
-        Assert.Equal(2L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d", ("$d", deviceId)));
+        Assert.Equal(2L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = @d", ("@d", deviceId)));
     }
 
     [Fact]
     public async Task Account_texts_are_neither_logged_nor_stored_in_the_clear()
     {
+        var service = await stores.On(StoreKind.Sqlite);
         var account = "secret-account-" + Guid.NewGuid().ToString("N");
         var (status, _) = await service.PostEncryptedAsync("submitV2_1",
             ReviewRequests.For(ReviewRequests.NewDeviceId(), "PayPal", "AllAmount", 3, 3, account));
@@ -68,18 +74,26 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
         }
     }
 
-    [Theory]
-    [InlineData("PayPal", "paypal_card_7", 7.0, 50.0, "a@example.com", "unknown item")]
-    [InlineData("Bitcoin", "AllAmount", 5.0, 50.0, "a@example.com", "unknown currency")]
-    [InlineData("PayPal", "AllAmount", 0.0, 50.0, "a@example.com", "item value must be positive")]
-    [InlineData("Amazon", "AllAmount", -5.0, 50.0, "a@example.com", "item value must be positive")]
-    [InlineData("PayPal", "paypal_card_100", 1.0, 500.0, "a@example.com", "item value does not match the item")]
-    [InlineData("PayPal", "paypal_card_100", 100.0, 99.5, "a@example.com", "balance does not cover the item value")]
-    [InlineData("Amazon", "AllAmount", 20.0, 10.0, "a@example.com", "balance does not cover the item value")]
-    [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, null, "account is missing")]
-    [InlineData("PayPal", "paypal_card_100", 100.0, 150.0, "   ", "account is missing")]
-    public async Task A_refused_review_answers_false_with_a_message_and_is_filed_as_refused(
-        string currency, string item, double value, double balance, string? account, string expectedMessage)
+    [Theory, Stores]
+    public async Task A_refused_review_answers_false_with_a_message_and_is_filed_as_refused(StoreKind store)
+    {
+        var service = await stores.On(store);
+        foreach (var (currency, item, value, balance, account, expectedMessage) in new (string, string, double, double, string?, string)[]
+        {
+            ("PayPal", "paypal_card_7", 7.0, 50.0, "a@example.com", "unknown item"),
+            ("Bitcoin", "AllAmount", 5.0, 50.0, "a@example.com", "unknown currency"),
+            ("PayPal", "AllAmount", 0.0, 50.0, "a@example.com", "item value must be positive"),
+            ("Amazon", "AllAmount", -5.0, 50.0, "a@example.com", "item value must be positive"),
+            ("PayPal", "paypal_card_100", 1.0, 500.0, "a@example.com", "item value does not match the item"),
+            ("PayPal", "paypal_card_100", 100.0, 99.5, "a@example.com", "balance does not cover the item value"),
+            ("Amazon", "AllAmount", 20.0, 10.0, "a@example.com", "balance does not cover the item value"),
+            ("PayPal", "paypal_card_100", 100.0, 150.0, null, "account is missing"),
+            ("PayPal", "paypal_card_100", 100.0, 150.0, "   ", "account is missing"),
+        })
+            await RefusedAndFiled(service, currency, item, value, balance, account, expectedMessage);
+    }
+
+    private static async Task RefusedAndFiled(ServiceFixture service, string currency, string item, double value, double balance, string? account, string expectedMessage)
     {
         var deviceId = ReviewRequests.NewDeviceId();
 
@@ -89,8 +103,8 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
         using var answer = JsonDocument.Parse(text);
         Assert.False(answer.RootElement.GetProperty("isSuccess").GetBoolean());
         Assert.Equal(expectedMessage, answer.RootElement.GetProperty("msg").GetString());
-        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = $d AND answer = 'accepted'", ("$d", deviceId)));
-        Assert.Equal(expectedMessage, service.QueryScalar<string>("SELECT answer FROM reviews WHERE device_id = $d AND status = 'refused'", ("$d", deviceId)));
+        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE device_id = @d AND answer = 'accepted'", ("@d", deviceId)));
+        Assert.Equal(expectedMessage, service.QueryScalar<string>("SELECT answer FROM reviews WHERE device_id = @d AND status = 'refused'", ("@d", deviceId)));
     }
 
     private static string ReviewId(string answerText)
@@ -99,15 +113,22 @@ public sealed class ReviewTests(ServiceFixture service) : IClassFixture<ServiceF
         return answer.RootElement.GetProperty("data").GetProperty("reviewId").GetString()!;
     }
 
-    private (string DeviceId, string Currency, string Item, double Value, double Balance, byte[] SealedAccount) ReadReview(string reviewId)
+    private static (string DeviceId, string Currency, string Item, double Value, double Balance, byte[] SealedAccount) ReadReview(ServiceFixture service, string reviewId)
     {
-        using var connection = new SqliteConnection($"Data Source={service.DbPath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT device_id, item_currency, item_name, item_value, balance, account_sealed FROM reviews WHERE review_id = $id";
-        command.Parameters.AddWithValue("$id", reviewId);
+        using var connection = service.OpenDatabase();
+        using var command = ServiceFixture.Command(connection,
+            "SELECT device_id, item_currency, item_name, item_value, balance, account_sealed FROM reviews WHERE review_id = @id", ("@id", reviewId));
         using var reader = command.ExecuteReader();
         Assert.True(reader.Read(), "the accepted review is not stored");
         return (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetDouble(3), reader.GetDouble(4), (byte[])reader[5]);
+    }
+}
+
+public sealed class ReviewDurabilityTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+{
+    [Fact]
+    public void The_review_store_commits_with_full_sync()
+    {
+        Assert.Equal(PublisherService.Storage.ServiceDatabase.SynchronousFull, service.Server.Database.SynchronousLevel);
     }
 }

@@ -1,13 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using PublisherService.Endpoints;
 using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;
 
 /// <summary>Ceilings low enough to reach with a few cards: 250 a day and 400 in all per device and currency.</summary>
-public sealed class LowCeilingsFixture : ServiceFixture
+public class LowCeilingsFixture : ServiceFixture
 {
     protected override string? ConfigText
     {
@@ -21,15 +20,16 @@ public sealed class LowCeilingsFixture : ServiceFixture
     }
 }
 
-/// <summary>The service believes no balance a client claims: repeats, concurrency, ceilings and device ids.</summary>
-public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture<LowCeilingsFixture>
+/// <summary>The service believes no balance a client claims: repeats, concurrency, ceilings and device ids, on either store.</summary>
+public sealed class ReviewTrustTests(Stores<LowCeilingsFixture> stores) : IClassFixture<Stores<LowCeilingsFixture>>
 {
     private const string DailyCeiling = "the device's orders today would pass the daily ceiling";
     private const string AllTimeCeiling = "the device's orders would pass the all-time ceiling";
 
-    [Fact]
-    public async Task An_order_sent_again_as_it_was_gets_the_first_answer_and_files_no_new_row()
+    [Theory, Stores]
+    public async Task An_order_sent_again_as_it_was_gets_the_first_answer_and_files_no_new_row(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
         var body = ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 1000, "a@example.com");
 
@@ -38,91 +38,88 @@ public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture
             answers.Add(Accepted(await service.PostEncryptedAsync("submitV2_1", body)));
 
         Assert.Single(answers.Distinct());
-        Assert.Equal(1L, Count("device_id = $d", deviceId));
+        Assert.Equal(1L, Count(service, "device_id = @d", deviceId));
     }
 
-    [Fact]
-    public async Task A_claimed_balance_gets_no_more_cards_than_the_daily_ceiling()
+    [Theory, Stores]
+    public async Task A_claimed_balance_gets_no_more_cards_than_the_daily_ceiling(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
 
         var answers = new List<JsonElement>();
         for (var i = 0; i < 30; i++)
-            answers.Add(await Post(ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 1000 + i, "a@example.com")));
+            answers.Add(await Post(service, ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 1000 + i, "a@example.com")));
 
         Assert.Equal(2, answers.Count(a => a.GetProperty("isSuccess").GetBoolean()));
         Assert.All(answers.Skip(2), a => Assert.Equal(DailyCeiling, a.GetProperty("msg").GetString()));
-        Assert.Equal(200.0, service.QueryScalar<double>("SELECT SUM(item_value) FROM reviews WHERE device_id = $d AND answer = 'accepted'", ("$d", deviceId)));
+        Assert.Equal(200.0, service.QueryScalar<double>("SELECT SUM(item_value) FROM reviews WHERE device_id = @d AND answer = 'accepted'", ("@d", deviceId)));
         // Another currency has ceilings of its own.
-        Assert.True((await Post(ReviewRequests.For(deviceId, "Amazon", "AllAmount", 50, 50, "a@example.com"))).GetProperty("isSuccess").GetBoolean());
+        Assert.True((await Post(service, ReviewRequests.For(deviceId, "Amazon", "AllAmount", 50, 50, "a@example.com"))).GetProperty("isSuccess").GetBoolean());
     }
 
-    [Theory]
-    [InlineData(1e300)]
-    [InlineData(251)]
-    public async Task A_whole_balance_order_is_bounded_by_the_same_ceilings(double value)
+    [Theory, Stores]
+    public async Task A_whole_balance_order_is_bounded_by_the_same_ceilings(StoreKind store)
     {
-        var answer = await Post(ReviewRequests.For(ReviewRequests.NewDeviceId(), "PayPal", "AllAmount", value, value, "a@example.com"));
+        var service = await stores.On(store);
+        foreach (var value in new[] { 1e300, 251 })
+        {
+            var answer = await Post(service, ReviewRequests.For(ReviewRequests.NewDeviceId(), "PayPal", "AllAmount", value, value, "a@example.com"));
 
-        Assert.False(answer.GetProperty("isSuccess").GetBoolean());
-        Assert.Equal(DailyCeiling, answer.GetProperty("msg").GetString());
+            Assert.False(answer.GetProperty("isSuccess").GetBoolean());
+            Assert.Equal(DailyCeiling, answer.GetProperty("msg").GetString());
+        }
     }
 
-    [Fact]
-    public async Task Orders_accepted_on_earlier_days_count_toward_the_all_time_ceiling()
+    [Theory, Stores]
+    public async Task Orders_accepted_on_earlier_days_count_toward_the_all_time_ceiling(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
         var twoDaysAgo = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 2 * 86_400;
-        using (var connection = new SqliteConnection($"Data Source={service.DbPath};Pooling=False"))
-        {
-            connection.Open();
-            using var insert = connection.CreateCommand();
-            insert.CommandText = """
-                INSERT INTO reviews (review_id, created_s, device_id, item_currency, item_name, item_value, balance, account_sealed, answer)
-                VALUES ($id, $t, $d, 'PayPal', 'AllAmount', 350, 350, x'00', 'accepted');
-                """;
-            insert.Parameters.AddWithValue("$id", Guid.NewGuid().ToString("N"));
-            insert.Parameters.AddWithValue("$t", twoDaysAgo);
-            insert.Parameters.AddWithValue("$d", deviceId);
-            insert.ExecuteNonQuery();
-        }
+        service.Execute("""
+            INSERT INTO reviews (review_id, created_s, device_id, item_currency, item_name, item_value, balance, account_sealed, answer)
+            VALUES (@id, @t, @d, 'PayPal', 'AllAmount', 350, 350, @sealed, 'accepted');
+            """, ("@id", Guid.NewGuid().ToString("N")), ("@t", twoDaysAgo), ("@d", deviceId), ("@sealed", new byte[] { 0 }));
 
-        var tooMuch = await Post(ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 500, "a@example.com"));
-        var fits = await Post(ReviewRequests.For(deviceId, "PayPal", "AllAmount", 50, 50, "a@example.com"));
+        var tooMuch = await Post(service, ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 500, "a@example.com"));
+        var fits = await Post(service, ReviewRequests.For(deviceId, "PayPal", "AllAmount", 50, 50, "a@example.com"));
 
         Assert.Equal(AllTimeCeiling, tooMuch.GetProperty("msg").GetString());
         Assert.True(fits.GetProperty("isSuccess").GetBoolean());
     }
 
-    [Fact]
-    public async Task Concurrent_orders_of_one_device_never_pass_the_ceiling_together()
+    [Theory, Stores]
+    public async Task Concurrent_orders_of_one_device_never_pass_the_ceiling_together(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 24).Select(i =>
-            Post(ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 2000 + i, "a@example.com"))));
+            Post(service, ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 2000 + i, "a@example.com"))));
 
         var accepted = answers.Count(a => a.GetProperty("isSuccess").GetBoolean());
         Assert.InRange(accepted, 1, 2);
         Assert.All(answers.Where(a => !a.GetProperty("isSuccess").GetBoolean()),
             a => Assert.Contains(a.GetProperty("msg").GetString(), new[] { DailyCeiling, ReviewEndpoint.InFlightRefusal }));
-        Assert.Equal(accepted, (int)Count("device_id = $d AND answer = 'accepted'", deviceId));
+        Assert.Equal(accepted, (int)Count(service, "device_id = @d AND answer = 'accepted'", deviceId));
     }
 
     [Fact]
     public async Task A_second_order_while_the_first_is_answered_is_refused_with_a_reason()
     {
+        var service = await stores.On(StoreKind.Sqlite);
         var deviceId = ReviewRequests.NewDeviceId();
         var database = service.Server.Database;
         using var gate = new ManualResetEventSlim(false);
         // Holds the single writer so the first order stays in flight.
         var holder = database.WriteAsync(_ => gate.Wait(TimeSpan.FromSeconds(30)), CancellationToken.None);
         await Until(() => database.WritesWaiting == 0);
-        var first = Post(ReviewRequests.For(deviceId, "PayPal", "AllAmount", 10, 10, "a@example.com"));
+        var first = Post(service, ReviewRequests.For(deviceId, "PayPal", "AllAmount", 10, 10, "a@example.com"));
         await Until(() => database.WritesWaiting == 1);
 
-        var second = await Post(ReviewRequests.For(deviceId, "PayPal", "AllAmount", 11, 11, "a@example.com"));
-        var otherCurrency = Post(ReviewRequests.For(deviceId, "Amazon", "AllAmount", 12, 12, "a@example.com"));
+        var second = await Post(service, ReviewRequests.For(deviceId, "PayPal", "AllAmount", 11, 11, "a@example.com"));
+        var otherCurrency = Post(service, ReviewRequests.For(deviceId, "Amazon", "AllAmount", 12, 12, "a@example.com"));
         gate.Set();
         await holder;
 
@@ -130,39 +127,41 @@ public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture
         Assert.Equal(ReviewEndpoint.InFlightRefusal, second.GetProperty("msg").GetString());
         Assert.True((await first).GetProperty("isSuccess").GetBoolean());
         Assert.True((await otherCurrency).GetProperty("isSuccess").GetBoolean());
-        var after = await Post(ReviewRequests.For(deviceId, "PayPal", "AllAmount", 11, 11, "a@example.com"));
+        var after = await Post(service, ReviewRequests.For(deviceId, "PayPal", "AllAmount", 11, 11, "a@example.com"));
         Assert.True(after.GetProperty("isSuccess").GetBoolean());
     }
 
-    [Theory]
-    [InlineData(null, "device id is missing")]
-    [InlineData("", "device id is missing")]
-    [InlineData("   ", "device id is missing")]
-    [InlineData("x", null)]
-    public async Task An_order_needs_a_device_id(string? deviceId, string? expected)
+    [Theory, Stores]
+    public async Task An_order_needs_a_device_id(StoreKind store)
     {
-        var balance = 3 + Random.Shared.Next(1, 1_000_000) / 1e6;
-        var id = deviceId == "x" ? new string('d', 129) : deviceId;
+        var service = await stores.On(store);
+        foreach (var (deviceId, expected) in new (string?, string)[]
+                 {
+                     (null, "device id is missing"), ("", "device id is missing"), ("   ", "device id is missing"),
+                     (new string('d', 129), "device id is not valid"),
+                 })
+        {
+            var balance = 3 + Random.Shared.Next(1, 1_000_000) / 1e6;
 
-        var answer = await Post(ReviewRequests.For(id, "PayPal", "AllAmount", balance, balance, "a@example.com"));
+            var answer = await Post(service, ReviewRequests.For(deviceId, "PayPal", "AllAmount", balance, balance, "a@example.com"));
 
-        Assert.False(answer.GetProperty("isSuccess").GetBoolean());
-        Assert.Equal(expected ?? "device id is not valid", answer.GetProperty("msg").GetString());
-        Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE balance = $b AND answer = 'accepted'", ("$b", balance)));
+            Assert.False(answer.GetProperty("isSuccess").GetBoolean());
+            Assert.Equal(expected, answer.GetProperty("msg").GetString());
+            Assert.Equal(0L, service.QueryScalar<long>("SELECT COUNT(*) FROM reviews WHERE balance = @b AND answer = 'accepted'", ("@b", balance)));
+        }
     }
 
-    [Fact]
-    public async Task The_reviews_table_shows_each_rows_device_item_value_time_and_answer()
+    [Theory, Stores]
+    public async Task The_reviews_table_shows_each_rows_device_item_value_time_and_answer(StoreKind store)
     {
+        var service = await stores.On(store);
         var deviceId = ReviewRequests.NewDeviceId();
-        await Post(ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 150, "a@example.com"));
-        await Post(ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 90, "a@example.com"));
+        await Post(service, ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 150, "a@example.com"));
+        await Post(service, ReviewRequests.For(deviceId, "PayPal", "paypal_card_100", 100, 90, "a@example.com"));
 
-        using var connection = new SqliteConnection($"Data Source={service.DbPath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT device_id, item_name, item_value, created_s, answer FROM reviews WHERE device_id = $d ORDER BY id";
-        query.Parameters.AddWithValue("$d", deviceId);
+        using var connection = service.OpenDatabase();
+        using var query = ServiceFixture.Command(connection,
+            "SELECT device_id, item_name, item_value, created_s, answer FROM reviews WHERE device_id = @d ORDER BY id", ("@d", deviceId));
         using var reader = query.ExecuteReader();
         var rows = new List<(string, string, double, long, string)>();
         while (reader.Read())
@@ -174,7 +173,7 @@ public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture
         Assert.All(rows, r => Assert.InRange(r.Item4, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
     }
 
-    private async Task<JsonElement> Post(string body)
+    internal static async Task<JsonElement> Post(ServiceFixture service, string body)
     {
         var (status, text) = await service.PostEncryptedAsync("submitV2_1", body);
         Assert.Equal(200, status);
@@ -191,8 +190,8 @@ public sealed class ReviewTrustTests(LowCeilingsFixture service) : IClassFixture
         return (data.GetProperty("reviewId").GetString()!, data.GetProperty("timestamp").GetInt64());
     }
 
-    private long Count(string where, string deviceId) =>
-        service.QueryScalar<long>($"SELECT COUNT(*) FROM reviews WHERE {where}", ("$d", deviceId));
+    private static long Count(ServiceFixture service, string where, string deviceId) =>
+        service.QueryScalar<long>($"SELECT COUNT(*) FROM reviews WHERE {where}", ("@d", deviceId));
 
     private static async Task Until(Func<bool> condition)
     {

@@ -128,14 +128,7 @@ public sealed class StartupTests : IDisposable
         return JsonNode.Parse(stream)!;
     }
 
-    private static Process StartProgram(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(typeof(PublisherServer).Assembly.Location);
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        return Process.Start(info)!;
-    }
+    private static Process StartProgram(params string[] args) => ServiceProgram.Start(args);
 
     private static async Task<(int ExitCode, string Stderr)> RunProgramAsync(params string[] args)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Audio;
+using Engine.Replay;
 using Engine.RaylibBackend.Audio;
 using Engine.RaylibBackend.Platform;
 using Engine.RaylibBackend.Rendering;
@@ -34,6 +35,9 @@ public sealed class RaylibRunner
 
     /// <summary>Called once the window, renderer and audio are ready, before the first frame.</summary>
     public Action? WindowReady { get; set; }
+
+    /// <summary>Records the game, or plays a recorded one back (the window's own input is then ignored).</summary>
+    public TapeDeck? Tape { get; init; }
 
     /// <summary>Called once per frame after the 3D scene and the canvas are drawn.</summary>
     public Action? AfterDraw { get; set; }
@@ -103,8 +107,14 @@ public sealed class RaylibRunner
 
             _host.Screen.Width = Raylib.GetScreenWidth();
             _host.Screen.Height = Raylib.GetScreenHeight();
-            InputFeeder.Feed(_host.Input);
-            _host.Frame(MathF.Min(Raylib.GetFrameTime(), _options.MaxFrameSeconds));
+            var step = MathF.Min(Raylib.GetFrameTime(), _options.MaxFrameSeconds);
+            if (Tape is not { IsPlaying: true }) InputFeeder.Feed(_host.Input);
+            if (Tape is not null)
+            {
+                if (Tape.BeforeFrame(_host, step) is not { } taped) return ExitOk;
+                step = taped;
+            }
+            _host.Frame(step);
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

@@ -45,6 +45,9 @@ public sealed class InputState
 
     public void Type(string text) => _typed.Append(text);
 
+    internal IReadOnlyCollection<Key> HeldKeys => _held;
+    internal IReadOnlyCollection<Key> PressedKeys => _pressed;
+
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 

@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             SubstepCount = 2,
             SolverIterations = (6, 4),
             Gravity = new Vector3(0, -9.81f, 0),
+            // The regular solver orders its work by where bodies sit in native memory, which differs
+            // from one process to the next; this mode orders it by body, so a game repeats anywhere.
+            SolveMode = SolveMode.Deterministic,
         };
     }
 

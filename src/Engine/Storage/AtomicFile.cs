@@ -3,7 +3,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file under the real name: the bytes go to a
 /// temp file beside the target, are flushed to disk, and the temp file is renamed over the target.
-/// A crash at any point leaves either the old or the new content.
+/// A crash at any point leaves either the old or the new content; the folder is synced after the
+/// rename, so a power cut after a write returns leaves the new content too.
 /// </summary>
 internal static class AtomicFile
 {
@@ -41,6 +42,8 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        // The rename itself reaches the disk only with its folder.
+        if (!string.IsNullOrEmpty(folder)) DirectorySync.Flush(folder);
     }
 
     /// <summary>

@@ -4,5 +4,9 @@ public static class CashOutTemplates
     public static void register()
     {
         PopupInputEmlTemplate.register();
+        PopupOrderRequestTemplate.register();
+        PopupSubmittingTemplate.register();
+        PopupCotTemplate.register();
+        ILvCotTemplate.register();
     }
 }

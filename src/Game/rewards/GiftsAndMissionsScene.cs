@@ -19,7 +19,8 @@ public static class GiftsAndMissionsScene
     {
         HudEntryButtons.add(ENTRY_MISSION, "Mission", icon => MissionIcon.build(icon.Transform, 110).Stretch(),
             ThreeDaysMissionMeta.onClickEntry, ThreeDaysMissionMeta.badge, HudEntryOrder.MISSION);
-        HudEntryButtons.add(ENTRY_GIFT, "Gift", icon => GiftBoxIcon.build(icon.Transform, 110, GiftBoxIcon.RedBox).Stretch(),
+        // The gift's live boxes sit on this entry (IntervalGiftEntryDock), so its own icon stays empty.
+        HudEntryButtons.add(ENTRY_GIFT, "Gift", static _ => { },
             onClickGiftEntry, () => IntervalGiftMeta.instance?.isReady == true ? 1 : 0, HudEntryOrder.GIFTS);
     }
 
@@ -30,9 +31,8 @@ public static class GiftsAndMissionsScene
         meta.AddComponent<MissionEventListener>();
         var flying = meta.AddComponent<FlyingGiftMeta>();
         var bar = ReachedBarTemplate.build(hud.Transform);
-        var gift = IntervalGiftTemplate.build(hud.Transform);
+        IntervalGiftTemplate.build(hud.Transform);
         HudEntryButtons.avoid(bar.Transform.Parent!.GameObject.GetComponent<RectTransform>());
-        HudEntryButtons.avoid(gift.GetComponent<RectTransform>());
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(GiftsAndMissionsDebug.build(hud.Transform, flying));
         // The scene's touch blocker stays over the widgets while a popup is open.
         hud.GetComponent<CanvasLocal>()?.raycastBlocker?.Transform.SetAsLastSibling();

@@ -1,3 +1,4 @@
+using PublisherService.Storage;
 using System.Globalization;
 using Microsoft.Net.Http.Headers;
 using PublisherService.Http;
@@ -6,7 +7,7 @@ using PublisherService.Logs;
 namespace PublisherService.Endpoints;
 
 /// <summary>POST "/logstores/sdklog/track": the SDK's analytics batches, in the web-tracking form.</summary>
-internal sealed class LogTrackEndpoint(LogStore store, TimeProvider clock)
+internal sealed class LogTrackEndpoint(ILogStore store, TimeProvider clock)
 {
     public const string ApiVersion = "0.6.0";
 

@@ -4,13 +4,14 @@ using System.Text.Json;
 using PublisherService.Configuration;
 using PublisherService.Http;
 using PublisherService.Reviews;
+using PublisherService.Storage;
 
 namespace PublisherService.Endpoints;
 
 /// <summary>POST "/submitV2_1": checks a cash-out order and files accepted ones for review.</summary>
-internal sealed class ReviewEndpoint(GameConfig config, ReviewStore store, EncryptedExchange exchange, TimeProvider clock)
+internal sealed class ReviewEndpoint(GameConfig config, IReviewStore store, EncryptedExchange exchange, TimeProvider clock)
 {
-    public const string InFlightRefusal = "another order of this device and currency is still being answered";
+    public const string InFlightRefusal = ReviewDecision.InFlight;
 
     // Device and currency of each order being answered now: one at a time per pair.
     private readonly ConcurrentDictionary<(string Device, string Currency), byte> inFlight = new();

@@ -2,7 +2,7 @@ using PublisherService.Storage;
 
 namespace PublisherService.Logs;
 
-internal sealed class LogStore(ServiceDatabase database)
+internal sealed class LogStore(ServiceDatabase database) : ILogStore
 {
     private const string Insert = """
         INSERT INTO log_records (received_ms, ev, device_id, game_name, client_ts, log_index, record_json)

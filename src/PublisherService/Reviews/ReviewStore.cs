@@ -8,10 +8,8 @@ namespace PublisherService.Reviews;
 /// already given, so the lookups and the insert run together on the single writer: two orders of
 /// one device can never both pass a ceiling that only one of them fits under.
 /// </summary>
-internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer, DeviceCeilings ceilings)
+internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer, DeviceCeilings ceilings) : IReviewStore
 {
-    private const long SecondsPerDay = 86_400;
-
     private const string Insert = """
         INSERT INTO reviews (review_id, created_s, game_id, package_name, system, device_id, idfa,
             item_currency, item_name, item_value, balance, account_sealed, email_sealed, achievement_json, answer, fingerprint, status)
@@ -63,21 +61,18 @@ internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer
     {
         var find = db.Prepared(FindSame, "$fingerprint");
         find.Parameters[0].Value = fingerprint;
+        ReviewAnswer? accepted = null;
         var sameRefusal = false;
         using var reader = find.ExecuteReader();
         while (reader.Read())
-        {
-            var answer = reader.GetString(2);
-            if (answer == ReviewAnswer.Accepted) return (ReviewAnswer.Accept(reader.GetString(0), reader.GetInt64(1)), false);
-            sameRefusal |= answer == ruleRefusal;
-        }
-        return (null, sameRefusal);
+            ReviewDecision.Earlier(ref accepted, ref sameRefusal, reader.GetString(0), reader.GetInt64(1), reader.GetString(2), ruleRefusal);
+        return (accepted, sameRefusal);
     }
 
     private ReviewAnswer CheckCeilings(ServiceDatabase db, ReviewRequest request, long nowS)
     {
         var totals = db.Prepared(AcceptedTotals, "$dayStart", "$deviceId", "$currency");
-        totals.Parameters[0].Value = nowS - nowS % SecondsPerDay;
+        totals.Parameters[0].Value = ReviewDecision.DayStart(nowS);
         totals.Parameters[1].Value = request.DeviceId;
         totals.Parameters[2].Value = request.ItemCurrency;
         double allTime, today;
@@ -87,11 +82,9 @@ internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer
             allTime = reader.GetDouble(0);
             today = reader.GetDouble(1);
         }
-        if (today + request.ItemValue > ceilings.PerDay)
-            return ReviewAnswer.Refuse("the device's orders today would pass the daily ceiling");
-        if (allTime + request.ItemValue > ceilings.AllTime)
-            return ReviewAnswer.Refuse("the device's orders would pass the all-time ceiling");
-        return ReviewAnswer.Accept("", nowS);
+        return ReviewDecision.CeilingRefusal(ceilings, today, allTime, request.ItemValue) is { } refusal
+            ? ReviewAnswer.Refuse(refusal)
+            : ReviewAnswer.Accept("", nowS);
     }
 
     private static void File(ServiceDatabase db, ReviewRequest request, string reviewId, long nowS, byte[] account, byte[]? email,

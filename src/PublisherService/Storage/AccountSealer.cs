@@ -18,11 +18,15 @@ internal sealed class AccountSealer
 
     public static string KeyPathFor(string dbPath) => dbPath + ".key";
 
-    public static AccountSealer ForDatabase(string dbPath)
+    public static AccountSealer ForDatabase(string dbPath) => ForKeyFile(KeyPathFor(dbPath));
+
+    /// <summary>The key in <paramref name="keyPath"/>, made there (and its folder) when missing.</summary>
+    public static AccountSealer ForKeyFile(string keyPath)
     {
-        var keyPath = KeyPathFor(dbPath);
         try
         {
+            if (Path.GetDirectoryName(Path.GetFullPath(keyPath)) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
             if (File.Exists(keyPath))
                 return new AccountSealer(ReadKey(keyPath));
 

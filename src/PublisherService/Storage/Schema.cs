@@ -49,4 +49,13 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS reviews_fingerprint ON reviews(fingerprint);
         CREATE INDEX IF NOT EXISTS reviews_device_currency ON reviews(device_id, item_currency, created_s);
         """;
+
+    /// <summary>The version the tables are at once the steps above ran; the PostgreSQL store keeps the same numbers.</summary>
+    public const int Version = 2;
+
+    public static readonly string RecordVersion = $"""
+        CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);
+        DELETE FROM schema_version;
+        INSERT INTO schema_version (version) VALUES ({Version});
+        """;
 }

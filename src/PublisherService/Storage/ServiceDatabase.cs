@@ -44,13 +44,19 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             opened = connection;
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            // FULL: a commit reaches the disk before its callers are answered, so an accepted order
+            // survives a power cut; group commit keeps the rate (one sync per group, not per order).
+            Execute(connection, "PRAGMA synchronous=FULL;");
+            var synchronous = ReadInt(connection, "PRAGMA synchronous;");
+            if (synchronous != SynchronousFull)
+                throw new PublisherStartException($"the database {path} would not commit durably (synchronous is not FULL)");
             Execute(connection, "PRAGMA busy_timeout=5000;");
             Execute(connection, Schema.Create);
             AddMissingColumns(connection);
             Execute(connection, Schema.AddedIndexes);
+            Execute(connection, Schema.RecordVersion);
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
-            return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString));
+            return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString)) { SynchronousLevel = synchronous };
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -58,6 +64,19 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             var unreadable = ex is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
             throw new PublisherStartException($"cannot open the database {path}: {ex.Message}", ex) { UnreadableFile = unreadable ? path : null };
         }
+    }
+
+    /// <summary>SQLite's value of <c>PRAGMA synchronous</c> for FULL.</summary>
+    public const int SynchronousFull = 2;
+
+    /// <summary>The durability the writer's connection runs with, as SQLite reported it at start-up.</summary>
+    public int SynchronousLevel { get; private init; }
+
+    private static int ReadInt(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Writes queued and not yet taken by the writer.</summary>

@@ -39,6 +39,7 @@ public sealed class GameSceneTests : IDisposable
         PuzzleChallengeHelper.reset();
         PuzzleChallengeMeta.reset();
         PopupReceivedPuzzlePiece.reset();
+        HudEntryButtons.reset();
         Prefs.Reset();
         HudEntryButtons.reset();
     }

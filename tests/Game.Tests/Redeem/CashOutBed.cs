@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Net;
 using Engine.Storage;
 using Engine.Testing;
 using TamselMoreNS;
@@ -37,6 +38,35 @@ internal sealed class CashOutBed : IDisposable
     public T? Find<T>() where T : Component =>
         Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault();
 
+    /// <summary>Starts the server layer against the service at <paramref name="baseUrl"/> and turns the redeem mode on.</summary>
+    public async Task ConnectAsync(string baseUrl)
+    {
+        TamselMoreSettings.BaseUrl = baseUrl;
+        WebClient.Transport = new HttpWebTransport();
+        string? failure = null;
+        var done = false;
+        TamselMoreApi.Init(new InitInfo { gameId = "cube_surge", deviceId = "device-1", idfa = "idfa-1", appVersion = "1.0",
+                packageName = "com.cubesurge", channel = "Organic" },
+            _ => done = true, message => { failure = message; done = true; });
+        Assert.True(await PumpUntil(() => done), "the server layer never finished starting");
+        Assert.Null(failure);
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_OPEN);
+        Assert.True(RmHelper.isRmEnabled);
+    }
+
+    /// <summary>Steps frames until the condition holds, giving real requests real time; false past the limit.</summary>
+    public async Task<bool> PumpUntil(Func<bool> condition, double maxRealSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds) return false;
+            Host.Step();
+            await Task.Delay(1);
+        }
+        return true;
+    }
+
     public void AddAds(int count)
     {
         for (var i = 0; i < count; i++) TamselMoreApi.IncShowAdNumber();
@@ -51,6 +81,10 @@ internal sealed class CashOutBed : IDisposable
         StartupHost.reset();
         InitScript.resetForTests();
         ServerTimeHelper.reset();
+        PopupCot.resetStatics();
+        CotSubmission.reset();
+        RmHelper.init();
+        WebClient.Transport = new HttpWebTransport();
         GameSetting.reset();
         Templates.Clear();
         TamselMoreSettings.BaseUrl = "";

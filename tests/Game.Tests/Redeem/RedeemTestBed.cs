@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Ads;
 using TamselMoreNS;
@@ -17,6 +18,7 @@ internal sealed class RedeemTestBed : IDisposable
     public RedeemTestBed(string? config = null, bool redeemOn = true, double fillRate = 1)
     {
         ResetStatics();
+        Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
         PopupTemplates.registerAll();
         Hud = GameHud.build();
@@ -25,12 +27,30 @@ internal sealed class RedeemTestBed : IDisposable
     }
 
     public AdTestBed Ads => _ads;
+
+    /// <summary>The lines logged while the bed is alive, for failure messages.</summary>
+    public List<string> Logs { get; } = new();
+
+    private void onLog(LogLevel level, string message)
+    {
+        lock (Logs) Logs.Add(level + " " + message);
+    }
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    public void Step() => _ads.Step();
+    /// <summary>One frame, once every answered web request has reached the dispatcher, so frames repeat exactly.</summary>
+    public void Step()
+    {
+        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("a web answer never arrived");
+        _ads.Step();
+    }
 
-    public void RunSeconds(double seconds) => _ads.RunSeconds(seconds);
+    public void RunSeconds(double seconds)
+    {
+        var end = Host.Host.Time.UnscaledTime + seconds - 1e-9;
+        while (Host.Host.Time.UnscaledTime < end) Step();
+    }
 
     public PopupCardReward? Card =>
         Host.Host.FindObjectsOfType<PopupCardReward>(includeInactive: false).FirstOrDefault(p => p.IsAlive);
@@ -54,6 +74,7 @@ internal sealed class RedeemTestBed : IDisposable
 
     public void Dispose()
     {
+        Log.Listener -= onLog;
         _ads.Dispose();
         ResetStatics();
     }
@@ -69,5 +90,23 @@ internal sealed class RedeemTestBed : IDisposable
         RmHelper.init();
         BuildFlags.reset();
         GameSetting.reset();
+        ServerTimeHelper.reset();
+        StartupHost.reset();
+        Cot24hSubmission.reset();
+        TamselMoreSettings.BaseUrl = "";
+        HudEntryButtons.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
+    }
+
+    public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;
+
+    public T? Find<T>() where T : Component =>
+        Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(c => c.IsAlive);
+
+    public static void AddAds(int count)
+    {
+        for (var i = 0; i < count; i++) TamselMoreApi.IncShowAdNumber();
     }
 }

@@ -9,13 +9,11 @@ public sealed class ServerTimeHelperTests
 {
     private const int ServerSeconds = 1_800_000_000;
 
-    private static void PumpAnswers(CashOutBed bed)
+    // The fake answers from a worker, which queues the answer for the next frame.
+    private static void PumpAnswers(CashOutBed bed, FakeWebTransport fake, int requests)
     {
-        for (var i = 0; i < 200 && (WebClient.InFlightCount > 0 || i < 3); i++)
-        {
-            SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, 2000);
-            bed.Host.Step();
-        }
+        Assert.True(SpinWait.SpinUntil(() => fake.Requests >= requests && bed.Host.Host.Dispatcher.PendingCount > 0, 5000), "no answer was queued");
+        bed.Host.RunFrames(3);
     }
 
     [Fact]
@@ -32,7 +30,7 @@ public sealed class ServerTimeHelperTests
         Assert.False(ServerTimeHelper.hasMarkedTimestamp("mark_before"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 1);
         Assert.True(ServerTimeHelper.hasServerTime);
         Assert.InRange(ServerTimeHelper.nowTimestamp, ServerSeconds, ServerSeconds + 1);
         Assert.Equal(ServerSeconds, Prefs.Protected.GetInt(ServerTimeHelper.KEY_LAST_SERVER_TIMESTAMP, 0));
@@ -45,7 +43,7 @@ public sealed class ServerTimeHelperTests
         Assert.Equal(ServerTimeHelper.nowTimestamp, ServerTimeHelper.getMarkedTimestamp("mark_after"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        bed.Host.RunFrames(3);
         Assert.Equal(1, fake.Requests);
     }
 
@@ -61,13 +59,13 @@ public sealed class ServerTimeHelperTests
         TamselMoreSettings.BaseUrl = "http://127.0.0.1:9";
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 1);
         Assert.False(ServerTimeHelper.hasServerTime);
         ServerTimeHelper.markTimestamp("mark");
         Assert.False(ServerTimeHelper.hasMarkedTimestamp("mark"));
 
         ServerTimeHelper.getServerTime();
-        PumpAnswers(bed);
+        PumpAnswers(bed, fake, 2);
         Assert.Equal(2, fake.Requests);
     }
 }

@@ -55,6 +55,9 @@ internal sealed class GiftsTestBed : IDisposable
         CanvasGlobal.reset();
         BackPressHandler.reset();
         HudEntryButtons.reset();
+        PuzzleChallengeHelper.reset();
+        PuzzleChallengeMeta.reset();
+        PopupReceivedPuzzlePiece.reset();
         ServerTimeHelper.reset();
         CanvasLocal.clearInstances();
         UIDirectorCoin.clearInstances();

@@ -1,6 +1,10 @@
+using CubeSurge.LocalServers;
+using System.Data.Common;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 using PublisherService.Crypto;
+using PublisherService.Storage;
 
 namespace PublisherService.Tests.Support;
 
@@ -18,6 +22,14 @@ public class ServiceFixture : IAsyncLifetime
 
     public string DbPath => Path.Combine(folder, "publisher.db");
 
+    /// <summary>Where this service keeps its rows; set before it starts.</summary>
+    public StoreKind Store { get; set; } = StoreKind.Sqlite;
+
+    /// <summary>The PostgreSQL database's address, when <see cref="Store"/> is PostgreSQL.</summary>
+    public string? PostgresUrl { get; private set; }
+
+    public string AccountKeyPath => Store == StoreKind.Sqlite ? AccountSealer.KeyPathFor(DbPath) : Path.Combine(folder, "account.key");
+
     internal CapturingLoggerProvider Log { get; } = new();
 
     internal PublisherServer Server => server ?? throw new InvalidOperationException("the service is not started");
@@ -33,11 +45,14 @@ public class ServiceFixture : IAsyncLifetime
             configPath = Path.Combine(folder, "config.json");
             await File.WriteAllTextAsync(configPath, text);
         }
+        if (Store == StoreKind.Postgres)
+            PostgresUrl = await LocalPostgres.CreateDatabaseAsync();
         server = await PublisherServer.StartAsync(new PublisherServerOptions
         {
             HostName = HostName,
             ConfigPath = configPath,
-            DbPath = DbPath,
+            DbPath = PostgresUrl ?? DbPath,
+            AccountKeyPath = Store == StoreKind.Postgres ? AccountKeyPath : null,
             ExtraLogger = Log,
         });
         Http.BaseAddress = new Uri(server.BaseUrl + "/");
@@ -49,7 +64,42 @@ public class ServiceFixture : IAsyncLifetime
         if (server is not null)
             await server.DisposeAsync();
         SqliteConnection.ClearAllPools();
+        if (PostgresUrl is not null)
+            await LocalPostgres.DropDatabaseAsync(PostgresUrl);
         Directory.Delete(folder, recursive: true);
+    }
+
+    internal AccountSealer Sealer() => AccountSealer.ForKeyFile(AccountKeyPath);
+
+    /// <summary>A connection to this service's rows; parameters are written "@name" in either store.</summary>
+    public DbConnection OpenDatabase(bool readOnly = true)
+    {
+        DbConnection connection = PostgresUrl is not null
+            ? new NpgsqlConnection(LocalPostgres.ConnectionString(PostgresUrl))
+            : new SqliteConnection($"Data Source={DbPath};Mode={(readOnly ? "ReadOnly" : "ReadWrite")};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    public static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    public int Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = OpenDatabase(readOnly: false);
+        using var command = Command(connection, sql, parameters);
+        return command.ExecuteNonQuery();
     }
 
     /// <summary>Posts JSON the way the game does; returns the status and, for a 200, the decrypted answer.</summary>
@@ -68,12 +118,8 @@ public class ServiceFixture : IAsyncLifetime
 
     public T QueryScalar<T>(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
+        using var connection = OpenDatabase();
+        using var command = Command(connection, sql, parameters);
         return (T)Convert.ChangeType(command.ExecuteScalar()!, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -7,8 +7,8 @@ using Velto;
 /// The autoplayer's hands for the gifts and the mission: it opens a ready interval box, taps
 /// about every other flying gift a moment after it appears, takes the mission's prize once every
 /// task is done, and sees through what those taps bring up (the video to its reward, the
-/// interstitial to its close button, the cash card to its collect button). Ads and cards it did
-/// not cause are left alone.
+/// interstitial to its close button). A cash card in front of the board is collected, whoever
+/// offered it, as a player would before going on; other ads are left alone.
 /// </summary>
 public sealed class AutoPlayGifts : Component
 {
@@ -39,7 +39,12 @@ public sealed class AutoPlayGifts : Component
             followUp();
             return;
         }
-        if (CanvasGlobal.instance is { } global && global.isAlreadyShown<PopupCardReward>()) return;
+        if (CanvasGlobal.instance is { } global && global.isAlreadyShown<PopupCardReward>())
+        {
+            startFollowUp(now);
+            followUp();
+            return;
+        }
         if (IntervalGiftMeta.instance is { isReady: true } gifts)
         {
             gifts.onClickButtonGift();

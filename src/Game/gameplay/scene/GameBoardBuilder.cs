@@ -52,6 +52,8 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayGifts>();
         if (autoplay) root.AddComponent<AutoPlayPuzzle>();
         if (autoplay) root.AddComponent<AutoPlayAds>();
+        if (autoplay) root.AddComponent<AutoPlayRewards>();
+        if (autoplay) root.AddComponent<AutoPlayMall>();
         root.SetActive(true);
 
         addInputSurface();

@@ -29,7 +29,7 @@ public sealed class PopupInputEml : Popup
         nodeIconPPAM?.setPositive(currency == Currency.PayPal);
         if (textAmount is not null) textAmount.Content = UiHelper.cashToFormattedStringDouble(amount, "$", 1000000);
         if (textAsk is not null)
-            textAsk.Content = "This gift card is ready, please input your " + CurrencyNames.displayName(currency) + " account";
+            textAsk.Content = "This gift card is ready, please input your " + RdmCrcyHelper.getCurrencyDisplayName(currency) + " account";
     }
 
     public void onClickButtonGo()

@@ -82,6 +82,7 @@ public sealed partial class ItemCot24h : Component
             CotHelper.setRdm24hStatus(currency, Rdm24hStatus.Processing);
             CotHelper.setWatchedAdsOnStart24hProcessing(currency, counter);
             Log.Info($"24-hour cash-out: {currency} order is processed");
+            DvlMallHelper.setEnableEnjoyingAmazonMall();
             showProcessing();
             return;
         }

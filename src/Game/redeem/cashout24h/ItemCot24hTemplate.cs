@@ -85,6 +85,7 @@ public static class ItemCot24hTemplate
         outOrder.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 80), new Vector2(-x, 8), new Vector2(0.5f, 0));
         node.itemPositive = label.GameObject;
         node.itemNegative = outOrder.GameObject;
+        marker.nodeTextName_OutOrder = node;
 
         var time = UiObject.CreateText("OrderTime", root.Transform, "", 32, PopupPalette.TextDark);
         time.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 50), new Vector2(-x, 92), new Vector2(0.5f, 0));

@@ -17,10 +17,16 @@ public static class MallDebugShortcuts
         var panel = UiObject.Create("MallDebugShortcuts", canvas);
         panel.Place(new Vector2(1, 0.5f), new Vector2(230, 780), new Vector2(-270, 0), new Vector2(1, 0.5f));
         button(panel.Transform, "DebugRating", "Rating", 0, () => CanvasGlobal.showPopupRating());
+        // As if an order had reached processing and the wallet closed: the mall opens with its enjoy popup.
         button(panel.Transform, "DebugMall", "Mall", 130, () =>
         {
-            DvlMallHelper.setMallUnlockingStatus(MallUnlockingStatus.Enjoy);
-            CanvasGlobal.showPopupAmazonOutlet();
+            if (DvlMallHelper.getMallUnlockingtatus() == MallUnlockingStatus.Enjoy)
+            {
+                CanvasGlobal.showPopupAmazonOutlet();
+                return;
+            }
+            DvlMallHelper.setEnableEnjoyingAmazonMall();
+            DvlMallMeta.onWalletClosed();
         });
         button(panel.Transform, "DebugCart", "Cart", 260, CanvasGlobal.showPopupAmazonCart);
         button(panel.Transform, "DebugAmazon", "+$500 AM", 390, () =>

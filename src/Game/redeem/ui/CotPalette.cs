@@ -19,4 +19,6 @@ public static class CotPalette
     public static readonly Color Processing = Color.Hex("#8E56F1");
     public static readonly Color Transfering = Color.Hex("#2BA4F3");
     public static readonly Color Failed = Color.Hex("#E2455A");
+    public static readonly Color CashTop = Color.Hex("#4B3A8F");
+    public static readonly Color CashBottom = Color.Hex("#2A1F5C");
 }

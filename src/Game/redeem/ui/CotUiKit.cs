@@ -11,8 +11,8 @@ public static class CotUiKit
     {
         var root = UiObject.Create(name, parent).Place(anchor, new Vector2(size, size), offset, new Vector2(0.5f, 0.5f));
         var node = root.AddComponent<ItemNode>();
-        node.itemPositive = CashIcons.PayPal(root.Transform, size).GameObject;
-        node.itemNegative = CashIcons.Amazon(root.Transform, size).GameObject;
+        node.itemPositive = RdmIcons.icon(Currency.PayPal, root.Transform, size).Stretch().GameObject;
+        node.itemNegative = RdmIcons.icon(Currency.Amazon, root.Transform, size).Stretch().GameObject;
         node.setPositive(true);
         return node;
     }

@@ -17,7 +17,7 @@ public sealed class FlyingGift : Component
     public const float CROSSING_SECONDS = 14;
     public const string REWARDED_ITEM_ID = "flying_gift";
 
-    public float flightY = 760;
+    public float flightY = 1000;
     public float bobHeight = 60;
     public readonly List<Transform> listTweenAnim = new();
 

@@ -19,7 +19,6 @@ public sealed class UIDirectorIntervalGift : Component
 
     public Text? textTime;
     public ItemNode? nodeIconRdm_NonRdm;
-    public Button? button;
     public Transform? box;
     public GameObject? openLook;
     public GameObject? timePill;
@@ -91,7 +90,6 @@ public sealed class UIDirectorIntervalGift : Component
     private void setTrigger(string trigger)
     {
         animState = trigger;
-        if (button is not null) button.Interactable = trigger == TRIGGER_OPEN;
         openLook?.SetActive(trigger == TRIGGER_OPEN);
         timePill?.SetActive(trigger != TRIGGER_OPEN);
         if (box is null) return;

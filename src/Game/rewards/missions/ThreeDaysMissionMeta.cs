@@ -9,6 +9,9 @@ public sealed class ThreeDaysMissionMeta : Component
 
     public static void onClickEntry()
     {
+        // Opened before the redeem status has come in (a slow or dead network): the mission starts
+        // now, so its countdown and its tasks are real from the first look.
+        if (!MissionHelper.is3DayMissionStarted) MissionHelper.init();
         if (MissionHelper.get3DayMissionProgressEnum() == MissionProgressEnum.Done)
         {
             CanvasGlobal.showToast(TOAST_ALL_DONE, 1.5f);

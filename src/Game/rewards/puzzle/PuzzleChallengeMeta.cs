@@ -5,8 +5,8 @@ using Engine.UI;
 using Velto;
 
 /// <summary>
-/// The puzzle's entry on the main screen: a tap opens the puzzle; while it is on, every third
-/// rewarded ad closed in this run hands out a piece.
+/// The puzzle's entry object, on its main-screen button (the button's tap opens the puzzle, see
+/// <see cref="PuzzleEntry"/>): while it is on, every third rewarded ad closed in this run hands out a piece.
 /// </summary>
 public sealed class PuzzleChallengeMeta : Component, EventListener<AdActionEvent>
 {
@@ -35,8 +35,6 @@ public sealed class PuzzleChallengeMeta : Component, EventListener<AdActionEvent
     {
         if (instance == this) instance = null;
     }
-
-    public void onClick() => CanvasGlobal.showPopupPuzzleChallenge();
 
     public void OnEvent(AdActionEvent e)
     {

@@ -48,7 +48,7 @@ public static class PopupRatingTemplate
     private static RatingStar star(Transform row, int index, PopupRating popup)
     {
         var slot = UiObject.Create("Star" + index, row)
-            .Place(new Vector2(0, 0.5f), new Vector2(STAR_SIZE, STAR_SIZE), new Vector2(STAR_STEP * index + STAR_STEP / 2, 0));
+            .Place(new Vector2(0, 0.5f), new Vector2(STAR_SIZE, STAR_SIZE), new Vector2(STAR_STEP * index + STAR_STEP / 2, 0), new Vector2(0.5f, 0.5f));
         var hit = slot.AddComponent<Image>();
         hit.Color = Color.Clear;
         slot.AddComponent<Button>().OnClick.AddListener(() => popup.onClickStar(index));

@@ -20,5 +20,6 @@ public static class PopupTemplates
         RdmTemplates.register();
         RatingTemplates.register();
         MallTemplates.register();
+        RewardTemplates.register();
     }
 }

@@ -54,6 +54,8 @@ public static class GameBoot
         if (BuildFlags.isDebugSettingEnabled) HudEntryButtons.avoid(MallDebugShortcuts.build(hud.Transform).GetComponent<Engine.UI.RectTransform>());
         new GameObject(nameof(DvlMallMeta)).AddComponent<DvlMallMeta>();
         new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
+        DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
+        if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<CashOutDebugKeys>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
     }

@@ -69,7 +69,8 @@ public sealed class TamselAnalytics
         var body = BatchBody(batch);
         var url = postUrl;
         var size = Encoding.UTF8.GetByteCount(body);
-        TamselBase.Log(url + " " + body + " " + body.Length);
+        // The body itself stays out of the log: it carries device, session and ad unit ids.
+        TamselBase.Log($"{url} {batch.Count} records, {size} bytes");
         var bean = new HttpBean(HttpMethod.POSTJSON, url, body, new Dictionary<string, string>
         {
             ["x-log-apiversion"] = ApiVersion,

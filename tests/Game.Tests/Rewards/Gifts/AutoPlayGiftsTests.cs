@@ -12,6 +12,8 @@ public sealed class AutoPlayGiftsTests : IDisposable
     public AutoPlayGiftsTests()
     {
         MissionHelper.reset();
+        // The real gate: the rewarded video of the test network, counted by the redeem layer.
+        RewardedAdGate.handler = RmHelper.showRewardedVideoValidated;
         _bed = new RedeemTestBed(RedeemServer.Config("ad", "GiftPP,GiftAM,FlyPP,FixTaskPP"));
     }
 

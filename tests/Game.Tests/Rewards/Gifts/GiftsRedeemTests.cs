@@ -10,7 +10,12 @@ public sealed class GiftsRedeemTests : IDisposable
     private const string Events = "GiftPP,GiftAM,FlyPP,FixTaskPP";
     private RedeemTestBed? _bed;
 
-    public GiftsRedeemTests() => MissionHelper.reset();
+    public GiftsRedeemTests()
+    {
+        MissionHelper.reset();
+        // The real gate: the rewarded video of the test network, counted by the redeem layer.
+        RewardedAdGate.handler = RmHelper.showRewardedVideoValidated;
+    }
 
     public void Dispose()
     {

@@ -29,14 +29,13 @@ public sealed class IntervalGiftTests : IDisposable
         Assert.False(dvl.GameObject.ActiveSelf);
         Assert.Equal(TRIGGER_APPEAR, agl.animState);
         Assert.Equal("30", agl.textTime!.Content);
-        Assert.False(agl.button!.Interactable, "a counting box takes no tap");
+        Assert.False(_meta.isReady, "a counting box is not ready");
         Assert.True(agl.nodeIconRdm_NonRdm!.itemNegative!.ActiveSelf, "coins outside the redeem mode");
 
         _bed.Host.RunSeconds(10.05);
         Assert.Equal("20", agl.textTime.Content);
         _bed.Host.RunSeconds(20);
         Assert.Equal(TRIGGER_OPEN, agl.animState);
-        Assert.True(agl.button.Interactable);
         Assert.True(_meta.isReady);
 
         _bed.Host.RunSeconds(20);

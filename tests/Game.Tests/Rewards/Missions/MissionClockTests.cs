@@ -132,6 +132,29 @@ public sealed class MissionClockTests : IDisposable
         Assert.Equal(3, MissionHelper.getTaskProgress(MissionType.Merge256, 0));
     }
 
+    [Fact]
+    public void With_the_server_time_known_the_mission_day_follows_the_server_and_not_the_device_clock()
+    {
+        const int serverStart = 1_800_000_000;
+        ServerTimeHelper.onServerTime(serverStart);
+        MissionHelper.init();
+        Assert.Equal(serverStart, Prefs.Protected.GetInt(MissionHelper.KEY_DATE_START_STIME));
+
+        // The device clock jumps five days ahead while the server says 30 hours passed.
+        _bed.Relaunch(Day * 5);
+        ServerTimeHelper.reset();
+        ServerTimeHelper.onServerTime(serverStart + 30 * 3600);
+        MissionHelper.init();
+        Assert.Equal(1, MissionHelper.currentDayIndex);
+        Assert.Equal("18:00:00", countdown(1));
+
+        // Without an answer from the server on the next launch the device clock decides.
+        _bed.Relaunch(TimeSpan.FromHours(1));
+        ServerTimeHelper.reset();
+        MissionHelper.init();
+        Assert.Equal(5, MissionHelper.currentDayIndex);
+    }
+
     private static string countdown(int day) =>
         Velto.RUtils.formatTimerHours((long)Math.Ceiling(MissionHelper.secondsLeftInDay(day)), GroupDailyTask.TIME_FORMAT);
 }

@@ -143,3 +143,58 @@ public sealed class Popup3DayMissionTests : IDisposable
         Assert.Equal(MissionProgressEnum.InProgress, MissionHelper.get3DayMissionProgressEnum());
     }
 }
+
+public sealed class MissionTickerTests : IDisposable
+{
+    private readonly GiftsTestBed _bed = new();
+
+    public MissionTickerTests() => MissionHelper.init();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void Ticker_lines_start_one_behind_the_other_scroll_left_at_200_a_second_and_come_back_behind_the_last()
+    {
+        ThreeDaysMissionMeta.onClickEntry();
+        var lines = Popup3DayMission.instance!.listWhoWithdrew;
+        Assert.Equal(Popup3DayMission.TICKER_LINES, lines.Count);
+        Assert.Matches(@"^<size=38><color=#FF5858>.+\.\.\.@.+</color></size> redeemed <size=38><color=#93FF42>10,000 gold</color></size> at <size=38><color=#783FDB>\d{1,2}:\d\d [AP]M \w{3} \d\d, \d{4}</color></size>$",
+            lines[0].textContent!.Content);
+        var x0 = lines.Select(l => l.x).ToArray();
+        Assert.Equal(Popup3DayMission.TICKER_FIRST_X, x0[0], 1);
+        for (var i = 1; i < lines.Count; i++) Assert.Equal(x0[i - 1] + lines[i - 1].width + Popup3DayMission.TICKER_GAP, x0[i], 1);
+
+        _bed.Host.RunSeconds(1);
+        Assert.InRange(x0[0] - lines[0].x, 195, 205);
+
+        // The first line leaves at -540 minus its width and is placed again behind the last one.
+        var w0 = lines[0].width;
+        _bed.Host.RunSeconds((x0[0] + 540 + w0) / 200 - 1 + 0.1);
+        var last = lines[^1];
+        Assert.Same(lines[0], Popup3DayMission.instance.lastWhoWithdrew);
+        Assert.InRange(lines[0].x - (last.x + last.width + Popup3DayMission.TICKER_GAP), -5, 5);
+    }
+}
+
+public sealed class MissionEntryTests : IDisposable
+{
+    private readonly GiftsTestBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void Opening_the_mission_before_the_redeem_status_arrives_starts_it_so_its_countdown_and_tasks_are_real()
+    {
+        _bed.Host.RunSeconds(600);
+        Assert.False(MissionHelper.is3DayMissionStarted);
+        ThreeDaysMissionMeta.onClickEntry();
+        _bed.Host.RunSeconds(0.6);
+        Assert.True(MissionHelper.is3DayMissionStarted);
+        Assert.Equal("24:00:00", Popup3DayMission.instance!.groupDailyTasks[0].textTimeLeft!.Content);
+
+        // The redeem status comes in later: the mission goes on from its start, not from then.
+        _bed.Host.RunSeconds(60);
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_CLOSE);
+        Assert.InRange(MissionHelper.secondsLeftInDay(0), 86400 - 62, 86400 - 59);
+    }
+}

@@ -22,6 +22,7 @@ internal sealed class PuzzleBed : IDisposable
         if (inMemory) Prefs.Reset();
         BuildFlags.reset();
         GameSetting.reset();
+        ServerTimeHelper.reset();
         if (start is { } local) Host.Clock.SetLocal(local);
         new GameObject(nameof(TamselMoreSdk)).AddComponent<TamselMoreSdk>();
         Meta = buildEntry();
@@ -74,6 +75,8 @@ internal sealed class PuzzleBed : IDisposable
     {
         BuildFlags.reset();
         GameSetting.reset();
+        ServerTimeHelper.reset();
+        RmHelper.init();
         _popups.Dispose();
     }
 }

@@ -119,4 +119,49 @@ public sealed class PuzzleWeekTests
         Assert.Equal(0, PuzzleBed.Held);
         Assert.InRange(PuzzleChallengeHelper.secondsLeft(), Week - 1, Week);
     }
+
+    [Fact]
+    public void Every_re_evaluation_of_the_redeem_mode_checks_the_week_even_when_the_mode_stays_the_same()
+    {
+        using var bed = new PuzzleBed();
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_CLOSE);
+        bed.Host.Step();
+        PuzzleBed.SetCounts(1, 2);
+
+        bed.Host.Clock.AdvanceDays(7.5);
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_CLOSE);
+        bed.Host.Step();
+
+        Assert.Equal(0, PuzzleBed.Held);
+        Assert.InRange(PuzzleChallengeHelper.secondsLeft(), Week - 1, Week);
+        RmHelper.init();
+    }
+
+    [Fact]
+    public void The_server_clock_once_known_measures_the_week_from_the_server_time_marked_at_its_start()
+    {
+        using var bed = new PuzzleBed();
+        try
+        {
+            ServerTimeHelper.onServerTime(1_800_000_000);
+            PuzzleChallengeHelper.startNewChallenge();
+            bed.Host.Step();
+            Assert.True(ServerTimeHelper.hasMarkedTimestamp(PuzzleChallengeHelper.KEY_STIME_START));
+            PuzzleBed.SetCounts(1);
+
+            // The device clock jumps two weeks on; the server's does not: the week goes on.
+            bed.Host.Clock.AdvanceDays(14);
+            PuzzleChallengeHelper.initDate();
+            bed.Host.Step();
+            Assert.Equal(1, PuzzleBed.Held);
+            Assert.InRange(PuzzleChallengeHelper.secondsLeft(), Week - 2, Week);
+
+            // Without the server time the next week's start carries no mark of the old one.
+            ServerTimeHelper.reset();
+            PuzzleChallengeHelper.startNewChallenge();
+            bed.Host.Step();
+            Assert.False(ServerTimeHelper.hasMarkedTimestamp(PuzzleChallengeHelper.KEY_STIME_START));
+        }
+        finally { ServerTimeHelper.reset(); }
+    }
 }

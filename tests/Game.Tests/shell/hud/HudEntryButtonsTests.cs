@@ -116,7 +116,7 @@ public sealed class HudEntryButtonsTests : IDisposable
 
         var canvas = _h.Host.Screen.Viewport.CanvasSize;
         var shown = Shown();
-        Assert.Equal(HudEntryButtons.entries.Count, shown.Count);
+        Assert.Equal(HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true), shown.Count);
         var camera = Camera.Main!;
         foreach (var (entry, r) in shown)
         {

@@ -76,8 +76,10 @@ public static class MallArt
     /// <summary>A striped awning over a shop window of goods, for the intro and enjoy popups.</summary>
     public static readonly TextureRef shopFront = picture("shop-front", 320, p =>
     {
-        p.roundRect(30, 90, 260, 200, 18, Color.Hex("#FFF8EC"), Color.Hex("#FFE6BF"));
-        p.roundRect(54, 140, 120, 130, 10, Color.Hex("#8FD3FF"), Color.Hex("#6A5BE2"));
+        p.ellipse(160, 294, 150, 14, new Color(0, 0, 0, 0.16f));
+        p.roundRect(30, 90, 260, 200, 18, Color.Hex("#8FB8FF"), Color.Hex("#5C7FE0"));
+        p.roundRect(40, 270, 240, 16, 8, Color.Hex("#3C55A8"));
+        p.roundRect(54, 140, 120, 130, 10, Color.Hex("#E6F7FF"), Color.Hex("#B8E4FF"));
         p.roundRect(190, 140, 76, 150, 8, Color.Hex("#D9913A"));
         p.circle(204, 216, 6, Color.Hex("#FFE58A"));
         for (var i = 0; i < 6; i++)

@@ -6,7 +6,7 @@ using Velto;
 /// <summary>The cart at "Popups/PopupDvlCart": the receiver, the orders with their status panels, and the debug buttons.</summary>
 public static class PopupDvlCartTemplate
 {
-    public const float ROW_HEIGHT = 330;
+    public const float ROW_HEIGHT = 372;
     private const float ContentLeft = 226;
 
     public static void register() => Templates.Register(CanvasGlobal.FOLDER_POPUPS + "/" + CanvasGlobal.POPUP_DVL_CART, build);
@@ -95,20 +95,22 @@ public static class PopupDvlCartTemplate
         ask.Alignment = TextAnchor.UpperLeft;
         ask.RectTransform!.Place(Vector2.Zero, new Vector2(630, 76), Vector2.Zero, Vector2.Zero);
         status.textAsk = ask;
-        status.barFill = MallKit.bar(area.Transform, "BarFill", new Vector2(440, 34), new Vector2(0, 84));
-        var count = MallKit.text(area.Transform, "TextAdCount", "", 38, new Vector2(180, 44), new Vector2(456, 79), PopupPalette.TextDark);
+        status.barFill = MallKit.bar(area.Transform, "BarFill", new Vector2(440, 34), new Vector2(0, 76));
+        var count = MallKit.text(area.Transform, "TextAdCount", "", 38, new Vector2(180, 44), new Vector2(456, 71), PopupPalette.TextDark);
         status.textAdCount = count;
 
         var pay = PopupKit.Button(area.Transform, "ButtonPayFreight", "Use coupon", PopupPalette.Orange, new Vector2(300, 92), Vector2.Zero,
             row.onClickButtonPayFreight, 40);
-        pay.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300, 92), new Vector2(0, 136), Vector2.Zero);
+        pay.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300, 92), new Vector2(0, 124), Vector2.Zero);
         var watch = PopupKit.Button(area.Transform, "ButtonWatchAd", "Watch ad", PopupPalette.Green, new Vector2(300, 92), Vector2.Zero,
             row.onClickButtonWatchAd, 40);
-        watch.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300, 92), new Vector2(320, 136), Vector2.Zero);
+        watch.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300, 92), new Vector2(320, 124), Vector2.Zero);
 
-        var offer = PopupKit.Button(area.Transform, "ButtonCouponOffer", "+1 free", PopupPalette.Blue, new Vector2(170, 58), Vector2.Zero,
-            row.onClickButtonCouponOffer, 32);
-        offer.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(170, 58), new Vector2(170, 108), Vector2.Zero);
+        var offer = PopupKit.Button(area.Transform, "ButtonCouponOffer", "     Free coupon", PopupPalette.Blue, new Vector2(300, 56), Vector2.Zero,
+            row.onClickButtonCouponOffer, 30);
+        offer.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300, 56), new Vector2(0, 222), Vector2.Zero);
+        var ticket = MallArt.image(offer.Transform.GetChild(0), "IconCoupon", MallArt.coupon, new Vector2(54, 54));
+        ticket.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(54, 54), new Vector2(26, -2), new Vector2(0, 0.5f));
         status.buttonCouponOffer = offer.GameObject;
         return status;
     }

@@ -29,7 +29,7 @@ public static class PopupDvlOutletTemplate
         time.RectTransform!.Stretch(300, 0, 30, 0);
         popup.textTimeleft = time;
 
-        var offer = PopupKit.Button(panel.Transform, "ButtonCouponOffer", "Free coupon: watch a video", PopupPalette.Blue, new Vector2(760, 104),
+        var offer = PopupKit.Button(panel.Transform, "ButtonCouponOffer", "      Free coupon: watch a video", PopupPalette.Blue, new Vector2(760, 104),
             Vector2.Zero, popup.onClickButtonCouponOffer, 42);
         offer.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(760, 104), new Vector2(0, 372), new Vector2(0.5f, 0.5f));
         var play = UiObject.CreateImage("Play", offer.Transform.GetChild(0), Color.White, 0);
@@ -58,7 +58,8 @@ public static class PopupDvlOutletTemplate
         var root = MallKit.card(layout, "ILvDvlOutlet", ROW_HEIGHT);
         var row = root.AddComponent<ILvDvlOutlet>();
         row.icon = MallKit.goodPicture(root.Transform, 196, 18);
-        row.textName = MallKit.text(root.Transform, "TextName", "", 46, new Vector2(380, 70), new Vector2(232, 40), PopupPalette.TextDark);
+        row.textName = MallKit.text(root.Transform, "TextName", "", 44, new Vector2(420, 70), new Vector2(232, 40), PopupPalette.TextDark);
+        row.textName.Wrap = false;
         row.textPrice = MallKit.text(root.Transform, "TextPrice", "", 58, new Vector2(380, 80), new Vector2(232, 116), MallKit.PriceColor);
 
         var node = root.AddComponent<ItemNode>();

@@ -14,7 +14,7 @@ public static class PopupFillAddrTemplate
     private static GameObject build(Transform? parent)
     {
         var popup = PopupKit.Root<PopupFillAddr>(CanvasGlobal.POPUP_FILL_ADDR, parent);
-        var panel = PopupKit.Panel(popup.Transform, new Vector2(960, 1430), new Vector2(0, -10));
+        var panel = PopupKit.Panel(popup.Transform, new Vector2(960, 1370), new Vector2(0, -10));
         PopupKit.Ribbon(panel.Transform, "Shipping Address", 760);
         PopupKit.CloseButton(panel.Transform, popup);
 

@@ -5,30 +5,31 @@ using Engine.UI;
 namespace Velto;
 
 /// <summary>
-/// The interval gift's two boxes on the HUD, one above the other's place at the right edge under
-/// the reached bar: a red box paying PayPal cash and a blue one paying Amazon cash (coins outside
-/// the redeem mode), each with its countdown pill.
+/// The interval gift's two boxes, seated on the Gift entry button: a red box paying PayPal cash
+/// and a blue one paying Amazon cash (coins outside the redeem mode), each with its countdown pill.
+/// The entry's button takes the taps, so nothing here catches the pointer.
 /// </summary>
 public static class IntervalGiftTemplate
 {
     public static readonly Vector2 BoxSize = new(180, 220);
-    public static readonly Vector2 Offset = new(-16, 510);
 
     public static IntervalGiftMeta build(Transform canvas)
     {
-        var root = UiObject.Create("IntervalGift", canvas).Place(new Vector2(1, 0), BoxSize, Offset, new Vector2(1, 0));
+        var root = UiObject.Create("IntervalGift", canvas).Place(Vector2.Zero, BoxSize, Vector2.Zero, new Vector2(0.5f, 1));
+        var group = root.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0;
+        root.AddComponent<IntervalGiftEntryDock>().group = group;
         var meta = root.AddComponent<IntervalGiftMeta>();
-        meta.giftAgl = box(root.Transform, "GiftAgl", GiftBoxIcon.RedBox, Currency.PayPal, meta);
-        meta.giftDvl = box(root.Transform, "GiftDvl", GiftBoxIcon.BlueBox, Currency.Amazon, meta);
+        meta.giftAgl = box(root.Transform, "GiftAgl", GiftBoxIcon.RedBox, Currency.PayPal);
+        meta.giftDvl = box(root.Transform, "GiftDvl", GiftBoxIcon.BlueBox, Currency.Amazon);
         return meta;
     }
 
-    private static UIDirectorIntervalGift box(Transform root, string name, Color color, Currency currency, IntervalGiftMeta meta)
+    private static UIDirectorIntervalGift box(Transform root, string name, Color color, Currency currency)
     {
         var holder = UiObject.Create(name, root).Stretch();
         var gift = holder.AddComponent<UIDirectorIntervalGift>();
-        var hit = holder.AddComponent<Image>();
-        hit.Color = Color.Clear;
 
         // Shown while the box is open: a glow behind it and an "Open!" pill under it.
         var openLook = UiObject.Create("OpenLook", holder.Transform).Stretch();
@@ -54,10 +55,6 @@ public static class IntervalGiftTemplate
         var timePill = pill(holder.Transform, "TimePill", Color.Hex("#2B1D4A").WithAlpha(0.85f), Color.White with { A = 0.3f }, 130);
         gift.timePill = timePill.GameObject;
         gift.textTime = UiObject.CreateText("Time", timePill.Transform, "30", 40, PopupPalette.GoldLight);
-
-        var button = holder.AddComponent<Button>();
-        button.OnClick.AddListener(meta.onClickButtonGift);
-        gift.button = button;
         return gift;
     }
 

@@ -12,12 +12,12 @@ public static class PopupCompletedPuzzleTemplate
     public static GameObject build(Transform? parent)
     {
         var popup = PopupKit.Root<PopupCompletedPuzzle>(nameof(PopupCompletedPuzzle), parent);
-        var panel = PopupKit.Panel(popup.Transform, new Vector2(940, 1460));
+        var panel = PopupKit.Panel(popup.Transform, new Vector2(940, 1390));
         PopupKit.Ribbon(panel.Transform, "Puzzle Complete!", 760);
         PuzzleArtKit.closeButton(panel.Transform, () => popup.Close());
 
         var pictureCentre = new Vector2(0, 110 + PICTURE_HEIGHT / 2);
-        PuzzleArtKit.sunburst(panel.Transform, 1100, pictureCentre, PopupPalette.Gold with { A = 0.55f }, 0);
+        PuzzleArtKit.sunburst(panel.Transform, 1150, pictureCentre, PopupPalette.GoldDark with { A = 0.5f }, 0);
         var frame = PopupKit.Glossy(panel.Transform, "Frame", PopupPalette.GoldLight, PopupPalette.GoldDark, 30, 0.5f);
         frame.OutlineColor = PopupPalette.PanelOutline;
         frame.OutlineWidth = 6;
@@ -36,7 +36,9 @@ public static class PopupCompletedPuzzleTemplate
         var text = PopupKit.Label(panel.Transform, $"All <color=#E2455A>{PuzzlePicture.PIECE_COUNT}</color> pieces collected!", 52,
             new Vector2(860, 80), new Vector2(0, 110 + PICTURE_HEIGHT + 50));
         text.RichText = true;
-        PopupKit.Button(panel.Transform, "ButtonRedeem", "Redeem", PopupPalette.Green, new Vector2(560, 140), new Vector2(0, -110),
+        PopupKit.Label(panel.Transform, "Redeem the picture for puzzle cash", 38, new Vector2(860, 60), new Vector2(0, 110 + PICTURE_HEIGHT + 130),
+            PopupPalette.TextSoft);
+        PopupKit.Button(panel.Transform, "ButtonRedeem", "Redeem", PopupPalette.Green, new Vector2(560, 140), new Vector2(0, -105),
             popup.onClickRedeem, 64);
         return popup.GameObject;
     }

@@ -7,9 +7,11 @@ using Velto;
 public static class PopupPuzzleChallengeTemplate
 {
     public const float PANEL_WIDTH = 1000;
-    public const float PANEL_HEIGHT = 1740;
-    public const float PIECE_CELL = 164;
-    private const float BoardTop = 326;
+    public const float PANEL_HEIGHT = 1680;
+    public const float PIECE_CELL = 158;
+    private const float BoardTop = 318;
+    private const float BoardPadding = 42;
+    private static float boardBottom => BoardTop + PuzzlePicture.ROWS * PIECE_CELL + 2 * BoardPadding;
 
     public static GameObject build(Transform? parent)
     {
@@ -23,12 +25,12 @@ public static class PopupPuzzleChallengeTemplate
         popup.textCurrentPoolValue = stat(panel.Transform, "Prize pool", 230, PopupPalette.GoldDark);
         board(panel.Transform, popup);
 
-        var pieces = PopupKit.Label(panel.Transform, "", 44, new Vector2(440, 64), new Vector2(-230, BoardTop + 1086));
+        var pieces = PopupKit.Label(panel.Transform, "", 44, new Vector2(440, 64), new Vector2(-230, boardBottom + 16));
         pieces.RichText = true;
         popup.textPieces = pieces;
-        popup.textPuzzleCash = PopupKit.Label(panel.Transform, "", 44, new Vector2(440, 64), new Vector2(230, BoardTop + 1086), PopupPalette.GoldDark);
+        popup.textPuzzleCash = PopupKit.Label(panel.Transform, "", 44, new Vector2(440, 64), new Vector2(230, boardBottom + 16), PopupPalette.GoldDark);
 
-        PopupKit.Button(panel.Transform, "ButtonWithdraw", "Redeem", PopupPalette.Green, new Vector2(520, 130), new Vector2(0, -110),
+        PopupKit.Button(panel.Transform, "ButtonWithdraw", "Redeem", PopupPalette.Green, new Vector2(520, 130), new Vector2(0, -100),
             popup.onClickWithdraw, 60);
         debugButtons(panel.Transform, popup);
         return popup.GameObject;
@@ -72,7 +74,7 @@ public static class PopupPuzzleChallengeTemplate
         frame.OutlineColor = PopupPalette.PanelOutline;
         frame.OutlineWidth = 8;
         frame.RaycastTarget = false;
-        frame.RectTransform!.Place(new Vector2(0.5f, 0), size + new Vector2(80, 84), new Vector2(0, BoardTop), new Vector2(0.5f, 0));
+        frame.RectTransform!.Place(new Vector2(0.5f, 0), size + new Vector2(2 * BoardPadding, 2 * BoardPadding), new Vector2(0, BoardTop), new Vector2(0.5f, 0));
         var layout = UiObject.Create("Pieces", frame.Transform).Place(new Vector2(0.5f, 0.5f), size);
         var counts = UiObject.Create("Counts", frame.Transform).Place(new Vector2(0.5f, 0.5f), size);
         popup.pieceLayout = layout;
@@ -92,12 +94,12 @@ public static class PopupPuzzleChallengeTemplate
         item.imagePiece = spriteImage(root.Transform, "Image", spriteSize);
         item.imageCover = spriteImage(root.Transform, "Cover", spriteSize);
 
-        var badge = UiObject.CreateImage("Count" + counter.asset.id, counts.Transform, PuzzleArtKit.Badge, 22);
+        var badge = UiObject.CreateImage("Count" + counter.asset.id, counts.Transform, PuzzleArtKit.Badge, 19);
         badge.OutlineColor = Color.White;
         badge.OutlineWidth = 3;
         badge.RaycastTarget = false;
-        badge.RectTransform!.Place(Vector2.Zero, new Vector2(68, 44), cellMin + new Vector2(PIECE_CELL - 6, PIECE_CELL - 6), new Vector2(1, 1));
-        item.textCount = UiObject.CreateText("Text", badge.Transform, "", 30);
+        badge.RectTransform!.Place(Vector2.Zero, new Vector2(62, 38), cellMin + new Vector2(PIECE_CELL - 8, PIECE_CELL - 8), new Vector2(1, 1));
+        item.textCount = UiObject.CreateText("Text", badge.Transform, "", 27);
         item.countBadge = badge.GameObject;
         return item;
     }
@@ -112,9 +114,9 @@ public static class PopupPuzzleChallengeTemplate
 
     private static void debugButtons(Transform panel, PopupPuzzleChallenge popup)
     {
-        var addDay = PopupKit.Button(panel, "DebugAddDay", "+1 day", PopupPalette.Grey, new Vector2(190, 96), new Vector2(-375, -120),
+        var addDay = PopupKit.Button(panel, "DebugAddDay", "+1 day", PopupPalette.Grey, new Vector2(190, 96), new Vector2(-375, -108),
             popup.onClickDebugAddDay, 36);
-        var fakeAd = PopupKit.Button(panel, "DebugFakeAd", "+1 ad", PopupPalette.Grey, new Vector2(190, 96), new Vector2(375, -120),
+        var fakeAd = PopupKit.Button(panel, "DebugFakeAd", "+1 ad", PopupPalette.Grey, new Vector2(190, 96), new Vector2(375, -108),
             popup.onClickDebugFakeAd, 36);
         var listener = new GameObject("DebugModeListener", parent: panel).AddComponent<DebugModeListener>();
         listener.listDebugObject.Add(addDay.GameObject);

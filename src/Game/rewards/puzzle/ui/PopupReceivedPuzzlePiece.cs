@@ -61,18 +61,27 @@ public sealed class PopupReceivedPuzzlePiece : Popup
         if (pieceCollector is { IsAlive: true } collector && from is { } start && target(asset) is { } goal)
         {
             collector.Transform.SetAsLastSibling();
-            collector.initiateTransition(start, goal.to, fxOption, goal.arrived);
+            var spawned = fxOption.onItemSpawnedCallback;
+            var option = fxOption;
+            // The piece shrinks on its way to the size of its place.
+            option.onItemSpawnedCallback = obj =>
+            {
+                spawned?.Invoke(obj);
+                var size = obj.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+                if (size > 0) obj.Transform.ScaleTo(goal.size / size, option.duration).SetEase(Ease.InSine).SetUpdate(true);
+            };
+            collector.initiateTransition(start, goal.to, option, goal.arrived);
         }
         imagePiece?.GameObject.SetActive(false);
         Close();
     }
 
     /// <summary>Where the piece goes: its item in the open puzzle popup, else the entry button.</summary>
-    private static (Vector2 to, Action arrived)? target(PiecePuzzleAsset asset)
+    private static (Vector2 to, float size, Action arrived)? target(PiecePuzzleAsset asset)
     {
         if (PopupPuzzleChallenge.instance is { IsAlive: true, GameObject.ActiveInHierarchy: true } popup
             && popup.itemOf(asset.id) is { } item && item.GetComponent<RectTransform>() is { } rt)
-            return (rt.CanvasPointAt(new Vector2(0.5f, 0.5f)), () =>
+            return (rt.CanvasPointAt(new Vector2(0.5f, 0.5f)), item.imagePiece?.RectTransform?.Rect.Width ?? rt.Rect.Width, () =>
             {
                 if (!item.IsAlive) return;
                 item.updateUi();
@@ -80,7 +89,7 @@ public sealed class PopupReceivedPuzzlePiece : Popup
                 popup.refreshTexts();
             });
         if (PuzzleChallengeMeta.instance is { IsAlive: true, entry: { IsAlive: true } entry } meta)
-            return (entry.CanvasPointAt(new Vector2(0.5f, 0.5f)), meta.onPieceArrived);
+            return (entry.CanvasPointAt(new Vector2(0.5f, 0.5f)), entry.Rect.Width, meta.onPieceArrived);
         return null;
     }
 

@@ -31,7 +31,7 @@ public static class PopupReceivedPuzzlePieceTemplate
         PuzzleArtKit.sparkle(stage.Transform, new Vector2(0.74f, 0.78f), 80, 0.55f);
         PuzzleArtKit.sparkle(stage.Transform, new Vector2(0.25f, 0.74f), 60, 0.8f);
 
-        var hint = UiObject.CreateText("Hint", stage.Transform, "Collect every piece to win puzzle cash", 40, Color.White with { A = 0.9f });
+        var hint = UiObject.CreateText("Hint", stage.Transform, "Every third video brings a piece", 40, Color.White with { A = 0.9f });
         hint.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(960, 70), new Vector2(0, -30), new Vector2(0.5f, 1));
         return popup.GameObject;
     }

@@ -32,12 +32,40 @@ public static class PuzzleArtKit
         return px;
     });
 
+    /// <summary>A single jigsaw piece, violet with a shine and a dark rim: the puzzle's icon.</summary>
+    public static readonly TextureRef pieceIcon = TextureRef.Pixels("puzzle:icon", 128, 128, static (w, h) =>
+    {
+        var px = new Color[w * h];
+        var top = Color.Hex("#D2A6FF");
+        var bottom = Color.Hex("#7B3FE4");
+        var rim = Color.Hex("#41198F");
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f) * (128f / w);
+            var q = Vector2.Abs(p - new Vector2(58, 70)) - new Vector2(36, 36) + new Vector2(10);
+            var d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - 10;
+            d = MathF.Min(d, Vector2.Distance(p, new Vector2(58, 24)) - 15);
+            d = MathF.Min(d, Vector2.Distance(p, new Vector2(104, 70)) - 15);
+            d = MathF.Max(d, -(Vector2.Distance(p, new Vector2(20, 70)) - 13));
+            var cover = Math.Clamp(0.5f - d, 0, 1);
+            if (cover <= 0) continue;
+            var c = Color.Lerp(top, bottom, Math.Clamp((p.Y - 10) / 100, 0, 1));
+            if (d > -6) c = Color.Lerp(c, rim, Math.Clamp((d + 6) / 3, 0, 1));
+            // A soft shine across the upper left.
+            var shine = Vector2.Distance(p, new Vector2(44, 50));
+            if (shine < 18 && d < -8) c = Color.Lerp(c, Color.White, (1 - shine / 18) * 0.55f);
+            px[y * w + x] = c with { A = cover };
+        }
+        return px;
+    });
+
     /// <summary>The red round close button at a panel's top-right corner.</summary>
     public static Button closeButton(Transform panel, Action onClick)
     {
         var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
         close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(20, -20), new Vector2(0.5f, 0.5f));
+        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(104, 104), new Vector2(-24, -10), new Vector2(0.5f, 0.5f));
         var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
         UiObject.CreateText("X", face.Transform, "X", 56);
         var button = close.AddComponent<Button>();

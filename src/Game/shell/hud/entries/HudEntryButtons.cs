@@ -24,6 +24,9 @@ public sealed class HudEntryButtons : Component
     private int _builtVersion = -1;
     private string _layoutKey = "";
     private float _nextPoll;
+    private string _widgets = "";
+    private readonly Dictionary<Transform, string> _seenAt = new();
+    private readonly List<Transform> _settled = new();
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -93,6 +96,7 @@ public sealed class HudEntryButtons : Component
         {
             _nextPoll = Time.UnscaledTime + BADGE_POLL_SECONDS;
             pollBadges();
+            watchWidgets();
         }
         var key = layoutKey();
         if (key != _layoutKey)
@@ -100,6 +104,28 @@ public sealed class HudEntryButtons : Component
             _layoutKey = key;
             relayout();
         }
+    }
+
+    // The other widgets on the HUD count once they stay put between two looks, so a gift flying
+    // across the screen never pushes the buttons about.
+    private void watchWidgets()
+    {
+        if (Transform.Parent is not { } canvas) return;
+        var now = HudObstacles.widgets(canvas, Transform).ToList();
+        _settled.Clear();
+        var parts = new List<string>();
+        foreach (var w in now)
+        {
+            var place = HudObstacles.place(w);
+            if (_seenAt.TryGetValue(w, out var before) && before == place)
+            {
+                _settled.Add(w);
+                parts.Add(w.GameObject.Name + ":" + place);
+            }
+            _seenAt[w] = place;
+        }
+        foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
+        _widgets = string.Join(";", parts);
     }
 
     private void rebuild()
@@ -131,7 +157,7 @@ public sealed class HudEntryButtons : Component
         var cam = Camera.Main;
         var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
         var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
-        return $"{size}|{camKey}|{shown}|{_builtVersion}";
+        return $"{size}|{camKey}|{shown}|{_builtVersion}|{_widgets}";
     }
 
     private void relayout()
@@ -139,7 +165,7 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided);
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         foreach (var view in _views.Values) view.GameObject.SetActive(false);
         for (var i = 0; i < shown.Count; i++)

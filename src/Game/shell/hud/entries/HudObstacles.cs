@@ -6,16 +6,23 @@ using Engine.UI;
 /// <summary>
 /// The screen outlines the entry buttons keep clear of: every fixed part of the board (floor,
 /// walls, borders, the figures beside the lane) as the camera shows it, and the HUD elements
-/// handed to <see cref="HudEntryButtons.avoid"/>. The moving cubes are left out.
+/// handed to <see cref="HudEntryButtons.avoid"/>, and the other widgets on the HUD's canvas
+/// (gifts, bars, counters) by what they draw. The moving cubes and full-screen layers are left out.
 /// </summary>
 public static class HudObstacles
 {
     public const string BOARD = "Board";
     public const string CUBES = "Cubes";
 
-    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided)
+    /// <summary>Widgets drawing over more than this share of the canvas are overlays (hints, blockers), not obstacles.</summary>
+    public const float OVERLAY_SHARE = 0.5f;
+
+    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null)
     {
         var found = new List<ConvexOutline>();
+        foreach (var widget in hudWidgets ?? [])
+                if (widget.GameObject.IsAlive && drawnBounds(widget) is { } bounds && bounds.Width * bounds.Height < OVERLAY_SHARE * canvasArea(widget))
+                    found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
                 if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
@@ -45,5 +52,32 @@ public static class HudObstacles
             points.Add(new Vector2(p.X, p.Y));
         }
         return ConvexOutline.hull(points);
+    }
+
+    /// <summary>The active elements directly on the HUD's canvas other than the entry layer.</summary>
+    public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
+        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null);
+
+    /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
+    public static string place(Transform widget)
+    {
+        var r = widget.GameObject.GetComponent<RectTransform>()!.Rect;
+        return $"{(int)r.X / 8},{(int)r.Y / 8},{(int)r.Width / 8},{(int)r.Height / 8}";
+    }
+
+    private static float canvasArea(Transform t) => t.GameObject.Host.Screen.Viewport.CanvasSize.X * t.GameObject.Host.Screen.Viewport.CanvasSize.Y;
+
+    /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
+    public static Rect? drawnBounds(Transform root)
+    {
+        Rect? union = null;
+        foreach (var g in root.GameObject.GetComponentsInChildren<Graphic>())
+        {
+            if (!g.Enabled || g.Color.A <= 0 || g.RectTransform is not { } rt) continue;
+            if (g is Text { Content.Length: 0 }) continue;
+            var r = rt.Rect;
+            union = union is { } u ? Rect.FromMinMax(System.Numerics.Vector2.Min(u.Min, r.Min), System.Numerics.Vector2.Max(u.Max, r.Max)) : r;
+        }
+        return union;
     }
 }

@@ -9,6 +9,11 @@ namespace TamselNS;
 /// </summary>
 public static class AttributionSdk
 {
+    private static int _pendingReports;
+
+    /// <summary>Reports on their way to the game (a recorded game waits for them at each frame).</summary>
+    public static int PendingReports => Volatile.Read(ref _pendingReports);
+
     public const string ProviderName = "adjust";
     public const string ProviderVersion = "desktop-1";
 
@@ -29,10 +34,12 @@ public static class AttributionSdk
         var report = new AttributionReport(AttributionSdkSettings.network, AttributionSdkSettings.campaign,
             AttributionSdkSettings.adgroup, AttributionSdkSettings.creative, AttributionSdkSettings.installReferrer);
         var delay = TimeSpan.FromSeconds(Math.Max(0, AttributionSdkSettings.reportDelaySeconds));
+        Interlocked.Increment(ref _pendingReports);
         _ = Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);
-            callback(report);
+            try { callback(report); }
+            finally { Interlocked.Decrement(ref _pendingReports); }
         });
     }
 }

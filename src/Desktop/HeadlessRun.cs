@@ -1,0 +1,35 @@
+using Engine;
+using Engine.Replay;
+
+namespace Desktop;
+
+/// <summary>The game without a window: frames of a sixtieth of a second, run as fast as they go.</summary>
+public static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape)
+    {
+        host.Screen.Width = options.Width;
+        host.Screen.Height = options.Height;
+        GameEntry.For(options)(host);
+        try
+        {
+            for (long frame = 0; !host.QuitRequested && (options.Frames <= 0 || frame < options.Frames); frame++)
+            {
+                var step = FrameSeconds;
+                if (tape is not null)
+                {
+                    if (tape.BeforeFrame(host, step) is not { } taped) break;
+                    step = taped;
+                }
+                host.Frame(step);
+            }
+        }
+        finally
+        {
+            host.NotifyQuit();
+        }
+        return 0;
+    }
+}

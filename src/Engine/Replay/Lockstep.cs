@@ -1,0 +1,31 @@
+namespace Engine.Replay;
+
+/// <summary>
+/// Work that runs off the main thread and answers through the dispatcher (web answers, SDK
+/// callbacks). While a game is recorded or replayed, each frame first waits until none is in
+/// flight, so every answer reaches the game at the same frame in every run.
+/// </summary>
+public static class Lockstep
+{
+    private static readonly List<Func<int>> Probes = new() { () => Net.WebClient.InFlightCount };
+
+    /// <summary>Adds a count of work in flight; any thread may read it.</summary>
+    public static void Register(Func<int> pendingCount)
+    {
+        lock (Probes) Probes.Add(pendingCount);
+    }
+
+    public static bool IsQuiet
+    {
+        get
+        {
+            lock (Probes)
+                foreach (var probe in Probes)
+                    if (probe() > 0) return false;
+            return true;
+        }
+    }
+
+    /// <summary>False when work was still in flight after <paramref name="limit"/>.</summary>
+    public static bool WaitForQuiet(TimeSpan limit) => SpinWait.SpinUntil(() => IsQuiet, limit);
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Velto;
+
+/// <summary>
+/// The order row: the card's icon and name on the left, and one panel per status on the right
+/// (price and balance bar, ads and time left, processing time, transfer, failure).
+/// </summary>
+public static class ILvCotTemplate
+{
+    public const float ROW_HEIGHT = 340;
+
+    public static void register() => Templates.Register(PopupCot.ROW_TEMPLATE, build);
+
+    private static GameObject build(Transform? parent)
+    {
+        var card = UiObject.CreateImage("ILvCot", parent!, CotPalette.RowTop, 40);
+        card.GradientBottom = CotPalette.RowBottom;
+        card.OutlineColor = CotPalette.RowOutline;
+        card.OutlineWidth = 5;
+        card.RaycastTarget = false;
+        card.RectTransform!.SizeDelta = new Vector2(900, ROW_HEIGHT);
+        var row = card.AddComponent<ILvCot>();
+
+        var badge = UiObject.CreateImage("Badge", card.Transform, CotPalette.BarTrack, 36);
+        badge.RaycastTarget = false;
+        badge.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(190, 280), new Vector2(25, 0), new Vector2(0, 0.5f));
+        row.listNodePP_AM.Add(CotUiKit.CurrencyNode(badge.Transform, 150, new Vector2(0.5f, 0.5f), new Vector2(0, -22)));
+        var giftTag = UiObject.CreateText("Gift", badge.Transform, "GIFT CARD", 26, PopupPalette.TextSoft);
+        giftTag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(180, 40), new Vector2(0, -34));
+
+        row.textCardName = TopLeftText(card.Transform, "CardName", "Gift Card", 34, new Vector2(240, 26), new Vector2(620, 46), PopupPalette.TextSoft);
+
+        row.statusRedeem = RedeemPanel(card.Transform, row);
+        row.statusToBePaid = ToBePaidPanel(card.Transform, row);
+        row.statusProcessing = ProcessingPanel(card.Transform, row);
+        row.statusTransfering = MessagePanel<StatusCotTransfering>(card.Transform, "StatusTransfering", "Transferring",
+            "Your order was sent out and is on its way", CotPalette.Transfering, out var transferAmount);
+        row.statusTransfering.textAmount = transferAmount;
+        row.statusFailed = MessagePanel<StatusCotFailed>(card.Transform, "StatusFailed", "Failed",
+            "This order failed. Its value is back in your balance", CotPalette.Failed, out var failedAmount);
+        row.statusFailed.textAmount = failedAmount;
+        return card.GameObject;
+    }
+
+    private static StatusCotRedeem RedeemPanel(Transform card, ILvCot row)
+    {
+        var panel = PanelRoot(card, "StatusRedeem");
+        var status = panel.AddComponent<StatusCotRedeem>();
+        status.textAmount = AmountText(panel.Transform);
+        status.barFill = LeftBar(panel.Transform, "BarFill", new Vector2(240, 232), new Vector2(400, 58), CotPalette.BarFill);
+        status.textFillAmount = UiObject.CreateText("FillAmount", status.barFill.Transform, "", 32, PopupPalette.TextDark);
+        RightButton(panel.Transform, "ButtonRedeem", "Redeem", PopupPalette.Green, row.onClickButtonRedeem);
+        return status;
+    }
+
+    private static StatusCotDeliveryAd ToBePaidPanel(Transform card, ILvCot row)
+    {
+        var panel = PanelRoot(card, "StatusToBePaid");
+        var status = panel.AddComponent<StatusCotDeliveryAd>();
+        status.textAmount = AmountText(panel.Transform);
+        status.textAskWatchAd = TopLeftText(panel.Transform, "AskWatchAd", "", 30, new Vector2(240, 172), new Vector2(420, 56), PopupPalette.TextDark);
+        status.barFill = LeftBar(panel.Transform, "BarFill", new Vector2(240, 244), new Vector2(400, 52), CotPalette.BarFillAd);
+        status.textAdCount = UiObject.CreateText("AdCount", status.barFill.Transform, "", 32);
+        TimeLeft(panel.Transform, "Time left", out var timeLeft);
+        status.textTimeLeft = timeLeft;
+        RightButton(panel.Transform, "ButtonWatchAd", "Watch", PopupPalette.Blue, row.onClickButtonWatchAd, 70);
+        return status;
+    }
+
+    private static StatusCotProcessing ProcessingPanel(Transform card, ILvCot row)
+    {
+        var panel = PanelRoot(card, "StatusProcessing");
+        var status = panel.AddComponent<StatusCotProcessing>();
+        status.textAmount = AmountText(panel.Transform);
+        Chip(panel.Transform, "Processing", CotPalette.Processing, new Vector2(240, 176));
+        status.textAskWatchAd = TopLeftText(panel.Transform, "AskWatchAd", "Orders are sent out in turn", 28, new Vector2(240, 246),
+            new Vector2(400, 50), PopupPalette.TextSoft);
+        TimeLeft(panel.Transform, "Next round", out var timeLeft);
+        status.textTimeLeft = timeLeft;
+        RightButton(panel.Transform, "ButtonRequest", "Request", PopupPalette.Orange, row.onClickButtonRequestOrder, 70);
+        return status;
+    }
+
+    private static T MessagePanel<T>(Transform card, string name, string chip, string message, Color color, out Text amount)
+        where T : Component, new()
+    {
+        var panel = PanelRoot(card, name);
+        var status = panel.AddComponent<T>();
+        amount = AmountText(panel.Transform);
+        Chip(panel.Transform, chip, color, new Vector2(240, 176));
+        TopLeftText(panel.Transform, "Message", message, 30, new Vector2(240, 246), new Vector2(620, 60), PopupPalette.TextSoft);
+        return status;
+    }
+
+    private static RectTransform PanelRoot(Transform card, string name)
+    {
+        var panel = UiObject.Create(name, card).Stretch();
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static Text AmountText(Transform panel) =>
+        TopLeftText(panel, "Amount", "$0.00", 72, new Vector2(240, 74), new Vector2(420, 90), PopupPalette.GoldDark);
+
+    private static Text TopLeftText(Transform parent, string name, string content, float size, Vector2 offset, Vector2 box, Color color)
+    {
+        var text = UiObject.CreateText(name, parent, content, size, color);
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.RectTransform!.Place(Vector2.Zero, box, offset, Vector2.Zero);
+        return text;
+    }
+
+    private static Slider LeftBar(Transform panel, string name, Vector2 offset, Vector2 size, Color fill)
+    {
+        var bar = CotUiKit.Bar(panel, name, size, Vector2.Zero, fill);
+        bar.GetComponent<RectTransform>()!.Place(Vector2.Zero, size, offset, Vector2.Zero);
+        return bar;
+    }
+
+    private static void Chip(Transform panel, string label, Color color, Vector2 offset)
+    {
+        var chip = UiObject.CreateImage("Chip", panel, color, 26);
+        chip.RaycastTarget = false;
+        chip.RectTransform!.Place(Vector2.Zero, new Vector2(250, 54), offset, Vector2.Zero);
+        UiObject.CreateText("Label", chip.Transform, label, 32);
+    }
+
+    private static void TimeLeft(Transform panel, string caption, out Text value)
+    {
+        var box = UiObject.CreateImage("TimeLeft", panel, CotPalette.BarTrack with { A = 0.7f }, 24);
+        box.RaycastTarget = false;
+        box.RectTransform!.Place(new Vector2(1, 0), new Vector2(200, 110), new Vector2(-24, 24), new Vector2(1, 0));
+        var label = UiObject.CreateText("Caption", box.Transform, caption, 26, PopupPalette.TextSoft);
+        label.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(190, 40), new Vector2(0, 8), new Vector2(0.5f, 0));
+        value = UiObject.CreateText("Value", box.Transform, "00:00:00", 38, PopupPalette.TextDark);
+        value.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(190, 56), new Vector2(0, 46), new Vector2(0.5f, 0));
+    }
+
+    private static void RightButton(Transform panel, string name, string label, ButtonColors colors, Action onClick, float fromCentre = 0)
+    {
+        var button = PopupKit.Button(panel, name, label, colors, new Vector2(200, 110), Vector2.Zero, onClick, 44);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(200, 110), new Vector2(-124, fromCentre),
+            new Vector2(0.5f, 0.5f));
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Velto;
+
+/// <summary>The wallet: the title ribbon, the cash line, a scrolling list of order rows and the testers' buttons.</summary>
+public static class PopupCotTemplate
+{
+    private static readonly Vector2 PanelSize = new(1000, 1560);
+
+    public static void register() => Templates.Register("Popups/" + nameof(PopupCot), build);
+
+    private static GameObject build(Transform? parent)
+    {
+        var popup = PopupKit.Root<PopupCot>(nameof(PopupCot), parent);
+        var panel = PopupKit.Panel(popup.Transform, PanelSize, new Vector2(0, -60));
+        popup.textTitle = PopupKit.Ribbon(panel.Transform, "Wallet", 720);
+        CotUiKit.CloseButton(panel.Transform, () => popup.Close());
+
+        var cash = UiObject.CreateImage("Cash", panel.Transform, CotPalette.CashTop, 36);
+        cash.GradientBottom = CotPalette.CashBottom;
+        cash.OutlineColor = PopupPalette.GoldDark;
+        cash.OutlineWidth = 5;
+        cash.RaycastTarget = false;
+        cash.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(900, 120), new Vector2(0, 100), new Vector2(0.5f, 0));
+        popup.textMyCash = UiObject.CreateText("MyCash", cash.Transform, "", 44);
+
+        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
+        viewport.RectTransform!.Stretch(40, 250, 40, 40);
+        var content = UiObject.Create("Content", viewport.Transform);
+        content.SizeDelta = new Vector2(0, 0);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 24;
+        layout.PaddingTop = 6;
+        layout.PaddingBottom = 24;
+        layout.PaddingLeft = 10;
+        layout.PaddingRight = 10;
+        var scroll = viewport.AddComponent<ScrollList>();
+        scroll.Content = content;
+        popup.contentLayout = content;
+
+        popup.debugButtons = DebugStrip(popup);
+        return popup.GameObject;
+    }
+
+    private static GameObject DebugStrip(PopupCot popup)
+    {
+        var strip = UiObject.Create("DebugButtons", popup.Transform);
+        strip.Place(new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
+        var buttons = new (string Label, Action OnClick)[]
+        {
+            ("+1 day", () => popup.onClickButtonAddDay(1)),
+            ("+3 days", () => popup.onClickButtonAddDay(3)),
+            ("+16 days", () => popup.onClickButtonAddDay(16)),
+            ("+1 ad", popup.onClickButtonAddAd),
+            ("+10 ads", () => { for (var i = 0; i < 10; i++) popup.onClickButtonAddAd(); }),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var b = UiObject.CreateButton("Debug" + i, strip.Transform, new Vector2(185, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f),
+                buttons[i].Label, 32);
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(185, 96), new Vector2(12 + i * 197, 0), new Vector2(0, 0.5f));
+            var onClick = buttons[i].OnClick;
+            b.OnClick.AddListener(onClick);
+        }
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
+    }
+}
