@@ -41,7 +41,7 @@ public sealed class AutoPlayAds : Component
         leavePopup(now);
     }
 
-    public const float POPUP_SECONDS = 12f;
+    public const float POPUP_SECONDS = 25f;
     private Popup? _popup;
     private float _popupSeen;
 
