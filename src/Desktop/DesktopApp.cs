@@ -11,6 +11,9 @@ public static class DesktopApp
 {
     public const string LogFileName = "cube-surge.log";
 
+    /// <summary>Exit code when another instance already plays on the same data folder.</summary>
+    public const int ExitDataFolderInUse = 5;
+
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
 
@@ -18,6 +21,12 @@ public static class DesktopApp
     {
         var folder = DataFolder.Resolve(options.DataDir);
         DataFolder.Path = folder;
+        using var folderLock = DataFolderLock.TryTake(folder, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitDataFolderInUse;
+        }
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"Cube Surge starting; data folder {folder}");
         try
