@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Redeem;
 using TamselNS;
 using Velto;
 
@@ -26,6 +27,8 @@ public sealed class AutoPlayLotteryTests : IDisposable
 
     private static void ResetStatics()
     {
+        RedeemTestBed.ResetStatics();
+        MissionHelper.reset();
         TamselAd.Reset();
         AdManager.resetForTests();
         CanvasGlobal.reset();
