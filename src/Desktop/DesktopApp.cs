@@ -19,6 +19,7 @@ public static class DesktopApp
 
     public static async Task<int> RunAsync(DesktopOptions options)
     {
+        DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
         DataFolder.Path = folder;
         using var folderLock = DataFolderLock.TryTake(folder, out var inUse);
@@ -49,10 +50,11 @@ public static class DesktopApp
             }
             // A replay plays the game the recording was made with.
             if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
-            using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform() };
+            using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform { AppIdentifier = GameIdentity.BundleId } };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
             {
+                Title = GameIdentity.Title,
                 Width = options.Width,
                 Height = options.Height,
                 ScreenshotPath = options.ScreenshotPath,

@@ -149,9 +149,10 @@ public sealed class CashOutOrderTests(PublisherFixture service) : IClassFixture<
         Assert.True(await bed.PumpUntil(() => !CotSubmission.isInFlight, 30));
         bed.Host.RunSeconds(1);
         Assert.Equal(10, WalletSteps.Balance(Currency.Amazon), 6);
+        Assert.Equal("$10.00 / $25.00", quarter.statusRedeem!.textFillAmount!.Content);
 
-        // The quarter row still holds the balance it read when the wallet opened.
-        Assert.Equal(60, quarter.myCash);
+        // Even a row still holding the balance it read earlier files nothing the balance lacks.
+        quarter.myCash = 60;
         Assert.False(bed.StartFiling(quarter));
         Assert.Equal(CotSubmission.TOAST_NOT_ENOUGH, bed.ToastText);
         Assert.Equal(RdmItemStatus.NotStarted, CotHelper.getRdmItemStatus(Currency.Amazon, 0));

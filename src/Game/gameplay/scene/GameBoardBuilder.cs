@@ -54,6 +54,8 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayAds>();
         if (autoplay) root.AddComponent<AutoPlayRewards>();
         if (autoplay) root.AddComponent<AutoPlayMall>();
+        if (autoplay) root.AddComponent<AutoPlayRedeem>();
+        if (autoplay) root.AddComponent<AutoPlayCashOut>();
         root.SetActive(true);
 
         addInputSurface();

@@ -156,5 +156,6 @@ internal sealed class MallFixture : IDisposable
         BuildFlags.reset();
         RmHelper.init();
         DvlMallMeta.resetStatics();
+        PopupCot.resetStatics();
     }
 }
