@@ -25,12 +25,19 @@ public sealed class HudEntryButtons : Component
     private string _layoutKey = "";
     private float _nextPoll;
     private string _widgets = "";
-    private readonly Dictionary<Transform, (string place, float since)> _seenAt = new();
+    private readonly Dictionary<Transform, WidgetWatch> _seenAt = new();
     private (string key, Rect?[] slots, float scale)? _placed;
 
-    /// <summary>How long another widget must stay put before the buttons make way for it.</summary>
-    public const float SETTLE_SECONDS = 1.5f;
-    private readonly List<Transform> _settled = new();
+    /// <summary>A widget that moves farther than this share of the canvas is a traveller (a gift flying across), not an obstacle.</summary>
+    public const float TRAVELLER_SHARE = 0.3f;
+    private readonly List<Rect> _settled = new();
+
+    // All the room a widget has drawn in so far, and whether it travels too far to count.
+    private sealed class WidgetWatch
+    {
+        public Rect? room;
+        public bool traveller;
+    }
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -112,19 +119,30 @@ public sealed class HudEntryButtons : Component
 
     // The other widgets on the HUD count once they stay put between two looks, so a gift flying
     // across the screen never pushes the buttons about.
+    // The buttons make way for the room each other widget moves in (a pulsing or bobbing gift keeps
+    // its whole room); a widget that travels across the screen is left out.
     private void watchWidgets()
     {
         if (Transform.Parent is not { } canvas) return;
+        var size = Host.Screen.Viewport.CanvasSize;
         var now = HudObstacles.widgets(canvas, Transform).ToList();
         _settled.Clear();
         var parts = new List<string>();
         foreach (var w in now)
         {
-            var place = HudObstacles.place(w);
-            if (!_seenAt.TryGetValue(w, out var seen) || seen.place != place) _seenAt[w] = seen = (place, Time.UnscaledTime);
-            if (Time.UnscaledTime - seen.since < SETTLE_SECONDS) continue;
-            _settled.Add(w);
-            parts.Add(w.GameObject.Name + ":" + place);
+            if (!_seenAt.TryGetValue(w, out var watch)) _seenAt[w] = watch = new WidgetWatch();
+            if (watch.traveller) continue;
+            var drawn = HudObstacles.obstacleBounds(w);
+            if (drawn is { } b)
+                watch.room = watch.room is { } u ? Rect.FromMinMax(Vector2.Min(u.Min, b.Min), Vector2.Max(u.Max, b.Max)) : b;
+            if (watch.room is not { } room) continue;
+            if (drawn is { } d && (room.Width - d.Width > TRAVELLER_SHARE * size.X || room.Height - d.Height > TRAVELLER_SHARE * size.Y))
+            {
+                watch.traveller = true;
+                continue;
+            }
+            _settled.Add(room);
+            parts.Add($"{w.GameObject.Name}:{(int)room.X / 16},{(int)room.Y / 16},{(int)room.Width / 16},{(int)room.Height / 16}");
         }
         foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
         _widgets = string.Join(";", parts);
@@ -170,11 +188,11 @@ public sealed class HudEntryButtons : Component
         var shown = Entries.Where(isVisible).ToList();
         var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
-        // When only the other widgets changed, the buttons stay where they are as long as that place
-        // is still free and nothing larger fits: no jumping about while figures and gifts move.
+        // When only the other widgets changed, the buttons stay where they are as long as nothing
+        // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.
         var fixedPart = string.Join("|", _layoutKey.Split('|').Take(4));
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
-            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles)))
+            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;
         _placed = (fixedPart, slots, scale);
         foreach (var view in _views.Values) view.GameObject.SetActive(false);

@@ -17,12 +17,12 @@ public static class HudObstacles
     /// <summary>Widgets drawing over more than this share of the canvas are overlays (hints, blockers), not obstacles.</summary>
     public const float OVERLAY_SHARE = 0.5f;
 
-    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null)
+    /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
+    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
         var found = new List<ConvexOutline>();
-        foreach (var widget in hudWidgets ?? [])
-                if (widget.GameObject.IsAlive && drawnBounds(widget) is { } bounds && bounds.Width * bounds.Height < OVERLAY_SHARE * canvasArea(widget))
-                    found.Add(ConvexOutline.ofRect(bounds));
+        foreach (var bounds in widgetBounds ?? [])
+            found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
                 if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
@@ -65,7 +65,12 @@ public static class HudObstacles
         return $"{(int)r.X / 8},{(int)r.Y / 8},{(int)r.Width / 8},{(int)r.Height / 8}";
     }
 
-    private static float canvasArea(Transform t) => t.GameObject.Host.Screen.Viewport.CanvasSize.X * t.GameObject.Host.Screen.Viewport.CanvasSize.Y;
+    /// <summary>What a widget draws, unless it is a full-screen layer (a hint, a blocker), which is no obstacle.</summary>
+    public static Rect? obstacleBounds(Transform widget)
+    {
+        var size = widget.GameObject.Host.Screen.Viewport.CanvasSize;
+        return drawnBounds(widget) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
+    }
 
     /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
     public static Rect? drawnBounds(Transform root)
