@@ -16,6 +16,7 @@ public sealed class HudEntryButtons : Component
     private static readonly List<HudEntry> Entries = new();
     private static readonly List<RectTransform> Avoided = new();
     private static int _version;
+    private static int _avoidVersion;
 
     public static HudEntryButtons? instance { get; private set; }
 
@@ -24,20 +25,8 @@ public sealed class HudEntryButtons : Component
     private int _builtVersion = -1;
     private string _layoutKey = "";
     private float _nextPoll;
-    private string _widgets = "";
-    private readonly Dictionary<Transform, WidgetWatch> _seenAt = new();
+    private readonly HudWidgetRooms _widgets = new();
     private (string key, Rect?[] slots, float scale)? _placed;
-
-    /// <summary>A widget that moves farther than this share of the canvas is a traveller (a gift flying across), not an obstacle.</summary>
-    public const float TRAVELLER_SHARE = 0.3f;
-    private readonly List<Rect> _settled = new();
-
-    // All the room a widget has drawn in so far, and whether it travels too far to count.
-    private sealed class WidgetWatch
-    {
-        public Rect? room;
-        public bool traveller;
-    }
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -70,7 +59,7 @@ public sealed class HudEntryButtons : Component
         if (element is null) return;
         Avoided.RemoveAll(r => !r.IsAlive);
         if (!Avoided.Contains(element)) Avoided.Add(element);
-        _version++;
+        _avoidVersion++;
     }
 
     public static void reset()
@@ -107,7 +96,7 @@ public sealed class HudEntryButtons : Component
         {
             _nextPoll = Time.UnscaledTime + BADGE_POLL_SECONDS;
             pollBadges();
-            watchWidgets();
+            if (Transform.Parent is { } canvas) _widgets.update(canvas, Transform);
         }
         var key = layoutKey();
         if (key != _layoutKey)
@@ -119,35 +108,6 @@ public sealed class HudEntryButtons : Component
 
     // The other widgets on the HUD count once they stay put between two looks, so a gift flying
     // across the screen never pushes the buttons about.
-    // The buttons make way for the room each other widget moves in (a pulsing or bobbing gift keeps
-    // its whole room); a widget that travels across the screen is left out.
-    private void watchWidgets()
-    {
-        if (Transform.Parent is not { } canvas) return;
-        var size = Host.Screen.Viewport.CanvasSize;
-        var now = HudObstacles.widgets(canvas, Transform).ToList();
-        _settled.Clear();
-        var parts = new List<string>();
-        foreach (var w in now)
-        {
-            if (!_seenAt.TryGetValue(w, out var watch)) _seenAt[w] = watch = new WidgetWatch();
-            if (watch.traveller) continue;
-            var drawn = HudObstacles.obstacleBounds(w);
-            if (drawn is { } b)
-                watch.room = watch.room is { } u ? Rect.FromMinMax(Vector2.Min(u.Min, b.Min), Vector2.Max(u.Max, b.Max)) : b;
-            if (watch.room is not { } room) continue;
-            if (drawn is { } d && (room.Width - d.Width > TRAVELLER_SHARE * size.X || room.Height - d.Height > TRAVELLER_SHARE * size.Y))
-            {
-                watch.traveller = true;
-                continue;
-            }
-            _settled.Add(room);
-            parts.Add($"{w.GameObject.Name}:{(int)room.X / 16},{(int)room.Y / 16},{(int)room.Width / 16},{(int)room.Height / 16}");
-        }
-        foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
-        _widgets = string.Join(";", parts);
-    }
-
     private void rebuild()
     {
         _builtVersion = _version;
@@ -178,7 +138,7 @@ public sealed class HudEntryButtons : Component
         var cam = Camera.Main;
         var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
         var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
-        return $"{size}|{camKey}|{shown}|{_builtVersion}|{_widgets}";
+        return $"{size}|{camKey}|{shown}|{_builtVersion}.{_avoidVersion}|{_widgets.signature}";
     }
 
     private void relayout()
@@ -186,7 +146,7 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         // When only the other widgets changed, the buttons stay where they are as long as nothing
         // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.

@@ -17,6 +17,9 @@ public static class HudObstacles
     /// <summary>Widgets drawing over more than this share of the canvas are overlays (hints, blockers), not obstacles.</summary>
     public const float OVERLAY_SHARE = 0.5f;
 
+    /// <summary>Extra room kept round the animated figures beside the lane, which bob and hop.</summary>
+    public const float FIGURE_ROOM = 36f;
+
     /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
@@ -25,10 +28,18 @@ public static class HudObstacles
             found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
+                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o)
+                    found.Add(animated(r.Transform) ? o.grown(FIGURE_ROOM) : o);
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
+    }
+
+    private static bool animated(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.GameObject.GetComponent<SkeletonAnimation>() is not null) return true;
+        return false;
     }
 
     private static bool underCubes(Transform t)
