@@ -15,9 +15,16 @@ public sealed class AutoPlayLottery : Component
     public float interval = 75f;
     public float strokeStep = 40f;
 
+    /// <summary>Seconds an advertisement's close button, or a popup, shows before the demo player taps it away (others close their own sooner).</summary>
+    public float adPatience = 8f;
+
+    /// <summary>Seconds between two looks at the screen while idle.</summary>
+    public float lookInterval = 0.25f;
+
     public int ticketsScratched { get; private set; }
 
     private float _nextAt;
+    private float _nextLook;
     private bool _busy;
 
     protected override void Start() => _nextAt = Time.UnscaledTime + firstDelay;
@@ -28,7 +35,8 @@ public sealed class AutoPlayLottery : Component
 
     protected override void Update()
     {
-        if (_busy) return;
+        if (_busy || Time.UnscaledTime < _nextLook) return;
+        _nextLook = Time.UnscaledTime + lookInterval;
         if (closeTestAd()) return;
         if (GameHost.Current.FindObjectsOfType<PopupIntroLottery>(includeInactive: false).FirstOrDefault() is { isAnimating: false } intro)
         {
@@ -56,9 +64,6 @@ public sealed class AutoPlayLottery : Component
         _busy = true;
         StartSequence(play());
     }
-
-    /// <summary>Seconds an advertisement's close button shows before the demo player taps it (others close their own ads sooner).</summary>
-    public float adPatience = 8f;
 
     private FullScreenTestAd? _ad;
     private float _adCloseSeenAt;
