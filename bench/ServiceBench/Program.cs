@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 using PublisherService;
-using PublisherService.Crypto;
+using Protocol;
 using ServiceBench;
 
 // Loopback only, bounded: each scenario runs for a few seconds per round.

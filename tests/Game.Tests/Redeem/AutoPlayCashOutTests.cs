@@ -6,7 +6,7 @@ namespace Game.Tests.Redeem;
 public sealed class AutoPlayCashOutTests(PublisherFixture service) : IClassFixture<PublisherFixture>
 {
     [Fact]
-    public async Task The_autoplayer_opens_the_wallet_and_files_the_card_it_can_afford_without_logging_its_account()
+    public async Task The_autoplayer_opens_the_wallet_from_its_counter_and_files_the_card_it_can_afford_without_logging_its_account()
     {
         using var bed = new CashOutBed();
         var logged = new List<string>();
@@ -16,6 +16,8 @@ public sealed class AutoPlayCashOutTests(PublisherFixture service) : IClassFixtu
         {
             await bed.ConnectAsync(service.BaseUrl);
             WalletSteps.Credit(Currency.PayPal, 130);
+            var hud = Engine.UI.UiObject.CreateCanvas("Hud");
+            HudRdmCounters.build(hud.Transform, Engine.UI.UiObject.Create("Fx", hud.Transform).Stretch());
             var player = new GameObject("AutoPlayer").AddComponent<AutoPlayCashOut>();
             player.firstVisitSeconds = 1;
 

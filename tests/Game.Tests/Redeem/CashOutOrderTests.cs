@@ -192,4 +192,27 @@ public sealed class CashOutOrderTests(PublisherFixture service) : IClassFixture<
         Assert.True(CotHelper.getDateStartOrder(Currency.Amazon, 0) > periodStart.AddDays(-1), "the period did not start again");
         Assert.Equal(TamselMoreApi.GetShowAdNumber(), CotHelper.getWatchedAdsOnStartOrder(Currency.Amazon, 0));
     }
+
+    [Theory]
+    [InlineData(Rdm24hStatus.NotStarted, false)]
+    [InlineData(Rdm24hStatus.Redeem, false)]
+    [InlineData(Rdm24hStatus.ToBePaid, true)]
+    [InlineData(Rdm24hStatus.Transfering, true)]
+    [InlineData(Rdm24hStatus.Disappeared, false)]
+    public async Task The_24_hour_row_leads_the_wallet_only_while_its_order_runs(Rdm24hStatus status, bool shown)
+    {
+        using var bed = new CashOutBed();
+        await bed.ConnectAsync(service.BaseUrl);
+        CotHelper.setAmountCashOut24h(Currency.PayPal, 42);
+        CotHelper.setDateStartPending24h(Currency.PayPal);
+        CotHelper.setDateStartStatusTransfering24h(Currency.PayPal);
+        CotHelper.setRdm24hStatus(Currency.PayPal, status);
+
+        var wallet = bed.OpenWallet(Currency.PayPal);
+
+        Assert.Equal(shown, wallet.row24h is { IsAlive: true });
+        var first = wallet.contentLayout!.Transform.Children.First(c => c.GameObject.ActiveSelf && !c.GameObject.IsDestroyed);
+        Assert.Equal(shown, first.GameObject.GetComponent<ItemCot24h>() is not null);
+        Assert.Equal(4, wallet.rows.Count);
+    }
 }

@@ -6,7 +6,7 @@ using TamselNS;
 using Velto;
 
 /// <summary>
-/// Opens a wallet now and then as a player would: files the first card the balance reaches
+/// Opens a wallet from its balance counter now and then as a player would: files the first card the balance reaches
 /// (typing a made-up account), watches a video for an order waiting on its ads, and asks for the
 /// release of a processing order once it has its videos. It waits while another popup is open.
 /// </summary>
@@ -46,9 +46,13 @@ public sealed class AutoPlayCashOut : Component
     {
         _visitCount++;
         var currency = RdmCrcyHelper.cshDvl > RdmCrcyHelper.cshAgl || _visitCount % 2 == 0 ? Currency.Amazon : Currency.PayPal;
-        var wallet = CanvasGlobal.showPopupCashOut(currency);
+        // Through the balance counter, as a player taps it; while the 24-hour countdown runs it
+        // leads to that popup instead, which is left to the redeem autoplay.
+        if (currency == Currency.PayPal) UIDirectorChAgl.instance?.onClickButtonCashOutPP();
+        else UIDirectorChDvl.instance?.onClickButtonCashOutAM();
         yield return Wait.RealSeconds(1.5);
-        if (wallet is { IsAlive: true }) yield return tend(wallet, currency);
+        var wallet = PopupCot.instance is { IsAlive: true } open && open.GameObject.ActiveInHierarchy && open.currency == currency ? open : null;
+        if (wallet is not null) yield return tend(wallet, currency);
         if (wallet is { IsAlive: true } && wallet.GameObject.ActiveSelf) wallet.Close();
         yield return Wait.RealSeconds(1);
         Log.Info($"autoplay: wallet visit {_visitCount} ({currency}), {ordersFiled} order(s) filed, {videosWatched} video(s) for orders");

@@ -56,6 +56,7 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayMall>();
         if (autoplay) root.AddComponent<AutoPlayRedeem>();
         if (autoplay) root.AddComponent<AutoPlayCashOut>();
+        if (autoplay) root.AddComponent<AutoPlayLottery>();
         root.SetActive(true);
 
         addInputSurface();
