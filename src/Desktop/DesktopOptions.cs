@@ -19,6 +19,8 @@ public sealed record DesktopOptions
                                     (default: the URL's host, or publisher.localhost)
           --debug                   developer build: debug mode on, with its board shortcuts
           --no-redeem               keep the redeem features off whatever the service says
+          --test-log                log the states window tests wait for ("state: ..." lines,
+                                    with the window rectangles of the buttons they press)
           --demo                    show the engine demo scene instead of the game
           --record FILE             write the game's seed and every frame's input to FILE
           --replay FILE             play a recorded game back to its last frame, then exit
@@ -37,6 +39,7 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public bool Debug { get; init; }
     public bool NoRedeem { get; init; }
+    public bool TestLog { get; init; }
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public bool Help { get; init; }
@@ -71,6 +74,9 @@ public sealed record DesktopOptions
                     break;
                 case "--no-redeem":
                     o = o with { NoRedeem = true };
+                    break;
+                case "--test-log":
+                    o = o with { TestLog = true };
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };

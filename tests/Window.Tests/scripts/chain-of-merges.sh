@@ -10,12 +10,12 @@ dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The redeem mode stays off: its cash cards would cover the wow this test captures.
-dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
+dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
 game=$!
 
 find_window
 
-skip_intro 437 80 270 480
+skip_intro 270 480
 
 seen=$(grep -c 'wow level' "$log")
 line=""

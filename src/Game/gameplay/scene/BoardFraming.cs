@@ -21,10 +21,15 @@ public sealed class BoardFraming : Component
 
     private (float top, float bottom, Vector2 canvas, Vector3 position) _framed;
 
-    /// <summary>Keeps the lane below the canvas row <paramref name="canvasY"/> on the board's camera, if there is one.</summary>
+    /// <summary>Keeps the lane below the canvas row <paramref name="canvasY"/>, at once, on every board camera (a new game's and the one it replaces).</summary>
     public static void keepBelow(float canvasY)
     {
-        if (Camera.Main?.GetComponent<BoardFraming>() is { } framing) framing.top = canvasY + MARGIN;
+        if (!GameHost.HasCurrent) return;
+        foreach (var framing in GameHost.Current.FindObjectsOfType<BoardFraming>())
+        {
+            framing.top = canvasY + MARGIN;
+            framing.frame();
+        }
     }
 
     protected override void OnEnable() => frame();
