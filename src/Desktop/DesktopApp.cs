@@ -59,6 +59,7 @@ public static class DesktopApp
                 Height = options.Height,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+                ShowFps = options.ShowFps,
             };
             var code = options.Headless
                 ? HeadlessRun.Run(host, options, tape)

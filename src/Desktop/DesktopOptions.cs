@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --replay FILE             play a recorded game back to its last frame, then exit
           --headless                run without a window, as fast as the frames go
           --frames N                end after N frames
+          --show-fps                frame-time overlay; logs each second's p50 and p95
           --help                    print this text
         """;
 
@@ -42,6 +43,7 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     public bool Headless { get; init; }
     public long Frames { get; init; }
+    public bool ShowFps { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +71,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--show-fps":
+                    o = o with { ShowFps = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

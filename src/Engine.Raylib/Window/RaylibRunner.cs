@@ -98,11 +98,13 @@ public sealed class RaylibRunner
     {
         var clock = Stopwatch.StartNew();
         var frameRate = _host.Screen.TargetFrameRate;
+        var overlay = _options.ShowFps ? new FpsOverlay() : null;
         long frames = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return ExitOk;
             var t0 = Stopwatch.GetTimestamp();
+            overlay?.FrameStarted(t0);
             if (_host.Screen.TargetFrameRate != frameRate) ApplyFrameRate(frameRate = _host.Screen.TargetFrameRate);
 
             _host.Screen.Width = Raylib.GetScreenWidth();
@@ -123,6 +125,7 @@ public sealed class RaylibRunner
             var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
             scene.Draw(_host, area);
             canvas.Draw(_host);
+            overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;
 

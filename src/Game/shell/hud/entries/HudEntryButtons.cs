@@ -22,11 +22,16 @@ public sealed class HudEntryButtons : Component
     private readonly Dictionary<string, HudEntryButton> _views = new();
     private RectTransform? _layer;
     private int _builtVersion = -1;
-    private string _layoutKey = "";
+    private LayoutKey? _layoutKey;
     private float _nextPoll;
-    private string _widgets = "";
-    private readonly Dictionary<Transform, (string place, float since)> _seenAt = new();
-    private (string key, Rect?[] slots, float scale)? _placed;
+    private int _widgets;
+    private readonly Dictionary<Transform, ((int, int, int, int) place, float since)> _seenAt = new();
+    private readonly List<Transform> _now = new();
+    private List<ConvexOutline>? _boardParts;
+    private LayoutKey? _boardPartsKey;
+    private GameObject? _boardPartsOf;
+    private readonly List<Transform> _gone = new();
+    private (LayoutKey? key, Rect?[] slots, float scale)? _placed;
 
     /// <summary>How long another widget must stay put before the buttons make way for it.</summary>
     public const float SETTLE_SECONDS = 1.5f;
@@ -115,19 +120,23 @@ public sealed class HudEntryButtons : Component
     private void watchWidgets()
     {
         if (Transform.Parent is not { } canvas) return;
-        var now = HudObstacles.widgets(canvas, Transform).ToList();
+        HudObstacles.widgets(canvas, Transform, _now);
         _settled.Clear();
-        var parts = new List<string>();
-        foreach (var w in now)
+        var widgets = new HashCode();
+        foreach (var w in _now)
         {
             var place = HudObstacles.place(w);
             if (!_seenAt.TryGetValue(w, out var seen) || seen.place != place) _seenAt[w] = seen = (place, Time.UnscaledTime);
             if (Time.UnscaledTime - seen.since < SETTLE_SECONDS) continue;
             _settled.Add(w);
-            parts.Add(w.GameObject.Name + ":" + place);
+            widgets.Add(w);
+            widgets.Add(place);
         }
-        foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
-        _widgets = string.Join(";", parts);
+        _gone.Clear();
+        foreach (var k in _seenAt.Keys) if (!_now.Contains(k)) _gone.Add(k);
+        foreach (var gone in _gone) _seenAt.Remove(gone);
+        _now.Clear();
+        _widgets = widgets.ToHashCode();
     }
 
     private void rebuild()
@@ -138,7 +147,7 @@ public sealed class HudEntryButtons : Component
         _views.Clear();
         if (_layer is null) return;
         foreach (var entry in Entries) _views[entry.id] = HudEntryButton.build(_layer.Transform, entry);
-        _layoutKey = "";
+        _layoutKey = null;
         pollBadges();
     }
 
@@ -153,14 +162,27 @@ public sealed class HudEntryButtons : Component
 
     private static bool isVisible(HudEntry e) => e.visible?.Invoke() ?? true;
 
-    // What the layout depends on: the canvas, the camera and which entries show.
-    private string layoutKey()
+    // What the layout depends on: the canvas, the camera, which entries show and the settled widgets.
+    // Compared every frame, so it is a plain value: building it allocates nothing.
+    private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
+        ulong Shown, int ShownHash, int Built, int Widgets)
     {
-        var size = Host.Screen.Viewport.CanvasSize;
+        public LayoutKey Fixed => this with { Widgets = 0 };
+    }
+
+    private LayoutKey layoutKey()
+    {
         var cam = Camera.Main;
-        var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
-        var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
-        return $"{size}|{camKey}|{shown}|{_builtVersion}|{_widgets}";
+        ulong shown = 0;
+        var hash = Entries.Count;
+        for (var i = 0; i < Entries.Count; i++)
+        {
+            var on = isVisible(Entries[i]);
+            if (i < 64 && on) shown |= 1UL << i;
+            hash = hash * 31 + (on ? 1 : 0);
+        }
+        return new LayoutKey(Host.Screen.Viewport.CanvasSize, cam is not null, cam?.Transform.Position ?? default, cam?.FieldOfView ?? 0,
+            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _widgets);
     }
 
     private void relayout()
@@ -168,11 +190,17 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
+        var fixedPart = _layoutKey?.Fixed;
+        var board = GameObject.Find(HudObstacles.BOARD);
+        if (_boardParts is null || _boardPartsKey != fixedPart || _boardPartsOf != board)
+        {
+            _boardParts = HudObstacles.boardOutlines(Camera.Main);
+            (_boardPartsKey, _boardPartsOf) = (fixedPart, board);
+        }
+        var obstacles = HudObstacles.collect(_boardParts, Avoided, _settled);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         // When only the other widgets changed, the buttons stay where they are as long as that place
         // is still free and nothing larger fits: no jumping about while figures and gifts move.
-        var fixedPart = string.Join("|", _layoutKey.Split('|').Take(4));
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
             && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles)))
             return;

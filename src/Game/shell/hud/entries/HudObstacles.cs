@@ -17,15 +17,26 @@ public static class HudObstacles
     /// <summary>Widgets drawing over more than this share of the canvas are overlays (hints, blockers), not obstacles.</summary>
     public const float OVERLAY_SHARE = 0.5f;
 
-    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null)
+    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null) =>
+        collect(boardOutlines(camera), avoided, hudWidgets);
+
+    /// <summary>The fixed parts of the board as the camera shows them; they change only when the camera or the board does.</summary>
+    public static List<ConvexOutline> boardOutlines(Camera? camera)
+    {
+        var found = new List<ConvexOutline>();
+        if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
+            foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
+                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
+        return found;
+    }
+
+    public static List<ConvexOutline> collect(IReadOnlyList<ConvexOutline> boardParts, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null)
     {
         var found = new List<ConvexOutline>();
         foreach (var widget in hudWidgets ?? [])
                 if (widget.GameObject.IsAlive && drawnBounds(widget) is { } bounds && bounds.Width * bounds.Height < OVERLAY_SHARE * canvasArea(widget))
                     found.Add(ConvexOutline.ofRect(bounds));
-        if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
-            foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
+        found.AddRange(boardParts);
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
@@ -55,14 +66,22 @@ public static class HudObstacles
     }
 
     /// <summary>The active elements directly on the HUD's canvas other than the entry layer.</summary>
-    public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
-        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null);
+    public static void widgets(Transform hudCanvas, Transform? ownLayer, List<Transform> into)
+    {
+        into.Clear();
+        var children = hudCanvas.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null) into.Add(c);
+        }
+    }
 
     /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
-    public static string place(Transform widget)
+    public static (int, int, int, int) place(Transform widget)
     {
         var r = widget.GameObject.GetComponent<RectTransform>()!.Rect;
-        return $"{(int)r.X / 8},{(int)r.Y / 8},{(int)r.Width / 8},{(int)r.Height / 8}";
+        return ((int)r.X / 8, (int)r.Y / 8, (int)r.Width / 8, (int)r.Height / 8);
     }
 
     private static float canvasArea(Transform t) => t.GameObject.Host.Screen.Viewport.CanvasSize.X * t.GameObject.Host.Screen.Viewport.CanvasSize.Y;
