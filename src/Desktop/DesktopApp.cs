@@ -17,7 +17,10 @@ public static class DesktopApp
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
 
-    public static async Task<int> RunAsync(DesktopOptions options)
+    /// <param name="tuneWindow">Lets a benchmark change the window's options (frame cap, frame limit).</param>
+    /// <param name="runnerReady">Lets a benchmark watch the frames (the runner's observers) before the window opens.</param>
+    public static async Task<int> RunAsync(DesktopOptions options, Func<WindowOptions, WindowOptions>? tuneWindow = null,
+        Action<GameHost, RaylibRunner>? runnerReady = null)
     {
         DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
@@ -61,9 +64,15 @@ public static class DesktopApp
                 ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
                 ShowFps = options.ShowFps,
             };
-            var code = options.Headless
-                ? HeadlessRun.Run(host, options, tape)
-                : new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape }.Run();
+            if (tuneWindow is not null) window = tuneWindow(window);
+            int code;
+            if (options.Headless) code = HeadlessRun.Run(host, options, tape);
+            else
+            {
+                var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                runnerReady?.Invoke(host, runner);
+                code = runner.Run();
+            }
             if (tape is not null) EndTape(tape, options);
             Prefs.SaveAll();
             Log.Info($"Cube Surge ended with code {code}");

@@ -100,8 +100,10 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         var unlitSet = false;
         _shader.SetUnlit(false);
-        foreach (var m in set.Meshes)
+        var meshes = set.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (!m.IsDrawn) continue;
             if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }
             DrawOne(m, ref unlitSet);
@@ -129,8 +131,10 @@ public sealed class SceneRenderer : IDisposable
     private void DrawLines(RenderSet set, Camera camera)
     {
         var eye = camera.Transform.Position;
-        foreach (var line in set.Lines)
+        var lines = set.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (!line.Visible || line.Color.A <= 0) continue;
             line.GetSegments(_segments);
             var c = line.Color.ToRaylib();
@@ -153,8 +157,10 @@ public sealed class SceneRenderer : IDisposable
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var t in set.Texts)
+        var texts = set.Texts;
+        for (var i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (!t.Visible || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
             var (texture, aspect) = _textures.GetText(t.Text, t.Color.WithAlpha(1));
             var scale = t.Transform.LossyScale.Y;
@@ -171,10 +177,14 @@ public sealed class SceneRenderer : IDisposable
         var up = camera.Transform.Up;
         Rlgl.SetTexture(_textures.Dot.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var emitter in set.Particles)
+        var emitters = set.Particles;
+        for (var e = 0; e < emitters.Count; e++)
         {
-            foreach (var p in emitter.Particles)
+            var emitter = emitters[e];
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var c = emitter.DrawColor(p).ToRaylib();
                 var h = p.Size / 2;
                 QuadVertices(p.Position, right * h, up * h, c);

@@ -167,7 +167,7 @@ public sealed class HudEntryButtons : Component
     private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
         ulong Shown, int ShownHash, int Built, int Widgets)
     {
-        public LayoutKey Fixed => this with { Widgets = 0 };
+        public LayoutKey WithoutWidgets() => this with { Widgets = 0 };
     }
 
     private LayoutKey layoutKey()
@@ -190,7 +190,7 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var fixedPart = _layoutKey?.Fixed;
+        var fixedPart = _layoutKey?.WithoutWidgets();
         var board = GameObject.Find(HudObstacles.BOARD);
         if (_boardParts is null || _boardPartsKey != fixedPart || _boardPartsOf != board)
         {

@@ -72,8 +72,8 @@ public static class HudEntryLayout
     public static bool isFree(Rect slot, IReadOnlyList<ConvexOutline> obstacles)
     {
         var kept = new Rect(slot.X - CLEARANCE, slot.Y - CLEARANCE, slot.Width + 2 * CLEARANCE, slot.Height + 2 * CLEARANCE);
-        foreach (var o in obstacles)
-            if (o.overlaps(kept)) return false;
+        for (var i = 0; i < obstacles.Count; i++)
+            if (obstacles[i].overlaps(kept)) return false;
         return true;
     }
 }
