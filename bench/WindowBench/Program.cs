@@ -24,12 +24,37 @@ switch (args)
         for (var i = 0; i < scene.Times.Count; i++) Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]}");
         return 0;
     }
+    case ["--shot", var path, ..]:
+        RealScene.Run(withPopup: true, frames: 100000, width, height, capped: true, redrawStill: args.Contains("--redraw"), screenshot: path);
+        return 0;
+    case ["--cpu", var mode]:
+    {
+        // Ten seconds at the game's own frame cap: what a still popup over a board at rest costs the machine.
+        var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw");
+        Console.WriteLine($"cpu {scene.CpuCores.ToString("R", inv)} {scene.Times.Count} {scene.Times.Sum().ToString("R", inv)}");
+        return 0;
+    }
     case ["--bare", var file]:
     {
         var (times, bytes) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
         for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]}");
         return 0;
     }
+}
+
+if (args is ["--cpu-compare", ..])
+{
+    var kept = new List<double>();
+    var redrawn = new List<double>();
+    var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
+    for (var round = 1; round <= cpuRounds; round++)
+    {
+        redrawn.Add(CpuChild("redraw"));
+        kept.Add(CpuChild("keep"));
+        Console.WriteLine(string.Create(inv, $"round {round}: settings popup over a board at rest, 60 fps cap, 10 s: redrawn every frame {redrawn[^1]:0.00} cores, kept picture {kept[^1]:0.00} cores"));
+    }
+    Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Median(redrawn) / Median(kept):0.00} ({Median(redrawn):0.00} cores beside {Median(kept):0.00}, medians of {cpuRounds})"));
+    return 0;
 }
 
 var rounds = args is ["--rounds", var r] && int.TryParse(r, out var n) && n > 0 ? n : 1;
@@ -76,6 +101,20 @@ return 0;
 
 void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
     $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame"));
+
+static double CpuChild(string mode)
+{
+    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
+    info.ArgumentList.Add("--cpu");
+    info.ArgumentList.Add(mode);
+    using var child = Process.Start(info)!;
+    double? cores = null;
+    while (child.StandardOutput.ReadLine() is { } line)
+        if (line.StartsWith("cpu ", StringComparison.Ordinal)) cores = double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+    child.WaitForExit();
+    return cores ?? throw new InvalidOperationException($"--cpu {mode} failed (exit {child.ExitCode})");
+}
 
 static Samples Child(params string[] childArgs)
 {

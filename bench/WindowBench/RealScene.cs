@@ -14,7 +14,7 @@ namespace WindowBench;
 /// </summary>
 internal sealed class RealScene
 {
-    private const double SettleSeconds = 6, PopupSeconds = 1.5;
+    private const double SettleSeconds = 6, PopupSeconds = 1.5, ClearSeconds = 2;
     private readonly bool _withPopup;
     private readonly int _frames;
     private readonly Stopwatch _clock = new();
@@ -32,15 +32,23 @@ internal sealed class RealScene
     public List<long> Bytes { get; } = new();
     public SceneDump? Dump { get; private set; }
 
-    public static RealScene Run(bool withPopup, int frames, int width, int height)
+    /// <summary>Process CPU seconds per wall second over the measured frames (the frame cap on).</summary>
+    public double CpuCores { get; private set; }
+
+    private TimeSpan _cpuStart;
+    private long _cpuWallStart;
+
+    public static RealScene Run(bool withPopup, int frames, int width, int height, bool capped = false, bool redrawStill = false,
+        string? screenshot = null)
     {
         var scene = new RealScene(withPopup, frames);
         var data = Directory.CreateTempSubdirectory("windowbench-");
         try
         {
             var options = new DesktopOptions { DataDir = data.FullName, Seed = 7, Width = width, Height = height };
-            var code = DesktopApp.RunAsync(options, w => w with { Uncapped = true },
+            var code = DesktopApp.RunAsync(options, w => w with { Uncapped = !capped, RedrawStillScene = redrawStill, ScreenshotPath = screenshot, ScreenshotAfterSeconds = 20 },
                 (host, runner) => runner.FrameObserver = _ => scene.OnFrame(host)).GetAwaiter().GetResult();
+            if (screenshot is not null) return scene;
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }
         finally
@@ -55,6 +63,9 @@ internal sealed class RealScene
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (!_clock.IsRunning) _clock.Start();
+        // The welcome ad holds the loading screen until it is closed.
+        if (!_popupOpened)
+            foreach (var ad in host.FindObjectsOfType<FullScreenTestAd>()) PressClose(ad);
         if (_readyAt < 0)
         {
             if (GameController.instance is not { IsAlive: true } controller || host.ActiveScene?.Name != SceneHelper.SN_GAME) return;
@@ -62,11 +73,14 @@ internal sealed class RealScene
             _readyAt = _clock.Elapsed.TotalSeconds + SettleSeconds;
         }
         var t = _clock.Elapsed.TotalSeconds;
-        if (t < _readyAt && !_popupOpened)
+        if (!_popupOpened)
         {
-            // The start-up popups (daily reward and the like) would otherwise cover the board.
-            foreach (var popup in host.FindObjectsOfType<Popup>()) popup.Close();
-            return;
+            // The start-up popups (daily reward and the like) and the welcome ad would otherwise cover the board.
+            var covered = false;
+            foreach (var popup in host.FindObjectsOfType<Popup>()) { popup.Close(); covered = true; }
+            foreach (var ad in host.FindObjectsOfType<FullScreenTestAd>()) { PressClose(ad); covered = true; }
+            if (covered) _readyAt = Math.Max(_readyAt, t + ClearSeconds);
+            if (t < _readyAt) return;
         }
         if (_withPopup && !_popupOpened)
         {
@@ -76,18 +90,30 @@ internal sealed class RealScene
             return;
         }
         if (t < _readyAt) return;
-        if (_last != 0)
+        if (_last == 0)
+        {
+            _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _cpuWallStart = now;
+        }
+        else
         {
             Times.Add((double)(now - _last) / Stopwatch.Frequency);
             Bytes.Add(bytes - _lastBytes);
         }
         if (Times.Count >= _frames)
         {
+            CpuCores = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalSeconds / ((double)(now - _cpuWallStart) / Stopwatch.Frequency);
             Dump = SceneDump.Of(host);
             host.RequestQuit();
         }
         _last = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Closes an ad the way the player does, once its Close button shows.</summary>
+    private static void PressClose(FullScreenTestAd ad)
+    {
+        if (ad.Transform.Find("Close") is { GameObject.ActiveInHierarchy: true } close) close.GameObject.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
     }
 
     /// <summary>Two layers of six rows of five cubes beyond the line (with the cube in the launcher, 61 on the board).</summary>

@@ -23,6 +23,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(Vector3 From, Vector3 To)> _segments = new();
     private readonly List<MeshRenderer> _transparent = new();
     private Material _material;
+    private const int MaxKeptSize = 4096;
+    private readonly StillSceneWatch _still = new();
+    private RenderTexture2D _kept;
+    private bool _keptValid;
 
     public SceneRenderer(string fontFolder)
     {
@@ -37,20 +41,71 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Textures made so far (one per distinct face or word).</summary>
     public int CachedTextures => _textures.Count;
 
-    /// <summary>Draws the scene into <paramref name="area"/> (window pixels) over the camera's background.</summary>
+    /// <summary>Draws every frame afresh even when nothing in the scene moved (to compare the costs).</summary>
+    public bool RedrawStillScene { get; set; }
+
+    /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
+    public long KeptFrames { get; private set; }
+
+    /// <summary>
+    /// Draws the scene into <paramref name="area"/> (window pixels) over the camera's background. A scene
+    /// that did not change since the last frame (a popup over a board at rest) is drawn once more into a
+    /// picture at twice the resolution (smoothed down like the window's multisampling) and then only that
+    /// picture is shown, until something moves.
+    /// </summary>
     public void Draw(GameHost host, Rectangle area)
     {
         var camera = Camera.Main;
         var set = host.GetSystem<RenderSet>();
         if (camera is null)
         {
+            _still.Reset();
             Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
             return;
         }
+        if (RedrawStillScene || !_still.IsUnchanged(set, camera, area))
+        {
+            _keptValid = false;
+            DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
+        if (!_keptValid)
+        {
+            if (!PrepareKept(area))
+            {
+                DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                return;
+            }
+            Raylib.BeginTextureMode(_kept);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+            DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height);
+            Raylib.EndTextureMode();
+            _keptValid = true;
+        }
+        else KeptFrames++;
+        var t = _kept.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), area, Vector2.Zero, 0, RColor.White);
+    }
+
+    private bool PrepareKept(Rectangle area)
+    {
+        var w = Math.Min(MaxKeptSize, (int)MathF.Round(area.Width * 2));
+        var h = Math.Min(MaxKeptSize, (int)MathF.Round(area.Height * 2));
+        if (w <= 0 || h <= 0) return false;
+        if (_kept.Id != 0 && _kept.Texture.Width == w && _kept.Texture.Height == h) return true;
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+        _kept = Raylib.LoadRenderTexture(w, h);
+        if (_kept.Id == 0) return false;
+        Raylib.SetTextureFilter(_kept.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private void DrawScene(RenderSet set, Camera camera, Rectangle area, int targetWidth, int targetHeight)
+    {
         DrawBackground(camera.Background, area);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)area.X, Raylib.GetRenderHeight() - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        Rlgl.Viewport((int)area.X, targetHeight - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -75,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     private static void DrawBackground(Engine.Color background, Rectangle area)
@@ -217,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

@@ -56,7 +56,7 @@ public sealed class RaylibRunner
         if (platform is not null) platform.WindowOpen = true;
         var audio = _host.GetSystem<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
-        var scene = new SceneRenderer(_options.FontFolder);
+        var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
         var canvas = new CanvasPass(_options.FontFolder);
         var exitCode = ExitOk;
         try
