@@ -10,7 +10,7 @@ using WindowBench;
 // own: opening a second raylib window after closing the first one in the same process crashes now
 // and then under Xvfb. Rounds alternate real and bare so a busy machine hits both alike.
 const int width = 540, height = 960, frames = 600;
-Log.MinimumLevel = LogLevel.Warn;
+Log.MinimumLevel = args.Contains("--verbose") ? LogLevel.Info : LogLevel.Warn;
 var inv = CultureInfo.InvariantCulture;
 
 switch (args)
@@ -25,9 +25,9 @@ switch (args)
         return 0;
     }
     case ["--shot", var path, ..]:
-        RealScene.Run(withPopup: true, frames: 100000, width, height, capped: true, redrawStill: args.Contains("--redraw"), screenshot: path);
+        RealScene.Run(withPopup: !args.Contains("--no-popup"), frames: 100000, width, height, capped: true, redrawStill: args.Contains("--redraw"), screenshot: path);
         return 0;
-    case ["--cpu", var mode]:
+    case ["--cpu", var mode, ..]:
     {
         // Ten seconds at the game's own frame cap: what a still popup over a board at rest costs the machine.
         var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw");

@@ -48,10 +48,11 @@ public sealed class SceneRenderer : IDisposable
     public long KeptFrames { get; private set; }
 
     /// <summary>
-    /// Draws the scene into <paramref name="area"/> (window pixels) over the camera's background. A scene
-    /// that did not change since the last frame (a popup over a board at rest) is drawn once more into a
-    /// picture at twice the resolution (smoothed down like the window's multisampling) and then only that
-    /// picture is shown, until something moves.
+    /// Draws the scene into <paramref name="area"/> (window pixels) over the camera's background. When the
+    /// view stays the same and at most a quarter of the meshes move (a popup over a board at rest, a figure
+    /// breathing beside it), the meshes at rest are drawn once into a picture at twice the resolution
+    /// (smoothed down like the window's multisampling) and shown from it; only the moving meshes are
+    /// drawn each frame, over the resting ones' depth so that they hide behind them as before.
     /// </summary>
     public void Draw(GameHost host, Rectangle area)
     {
@@ -63,29 +64,34 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
             return;
         }
-        if (RedrawStillScene || !_still.IsUnchanged(set, camera, area))
+        if (!RedrawStillScene) _still.Observe(set, camera, area);
+        if (RedrawStillScene || !_still.ViewUnchanged || _still.LiveCount * 4 > _still.MeshCount)
         {
             _keptValid = false;
-            DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
             return;
         }
-        if (!_keptValid)
+        if (!_keptValid || _still.LiveSetChanged)
         {
             if (!PrepareKept(area))
             {
-                DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
                 return;
             }
             Raylib.BeginTextureMode(_kept);
             Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-            DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height);
+            DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height, Layer.Resting);
             Raylib.EndTextureMode();
             _keptValid = true;
         }
         else KeptFrames++;
         var t = _kept.Texture;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), area, Vector2.Zero, 0, RColor.White);
+        if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
     }
+
+    /// <summary>What a pass draws: everything, only what rests (into the kept picture), or only what moves (over it).</summary>
+    private enum Layer { All, Resting, Moving }
 
     private bool PrepareKept(Rectangle area)
     {
@@ -100,9 +106,9 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawScene(RenderSet set, Camera camera, Rectangle area, int targetWidth, int targetHeight)
+    private void DrawScene(RenderSet set, Camera camera, Rectangle area, int targetWidth, int targetHeight, Layer layer)
     {
-        DrawBackground(camera.Background, area);
+        if (layer != Layer.Moving) DrawBackground(camera.Background, area);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)area.X, targetHeight - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
@@ -117,16 +123,27 @@ public sealed class SceneRenderer : IDisposable
 
         SetLight(set.MainLight, camera.Transform.Position);
         Rlgl.SetCullFace(CullFront);
-        DrawMeshes(set);
+        if (layer == Layer.Moving)
+        {
+            // The resting meshes' depth only, so the moving ones hide behind them.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            DrawMeshes(set, Layer.Resting, opaqueOnly: true);
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        DrawMeshes(set, layer);
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
-        DrawLines(set, camera);
-        Rlgl.DisableDepthMask();
-        DrawTexts(set, camera);
-        DrawParticles(set, camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        if (layer != Layer.Moving)
+        {
+            DrawLines(set, camera);
+            Rlgl.DisableDepthMask();
+            DrawTexts(set, camera);
+            DrawParticles(set, camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
@@ -150,20 +167,23 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLight(light.Direction, light.Color.Rgb() * light.Intensity, light.Ambient.Rgb(), viewPosition);
     }
 
-    private unsafe void DrawMeshes(RenderSet set)
+    private unsafe void DrawMeshes(RenderSet set, Layer layer, bool opaqueOnly = false)
     {
         _transparent.Clear();
         var unlitSet = false;
         _shader.SetUnlit(false);
         var meshes = set.Meshes;
+        var drawn = -1;
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             if (!m.IsDrawn) continue;
+            drawn++;
+            if (layer != Layer.All && _still.IsLive(drawn) != (layer == Layer.Moving)) continue;
             if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }
             DrawOne(m, ref unlitSet);
         }
-        if (_transparent.Count == 0) return;
+        if (_transparent.Count == 0 || opaqueOnly) return;
         Rlgl.DisableDepthMask();
         foreach (var m in _transparent) DrawOne(m, ref unlitSet);
         Rlgl.EnableDepthMask();

@@ -23,6 +23,7 @@ public sealed class RaylibRunner
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private long _framesRun;
 
     public RaylibRunner(GameHost host, WindowOptions options)
     {
@@ -67,6 +68,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
+            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();
@@ -128,6 +130,7 @@ public sealed class RaylibRunner
             overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;
+            _framesRun = frames;
 
             var quit = _host.QuitRequested || (_options.MaxFrames > 0 && frames >= _options.MaxFrames);
             if (_options.ScreenshotPath is { } shot && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfterSeconds)
