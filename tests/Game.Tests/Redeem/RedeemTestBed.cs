@@ -38,10 +38,10 @@ internal sealed class RedeemTestBed : IDisposable
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    /// <summary>One frame, once every answered web request has reached the dispatcher, so frames repeat exactly.</summary>
+    /// <summary>One frame; with a review service installed, once each of its answers has reached the dispatcher, so frames repeat exactly.</summary>
     public void Step()
     {
-        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+        if (ReviewService.isInstalled && !SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
             throw new TimeoutException("a web answer never arrived");
         _ads.Step();
     }

@@ -19,6 +19,9 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     /// <summary>Requests held without an answer; the test bed waits for every other one before a frame.</summary>
     public static int SilentInFlight;
 
+    /// <summary>True while a service is installed: only then does the test bed wait for web answers before a frame.</summary>
+    public static bool isInstalled { get; private set; }
+
     /// <summary><paramref name="answer"/>: "accept", "refuse", "error" or "silent".</summary>
     public ReviewService(string answer)
     {
@@ -26,6 +29,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
         TamselMoreSettings.BaseUrl = BaseUrl;
         _previous = WebClient.Transport;
         WebClient.Transport = this;
+        isInstalled = true;
     }
 
     public string Answer { get; set; }
@@ -59,6 +63,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     public void Dispose()
     {
         WebClient.Transport = _previous;
+        isInstalled = false;
         TamselMoreSettings.BaseUrl = "";
         lock (_unanswered)
         {
