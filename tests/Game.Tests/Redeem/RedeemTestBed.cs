@@ -38,12 +38,21 @@ internal sealed class RedeemTestBed : IDisposable
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    /// <summary>One frame; with a review service installed, once each of its answers has reached the dispatcher, so frames repeat exactly.</summary>
-    public void Step()
+    public void Step() => _ads.Step();
+
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds: web answers travel on worker threads, so this
+    /// gives them real time, up to a bound, between frames.
+    /// </summary>
+    public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
     {
-        if (ReviewService.isInstalled && !SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
-            throw new TimeoutException("a web answer never arrived");
-        _ads.Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
+            Step();
+            SpinWait.SpinUntil(done, 2);
+        }
     }
 
     public void RunSeconds(double seconds)

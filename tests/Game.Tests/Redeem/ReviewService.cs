@@ -16,11 +16,6 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     private readonly List<TaskCompletionSource<WebResponse>> _unanswered = new();
     private int _submissions;
 
-    /// <summary>Requests held without an answer; the test bed waits for every other one before a frame.</summary>
-    public static int SilentInFlight;
-
-    /// <summary>True while a service is installed: only then does the test bed wait for web answers before a frame.</summary>
-    public static bool isInstalled { get; private set; }
 
     /// <summary><paramref name="answer"/>: "accept", "refuse", "error" or "silent".</summary>
     public ReviewService(string answer)
@@ -29,7 +24,6 @@ internal sealed class ReviewService : IDisposable, IWebTransport
         TamselMoreSettings.BaseUrl = BaseUrl;
         _previous = WebClient.Transport;
         WebClient.Transport = this;
-        isInstalled = true;
     }
 
     public string Answer { get; set; }
@@ -56,22 +50,17 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     {
         var pending = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_unanswered) _unanswered.Add(pending);
-        Interlocked.Increment(ref SilentInFlight);
         return pending.Task;
     }
 
     public void Dispose()
     {
         WebClient.Transport = _previous;
-        isInstalled = false;
         TamselMoreSettings.BaseUrl = "";
         lock (_unanswered)
         {
             foreach (var pending in _unanswered) pending.TrySetResult(new WebResponse(0, "", "test over"));
             _unanswered.Clear();
         }
-        // The let-go answers still travel to a dispatcher; wait until they are out of the count.
-        SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, TimeSpan.FromSeconds(5));
-        SilentInFlight = 0;
     }
 }
