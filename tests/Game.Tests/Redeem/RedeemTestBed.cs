@@ -38,12 +38,15 @@ internal sealed class RedeemTestBed : IDisposable
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    public void Step() => _ads.Step();
+    /// <summary>One frame, once every answered web request of this host has reached its dispatcher, so frames repeat exactly.</summary>
+    public void Step()
+    {
+        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("a web answer never arrived");
+        _ads.Step();
+    }
 
-    /// <summary>
-    /// Steps until <paramref name="done"/> holds: web answers travel on worker threads, so this
-    /// gives them real time, up to a bound, between frames.
-    /// </summary>
+    /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
     public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -51,7 +54,6 @@ internal sealed class RedeemTestBed : IDisposable
         {
             if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
             Step();
-            SpinWait.SpinUntil(done, 2);
         }
     }
 

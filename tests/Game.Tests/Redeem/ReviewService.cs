@@ -16,6 +16,9 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     private readonly List<TaskCompletionSource<WebResponse>> _unanswered = new();
     private int _submissions;
 
+    /// <summary>Requests held without an answer; the test bed waits for every other one before a frame.</summary>
+    public static int SilentInFlight;
+
 
     /// <summary><paramref name="answer"/>: "accept", "refuse", "error" or "silent".</summary>
     public ReviewService(string answer)
@@ -50,6 +53,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     {
         var pending = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_unanswered) _unanswered.Add(pending);
+        Interlocked.Increment(ref SilentInFlight);
         return pending.Task;
     }
 
@@ -62,5 +66,6 @@ internal sealed class ReviewService : IDisposable, IWebTransport
             foreach (var pending in _unanswered) pending.TrySetResult(new WebResponse(0, "", "test over"));
             _unanswered.Clear();
         }
+        SilentInFlight = 0;
     }
 }
