@@ -41,7 +41,7 @@ internal sealed class RedeemTestBed : IDisposable
     /// <summary>One frame, once every answered web request has reached the dispatcher, so frames repeat exactly.</summary>
     public void Step()
     {
-        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
             throw new TimeoutException("a web answer never arrived");
         _ads.Step();
     }
@@ -98,6 +98,9 @@ internal sealed class RedeemTestBed : IDisposable
         PuzzleChallengeHelper.reset();
         PuzzleChallengeMeta.reset();
         PopupReceivedPuzzlePiece.reset();
+        LotteryHelper.reset();
+        LotteryMeta.reset();
+        UiDirectorLtrCh.reset();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;
