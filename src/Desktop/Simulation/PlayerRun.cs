@@ -33,6 +33,7 @@ public static class PlayerRun
     {
         Directory.CreateDirectory(folder);
         DataFolder.Path = folder;
+        Log.WriteToConsole = false;
         Log.OpenFile(Path.Combine(folder, DesktopApp.LogFileName));
         try
         {
