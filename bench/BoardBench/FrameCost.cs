@@ -48,7 +48,7 @@ internal static class FrameCost
     /// <summary>A Jitter world with the board's static boxes and cubes as they are now.</summary>
     private static MirrorWorld Mirror(GameHost host, out int count)
     {
-        var world = new World { SubstepCount = BoardPhysics.SUBSTEPS, SolverIterations = (6, 4), Gravity = new Vector3(0, -BoardPhysics.GRAVITY, 0) };
+        var world = new World { SubstepCount = BoardPhysics.SUBSTEPS, SolverIterations = (6, 4), Gravity = new Vector3(0, -BoardPhysics.GRAVITY, 0), SolveMode = SolveMode.Deterministic };
         count = 0;
         foreach (var box in host.FindObjectsOfType<Engine.Physics.BoxCollider>())
         {

@@ -2,6 +2,17 @@ using BoardBench;
 
 // Headless figures of the board: autoplay speed against real time, and the cost of one game
 // frame beside a bare Jitter step of the same bodies. Run in Release.
+if (args.Length > 0 && args[0] == "--game-length")
+{
+    var count = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 20;
+    var results = GameLengthRun.Measure(count, firstSeed: 1);
+    foreach (var (seed, length, ended, shots) in results)
+        Console.WriteLine($"seed {seed,3}: {(ended ? "game over after" : "still playing at")} {length / 60:F2} min, {shots} shots");
+    var sorted = results.Select(r => r.Seconds).Order().ToList();
+    var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    Console.WriteLine($"median game length of {count} autoplayed games: {median / 60:F2} min ({results.Count(r => r.Ended)} ended)");
+    return;
+}
 var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
 Console.WriteLine($"board bench: {BoardSetup.FieldCubes} field cubes, autoplay for {seconds:F0} simulated seconds");
 var autoplay = AutoplayRun.Measure(seconds);

@@ -8,7 +8,8 @@ namespace PhysicsBench;
 /// <summary>The same boxes in a bare Jitter world with the same settings and pushes.</summary>
 internal sealed class BareBoard : IDisposable
 {
-    private readonly World _world = new() { SubstepCount = 2, SolverIterations = (6, 4) };
+    // The engine layer's solver settings, its deterministic mode included.
+    private readonly World _world = new() { SubstepCount = 2, SolverIterations = (6, 4), SolveMode = SolveMode.Deterministic };
     private readonly List<RigidBody> _pushed = new();
     private long _step;
 

@@ -13,7 +13,7 @@ internal static class PostgresRows
 {
     public static async Task<int> RunAsync(string postgresUrl, string hostName, int clients, double seconds, int rounds, int loadClients, double loadSeconds)
     {
-        var key = PublisherService.Crypto.RequestKey.Derive(hostName);
+        var key = Protocol.RequestKey.Derive(hostName);
         var folder = Path.Combine(Path.GetTempPath(), "service-bench-pg-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var url = postgresUrl == "auto" ? await LocalPostgres.CreateDatabaseAsync() : postgresUrl;

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Net;
 using PublisherService;
-using PublisherService.Crypto;
+using Protocol;
 using ServiceBench;
 
 // Loopback only, bounded: each scenario runs for a few seconds per round.
-// usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R] [--only NAME]
+// usage: ServiceBench [--url http://127.0.0.1:PORT] [--host-name NAME] [--clients N] [--seconds S] [--rounds R] [--only NAME] [--wal-load S]
 //        ServiceBench --postgres URL|auto [--clients N] [--seconds S] [--rounds R] [--load-clients N] [--load-seconds S]
+// --wal-load S files reviews for S seconds (60 for the record) and reports the write-ahead log's size.
 // --only runs one scenario (e.g. under a profiler); the hello/x ratio needs the full run.
 // --postgres compares SQLite with 1 and 3 PostgreSQL instances (3 behind nginx) and ends with a
 // long load across the three; "auto" starts a throwaway cluster with .ci/postgres.
@@ -45,6 +46,12 @@ else
 try
 {
     Console.WriteLine($"service {baseUrl} | {clients} clients | {seconds:0.#} s per scenario | {rounds} rounds | {Environment.ProcessorCount} cores");
+    if (settings.TryGetValue("--wal-load", out var walSeconds) && embedded is not null)
+    {
+        await WalLoad.RunAsync(Scenarios.Review(baseUrl, key), Path.Combine(folder, "bench.db"), clients,
+            double.Parse(walSeconds, CultureInfo.InvariantCulture));
+        return 0;
+    }
     var scenarios = new[] { Scenarios.Hello(baseUrl), Scenarios.Config(baseUrl, key), Scenarios.Review(baseUrl, key) };
     if (settings.TryGetValue("--only", out var only))
         scenarios = scenarios.Where(s => s.Name == only).ToArray();

@@ -26,7 +26,7 @@ var submit = new List<double>(frames);
 using (var host = new GameHost(seed: 1))
 {
     BenchScene.Build();
-    var runner = new RaylibRunner(host, new WindowOptions { Width = width, Height = height, Uncapped = true, MaxFrames = frames });
+    var runner = new RaylibRunner(host, new WindowOptions { Title = "Cube Surge", Width = width, Height = height, Uncapped = true, MaxFrames = frames });
     var last = 0L;
     runner.FrameObserver = stats =>
     {

@@ -11,13 +11,23 @@ public static class DesktopApp
 {
     public const string LogFileName = "cube-surge.log";
 
+    /// <summary>Exit code when another instance already plays on the same data folder.</summary>
+    public const int ExitDataFolderInUse = 5;
+
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
 
     public static async Task<int> RunAsync(DesktopOptions options)
     {
+        DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
         DataFolder.Path = folder;
+        using var folderLock = DataFolderLock.TryTake(folder, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitDataFolderInUse;
+        }
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"Cube Surge starting; data folder {folder}");
         try
@@ -40,10 +50,11 @@ public static class DesktopApp
             }
             // A replay plays the game the recording was made with.
             if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
-            using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform() };
+            using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform { AppIdentifier = GameIdentity.BundleId } };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
             {
+                Title = GameIdentity.Title,
                 Width = options.Width,
                 Height = options.Height,
                 ScreenshotPath = options.ScreenshotPath,

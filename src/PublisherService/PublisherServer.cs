@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging.Console;
 using PublisherService.Configuration;
-using PublisherService.Crypto;
+using Protocol;
 using PublisherService.Endpoints;
 using PublisherService.Http;
 using PublisherService.Logs;

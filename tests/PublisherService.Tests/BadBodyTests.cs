@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using PublisherService.Crypto;
+using Protocol;
 using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;

@@ -1,4 +1,4 @@
-using PublisherService.Crypto;
+using Protocol;
 
 namespace PublisherService.Tests;
 

@@ -2,7 +2,7 @@ using CubeSurge.LocalServers;
 using System.Text;
 using System.Text.Json;
 using Npgsql;
-using PublisherService.Crypto;
+using Protocol;
 using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;

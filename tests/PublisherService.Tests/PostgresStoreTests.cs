@@ -193,13 +193,13 @@ public sealed class PostgresStoreTests : IAsyncLifetime
 
     private static async Task<JsonElement> PostAsync(string baseUrl, string json, HttpClient? client = null)
     {
-        var key = PublisherService.Crypto.RequestKey.Derive(ServiceFixture.HostName);
+        var key = Protocol.RequestKey.Derive(ServiceFixture.HostName);
         using var own = client is null ? new HttpClient { Timeout = TimeSpan.FromSeconds(20) } : null;
         var http = client ?? own!;
-        using var content = new StringContent(PublisherService.Crypto.BodyCodec.Encrypt(json, key), System.Text.Encoding.UTF8, "text/plain");
+        using var content = new StringContent(Protocol.BodyCodec.Encrypt(json, key), System.Text.Encoding.UTF8, "text/plain");
         using var response = await http.PostAsync(baseUrl + "/submitV2_1", content);
         Assert.Equal(200, (int)response.StatusCode);
-        using var document = JsonDocument.Parse(PublisherService.Crypto.BodyCodec.Decrypt(await response.Content.ReadAsStringAsync(), key));
+        using var document = JsonDocument.Parse(Protocol.BodyCodec.Decrypt(await response.Content.ReadAsStringAsync(), key));
         return document.RootElement.Clone();
     }
 

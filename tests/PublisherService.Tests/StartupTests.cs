@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
-using PublisherService.Crypto;
+using Protocol;
 using PublisherService.Tests.Support;
 
 namespace PublisherService.Tests;

@@ -59,6 +59,8 @@ public sealed class BadFilesWindowTests : IDisposable
         Assert.True(kept is not null, $"{kind}: the bad file was not kept aside\n{log}");
         Assert.Contains(kept, log);
         if (file != "tamselMore_config.dat") Assert.Contains("init the rmd success", log);
+        // A release build keeps the SDK's own chatter out of the player's log.
+        Assert.DoesNotContain("[info] dd:", log);
 
         if (!file.StartsWith("prefs", StringComparison.Ordinal))
             Assert.Equal(7, PlainPrefs.Open(Path.Combine(_dir, Prefs.PlainFileName)).GetInt("tests_marker"));

@@ -39,7 +39,7 @@ public sealed partial class WowWindowTests : IDisposable
         Assert.Contains(wow.Value, File.ReadAllText(Path.Combine(_dir, "cube-surge.log")));
         Assert.True(int.Parse(wow.Groups[3].Value) >= 1, "a wow without a streak of merges before it");
         var look = FeedbackLooks.Wow(int.Parse(wow.Groups[1].Value), 0);
-        Assert.Equal(look.word, wow.Groups[2].Value);
+        Assert.Contains(wow.Groups[2].Value, look.words);
 
         var png = PngImage.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));

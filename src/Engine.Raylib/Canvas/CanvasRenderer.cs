@@ -83,7 +83,7 @@ public static class CanvasRenderer
         if (w <= 0 || h <= 0) return;
         _scratch ??= new ScratchTextures();
         if (_scratch.Get(surface) is not { } tex) return;
-        var tint = item.FinalColor(Color.White with { A = 1 });
+        var tint = item.FinalColor(Color.White with { A = surface.Alpha });
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0,
             CanvasColors.ToRaylib(tint));
     }

@@ -6,10 +6,10 @@ namespace Engine.RaylibBackend.Platform;
 /// <summary>The desktop's services for the game: the window's clipboard, the link opener, the app's identity.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public const string DefaultIdentifier = "com.velto.cubesurge";
-
     public string AppVersion { get; init; } = ReadVersion();
-    public string AppIdentifier { get; init; } = DefaultIdentifier;
+
+    /// <summary>The application's bundle identifier; the executable names it.</summary>
+    public required string AppIdentifier { get; init; }
 
     /// <summary>False until the window is open; raylib's clipboard needs the window.</summary>
     public bool WindowOpen { get; set; }

@@ -10,7 +10,7 @@ internal static class InputFeeder
 
     public static void Feed(InputState input)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (input.VirtualPointer is null) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.ScrollDelta += Raylib.GetMouseWheelMove();
         foreach (var (key, raylibKey) in KeyMap.All)
         {

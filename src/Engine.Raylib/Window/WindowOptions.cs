@@ -5,11 +5,10 @@ public sealed record WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string DefaultTitle = "Cube Surge";
-
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
-    public string Title { get; init; } = DefaultTitle;
+    /// <summary>The window's title; the executable names it.</summary>
+    public required string Title { get; init; }
 
     /// <summary>Where the fonts are; the folder the build copies beside the executable by default.</summary>
     public string FontFolder { get; init; } = Rendering.FontLoader.DefaultFolder;

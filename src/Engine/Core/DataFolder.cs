@@ -1,15 +1,22 @@
 namespace Engine;
 
 /// <summary>
-/// The persistent data folder: a command-line choice, else the CUBESURGE_DATA_DIR environment
-/// variable, else the platform's place for application data.
+/// The persistent data folder: a command-line choice, else the application's environment
+/// variable, else the application's folder in the platform's place for application data. The
+/// executable names the variable and the folder (<see cref="Configure"/>).
 /// </summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "CUBESURGE_DATA_DIR";
-    public const string FolderName = "cube-surge";
-
     private static string? _path;
+
+    public static string EnvironmentVariable { get; private set; } = "ENGINE_DATA_DIR";
+    public static string FolderName { get; private set; } = "engine-app";
+
+    public static void Configure(string environmentVariable, string folderName)
+    {
+        EnvironmentVariable = environmentVariable;
+        FolderName = folderName;
+    }
 
     public static string Path
     {

@@ -75,6 +75,7 @@ public sealed partial class GameHost : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
+        if (Input.VirtualPointer is { } finger) Input.SetPointer(finger.Position, finger.Held);
         Dispatcher.RunPending();
         foreach (var s in Systems()) s.BeginFrame();
         RunPendingStarts();

@@ -18,7 +18,7 @@ public sealed class NullPlatform : IPlatform
     public List<string> OpenedUrls { get; } = new();
     public string? Clipboard { get; set; }
     public string AppVersion { get; init; } = "1.0.0";
-    public string AppIdentifier { get; init; } = "com.velto.cubesurge";
+    public string AppIdentifier { get; init; } = "app.headless";
     public string? GetClipboardText() => Clipboard;
     public void SetClipboardText(string text) => Clipboard = text;
     public void OpenUrl(string url) => OpenedUrls.Add(url);

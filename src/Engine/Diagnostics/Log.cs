@@ -10,6 +10,10 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _path;
+
+    /// <summary>A log file that grows past this is kept as "name.1" (replacing the older one) and started afresh.</summary>
+    public static long MaxFileBytes { get; set; } = 4 << 20;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -22,17 +26,9 @@ public static class Log
     {
         lock (Gate)
         {
-            try
-            {
-                _file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[warn] log file unavailable: {e.Message}");
-            }
+            _file?.Dispose();
+            _path = path;
+            Open();
         }
     }
 
@@ -42,6 +38,22 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _path = null;
+        }
+    }
+
+    private static void Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (File.Exists(_path) && new FileInfo(_path).Length >= MaxFileBytes) File.Move(_path, _path + ".1", overwrite: true);
+            _file = new StreamWriter(new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[warn] log file unavailable: {e.Message}");
         }
     }
 
@@ -58,7 +70,15 @@ public static class Log
         lock (Gate)
         {
             if (WriteToConsole) Console.Error.WriteLine(line);
-            try { _file?.WriteLine(line); }
+            try
+            {
+                _file?.WriteLine(line);
+                if (_file is not null && _file.BaseStream.Length >= MaxFileBytes)
+                {
+                    _file.Dispose();
+                    Open();
+                }
+            }
             catch (IOException) { /* a full disk must not take the game down */ }
         }
     }

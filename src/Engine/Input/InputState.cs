@@ -26,6 +26,12 @@ public sealed class InputState
     public float ScrollDelta { get; set; }
     public string TypedText => _typed.ToString();
 
+    /// <summary>
+    /// A pointer moved by code (a demo player's finger): while set, it stands in for the device's
+    /// pointer and is applied at the start of every frame.
+    /// </summary>
+    public (Vector2 Position, bool Held)? VirtualPointer { get; set; }
+
     public void SetPointer(Vector2 windowPosition, bool held)
     {
         PointerPosition = windowPosition;

@@ -8,7 +8,7 @@ namespace Engine.Replay;
 /// </summary>
 public sealed class FrameTape
 {
-    private const string Header = "cube-tape 1";
+    private const string Header = "frame-tape 1";
 
     public FrameTape(int seed, DateTime start, IReadOnlyList<string>? flags = null)
     {

@@ -54,14 +54,15 @@ public sealed class ScratchSurface : Graphic, IPointerDownHandler, IInitializePo
     public bool IsInShape(int column, int row) => _inShape[row * Columns + column];
 
     /// <summary>
-    /// The foil's colour at a cell, before erasing: <see cref="Graphic.Color"/> fading to
+    /// The foil's opaque colour at a cell, before erasing (the alpha of <see cref="Graphic.Color"/>
+    /// fades the whole foil instead): <see cref="Graphic.Color"/> fading to
     /// <see cref="ShadeColor"/> downwards, a diamond lattice of lighter lines, a soft diagonal
     /// sheen and a fine grain, so the cover reads as scratchable metal.
     /// </summary>
     public Color FoilColorAt(int column, int row)
     {
         var t = Rows <= 1 ? 0 : row / (float)(Rows - 1);
-        var c = Color.Lerp(Color, ShadeColor, t);
+        var c = Color.Lerp(Color with { A = 1 }, ShadeColor with { A = 1 }, t);
         var lattice = (column + row) % 10 == 0 || ((column - row) % 10 + 10) % 10 == 0;
         var sheen = 0.5f + 0.5f * MathF.Sin((column + row * 1.6f) / (Columns + Rows) * MathF.PI * 3f);
         var grain = (Hash(column, row) - 0.5f) * 0.09f;

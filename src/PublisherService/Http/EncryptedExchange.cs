@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PublisherService.Crypto;
+using Protocol;
 
 namespace PublisherService.Http;
 

@@ -56,7 +56,9 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             Execute(connection, Schema.AddedIndexes);
             Execute(connection, Schema.RecordVersion);
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
-            return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString)) { SynchronousLevel = synchronous };
+            // A log left large by a burst (or a kill) shrinks back to this when it next restarts.
+            Execute(connection, $"PRAGMA journal_size_limit={WalCheckpointer.MaxWalBytes};");
+            return new ServiceDatabase(connection, WalCheckpointer.Start(connection.ConnectionString, path)) { SynchronousLevel = synchronous };
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -146,8 +148,24 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         {
             CommitGroup(group);
             group.Clear();
+            if (checkpointer.TakeRestartRequest())
+                RestartLog();
         }
         writerEnded.TrySetResult();
+    }
+
+    // Between groups the writer holds no transaction: the checkpoint can copy every frame and the
+    // log starts again from its beginning, cut back to the size limit.
+    private void RestartLog()
+    {
+        try
+        {
+            Prepared("PRAGMA wal_checkpoint(TRUNCATE);").ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A reader still on an old snapshot: the next request tries again.
+        }
     }
 
     private void CommitGroup(List<IPendingWrite> group)

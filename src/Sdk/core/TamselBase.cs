@@ -7,7 +7,14 @@ namespace TamselNS;
 /// <summary>What every SDK part shares: the SDK log, the clock, the network check, delayed runs and HTTP.</summary>
 public static class TamselBase
 {
-    public static bool debug = true;
+    /// <summary>Whether the SDK's chatty "dd:" lines reach the log: in debug builds only.</summary>
+    public static bool debug = DebugBuild;
+
+#if DEBUG
+    public const bool DebugBuild = true;
+#else
+    public const bool DebugBuild = false;
+#endif
     public static string prefix = "dd:";
 
     /// <summary>Answers whether the device is online; tests replace it.</summary>

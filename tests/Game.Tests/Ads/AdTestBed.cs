@@ -16,7 +16,7 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     private static readonly TimeSpan CallbackTimeout = TimeSpan.FromSeconds(10);
     private readonly TempFolder _folder = new();
 
-    public AdTestBed(double fillRate = 1)
+    public AdTestBed(double fillRate = 1, string bannerUnit = "")
     {
         TamselAd.Reset();
         AdManager.resetForTests();
@@ -36,6 +36,7 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
             maxKey = "test-sdk-key",
             rewardPlacementId = "unit-reward-0001",
             interstitialPlacementId = "unit-inter-0002",
+            bannePlacementId = bannerUnit,
         });
         AdManager.startupInit();
         RunSeconds(0.5);

@@ -137,4 +137,32 @@ public sealed class WowMetaTests : IDisposable
         Assert.Equal(1, _t.WowsPerLevel[0]);
         return 11.9;
     }
+
+    [Fact]
+    public void Each_wow_level_picks_among_several_words_and_effects_and_draws_its_word_with_a_dark_outline()
+    {
+        var seen = new HashSet<string>();
+        var effects = new HashSet<FeedbackEffect>();
+        for (var i = 0; i < 40; i++)
+        {
+            _t.Wow.wowIndex = FeedbackLooks.WowLevelCount - 1;
+            _t.Wow.playWow(new System.Numerics.Vector3(0, 1, 5));
+            var played = _t.Wow.listWowLevel[^1].listWowBuilder
+                .SelectMany(b => b.fxPooler!.GameObject.GetComponentsInChildren<FeedbackEffect>(includeInactive: true))
+                .Where(e => e.playCount > 0);
+            foreach (var e in played) { effects.Add(e); seen.Add(e.word); }
+            _t.StepTo(_t.Now + 2);
+        }
+
+        Assert.True(seen.Count >= 3, $"the strongest wow only said {string.Join(", ", seen)}");
+        Assert.Subset(FeedbackLooks.Wow(FeedbackLooks.WowLevelCount - 1, 0).words.ToHashSet(), seen);
+        Assert.True(effects.Select(e => e.burst).Distinct().Count() >= 2, "every wow of the level had the same effect");
+
+        _t.Wow.playWow(new System.Numerics.Vector3(0, 1, 5));
+        var word = _t.Feedback.wordCanvas.GameObject.GetComponentsInChildren<Engine.UI.Text>().Last(t => t.Name == "Letters");
+        var outline = word.Transform.Parent!.GameObject.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.Name == "Outline").ToList();
+        Assert.Equal(8, outline.Count);
+        Assert.All(outline, o => Assert.Equal((word.Content, FloatingWord.OutlineColor), (o.Content, o.Color)));
+        Assert.All(outline, o => Assert.NotEqual(System.Numerics.Vector2.Zero, o.RectTransform!.AnchoredPosition));
+    }
 }

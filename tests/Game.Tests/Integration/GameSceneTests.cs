@@ -40,8 +40,8 @@ public sealed class GameSceneTests : IDisposable
         PuzzleChallengeMeta.reset();
         PopupReceivedPuzzlePiece.reset();
         HudEntryButtons.reset();
+        BackPressHandler.reset();
         Prefs.Reset();
-        HudEntryButtons.reset();
     }
 
     [Fact]
@@ -50,9 +50,17 @@ public sealed class GameSceneTests : IDisposable
         // A returning player: the first-game hints have been shown already.
         Prefs.Plain.SetInt("tut_gameplay", 1);
         Prefs.Plain.SetInt("tut_ingame", 1);
+        // ...who has seen today's daily reward, so no popup opens over the board.
+        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
         GameBoot.start(_h.Host);
         Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
         _h.RunSeconds(3); // the app-open ad gets up to 2 s, then the loading screen fades out
+        // The popups a day's first launch brings (the daily reward) are closed as a player does, with the back key.
+        for (var i = 0; i < 10 && BackPressHandler.listeners.Count > 0; i++)
+        {
+            _h.Input.TapKey(Key.Escape);
+            _h.RunSeconds(0.6);
+        }
         var controller = GameController.instance!;
         var waiting = controller.currentCube!;
         var startX = waiting.Transform.Position.X;

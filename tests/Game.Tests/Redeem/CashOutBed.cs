@@ -77,12 +77,11 @@ internal sealed class CashOutBed : IDisposable
         CanvasGlobal.reset();
         BackPressHandler.reset();
         CanvasLocal.clearInstances();
+        UIDirectorChAgl.clearInstances();
+        UIDirectorChDvl.clearInstances();
         EventManager.Reset();
         StartupHost.reset();
         InitScript.resetForTests();
-        ServerTimeHelper.reset();
-        PopupCot.resetStatics();
-        CotSubmission.reset();
         RmHelper.init();
         WebClient.Transport = new HttpWebTransport();
         GameSetting.reset();

@@ -83,6 +83,30 @@ public sealed class CashOutFailureTests(PublisherFixture service) : IClassFixtur
     }
 
     [Fact]
+    public async Task An_acceptance_that_arrives_after_the_wait_ran_out_still_files_the_order_it_paid_for()
+    {
+        using var bed = new CashOutBed();
+        await bed.ConnectAsync(service.BaseUrl);
+        using var transport = new SubmitPathTransport(_ => null);
+        WebClient.Transport = transport;
+        WalletSteps.Credit(Currency.Amazon, 60);
+        var wallet = bed.OpenWallet(Currency.Amazon);
+
+        Assert.True(bed.StartFiling(wallet.Row(1)));
+        bed.Host.RunSeconds(CotSubmission.GUARD_SECONDS + 1);
+        Assert.False(CotSubmission.isInFlight);
+        Assert.Equal(RdmItemStatus.NotStarted, CotHelper.getRdmItemStatus(Currency.Amazon, 1));
+
+        await transport.DeliverHeldAsync();
+        Assert.True(await bed.PumpUntil(() => CotHelper.getRdmItemStatus(Currency.Amazon, 1) == RdmItemStatus.ToBePaid, 20),
+            "the late acceptance was not recorded");
+        Assert.Equal(10, WalletSteps.Balance(Currency.Amazon), 6);
+        bed.Host.RunSeconds(0.5);
+        Assert.Equal(RdmItemStatus.ToBePaid, wallet.Row(1).shownStatus);
+        Assert.Equal("$10.00 / $25.00", wallet.Row(0).statusRedeem!.textFillAmount!.Content);
+    }
+
+    [Fact]
     public async Task A_game_stopped_before_the_answer_finds_the_order_not_started_and_the_balance_whole()
     {
         var folder = new Engine.Testing.TempFolder();

@@ -149,9 +149,10 @@ public sealed class CashOutOrderTests(PublisherFixture service) : IClassFixture<
         Assert.True(await bed.PumpUntil(() => !CotSubmission.isInFlight, 30));
         bed.Host.RunSeconds(1);
         Assert.Equal(10, WalletSteps.Balance(Currency.Amazon), 6);
+        Assert.Equal("$10.00 / $25.00", quarter.statusRedeem!.textFillAmount!.Content);
 
-        // The quarter row still holds the balance it read when the wallet opened.
-        Assert.Equal(60, quarter.myCash);
+        // Even a row still holding the balance it read earlier files nothing the balance lacks.
+        quarter.myCash = 60;
         Assert.False(bed.StartFiling(quarter));
         Assert.Equal(CotSubmission.TOAST_NOT_ENOUGH, bed.ToastText);
         Assert.Equal(RdmItemStatus.NotStarted, CotHelper.getRdmItemStatus(Currency.Amazon, 0));
@@ -190,5 +191,28 @@ public sealed class CashOutOrderTests(PublisherFixture service) : IClassFixture<
         Assert.Equal(RdmItemStatus.Processing, row.shownStatus);
         Assert.True(CotHelper.getDateStartOrder(Currency.Amazon, 0) > periodStart.AddDays(-1), "the period did not start again");
         Assert.Equal(TamselMoreApi.GetShowAdNumber(), CotHelper.getWatchedAdsOnStartOrder(Currency.Amazon, 0));
+    }
+
+    [Theory]
+    [InlineData(Rdm24hStatus.NotStarted, false)]
+    [InlineData(Rdm24hStatus.Redeem, false)]
+    [InlineData(Rdm24hStatus.ToBePaid, true)]
+    [InlineData(Rdm24hStatus.Transfering, true)]
+    [InlineData(Rdm24hStatus.Disappeared, false)]
+    public async Task The_24_hour_row_leads_the_wallet_only_while_its_order_runs(Rdm24hStatus status, bool shown)
+    {
+        using var bed = new CashOutBed();
+        await bed.ConnectAsync(service.BaseUrl);
+        CotHelper.setAmountCashOut24h(Currency.PayPal, 42);
+        CotHelper.setDateStartPending24h(Currency.PayPal);
+        CotHelper.setDateStartStatusTransfering24h(Currency.PayPal);
+        CotHelper.setRdm24hStatus(Currency.PayPal, status);
+
+        var wallet = bed.OpenWallet(Currency.PayPal);
+
+        Assert.Equal(shown, wallet.row24h is { IsAlive: true });
+        var first = wallet.contentLayout!.Transform.Children.First(c => c.GameObject.ActiveSelf && !c.GameObject.IsDestroyed);
+        Assert.Equal(shown, first.GameObject.GetComponent<ItemCot24h>() is not null);
+        Assert.Equal(4, wallet.rows.Count);
     }
 }

@@ -120,6 +120,7 @@ public sealed class Cot24hTests
     [InlineData("refuse", "Redeem failed: review is not pass right now.daily limit reached")]
     [InlineData("error", "Redeem failed: HTTP 503")]
     [InlineData("silent", "Redeem failed: " + Cot24hSubmission.NO_ANSWER)]
+    [InlineData("unsent", "Redeem failed: " + CotSubmission.NOT_SENT_MESSAGE)]
     public void A_refused_failed_or_unanswered_cash_out_keeps_the_balance_and_the_status_and_says_so(string answer, string toast)
     {
         using var bed = new RedeemTestBed(Config(FirstCard));
@@ -127,6 +128,8 @@ public sealed class Cot24hTests
         CotHelper.setAccountEmailFor24hRedeem(Currency.PayPal, "player@mail.com");
         CotHelper.getDateStart24hRedeem(Currency.PayPal);
         Give(40);
+        // A server layer whose time gate closed sends nothing and answers nothing.
+        if (answer == "unsent") TamselMoreSdk.instance!.tamselMorea439eTime = long.MaxValue;
 
         CanvasGlobal.showPopupCashOut24h(Currency.PayPal)!.onClickButtonCashOut();
         bed.RunSeconds(1);
@@ -153,6 +156,8 @@ public sealed class Cot24hTests
         bed.RunSeconds(1);
 
         Assert.Equal(42.5, CotHelper.getAmountCashOut24h(Currency.PayPal));
+        // The wallet opens on the new order: its 24-hour row comes first.
+        Assert.NotNull(bed.Find<PopupCot>()?.row24h);
         Assert.Equal(9, CotHelper.getWatchedAdsOnStart24hPending(Currency.PayPal));
         var row = ItemCot24h.create(CanvasGlobal.instanceTransform!, Currency.PayPal)!;
         Assert.True(row.status24hToBePaid!.GameObject.ActiveSelf);

@@ -98,6 +98,9 @@ internal sealed class RedeemTestBed : IDisposable
         PuzzleChallengeHelper.reset();
         PuzzleChallengeMeta.reset();
         PopupReceivedPuzzlePiece.reset();
+        LotteryHelper.reset();
+        LotteryMeta.reset();
+        UiDirectorLtrCh.reset();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;

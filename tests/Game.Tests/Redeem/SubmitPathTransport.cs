@@ -11,6 +11,7 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
 {
     private readonly HttpWebTransport _real = new();
     private readonly ConcurrentBag<TaskCompletionSource<WebResponse>> _held = new();
+    private readonly ConcurrentQueue<(WebRequest Request, TaskCompletionSource<WebResponse> Answer)> _parked = new();
 
     public Task<WebResponse> SendAsync(WebRequest request, CancellationToken ct)
     {
@@ -19,7 +20,15 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
         if (answer is not null) return Task.FromResult(answer);
         var held = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
         _held.Add(held);
+        _parked.Enqueue((request, held));
         return held.Task;
+    }
+
+    /// <summary>Sends the held submissions on to the real service now, as a slow network finally would.</summary>
+    public async Task DeliverHeldAsync()
+    {
+        while (_parked.TryDequeue(out var parked))
+            parked.Answer.TrySetResult(await _real.SendAsync(parked.Request, CancellationToken.None));
     }
 
     public void Dispose()

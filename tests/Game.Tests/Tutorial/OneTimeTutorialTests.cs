@@ -87,6 +87,49 @@ public sealed class OneTimeTutorialTests : IDisposable
         Assert.False(node.IsAlive);
     }
 
+    [Theory]
+    [InlineData(TutorialTemplates.TUT_ROLL_DICE_1)]
+    [InlineData(TutorialTemplates.TUT_ROLL_DICE_2)]
+    [InlineData(TutorialTemplates.TUTORIAL_INGAME)]
+    public void Every_hint_keeps_its_text_in_its_bubble_and_its_skip_clear_of_the_top_bar(string template)
+    {
+        var canvas = GameCanvas();
+        var director = Templates.Instantiate(template, canvas)!.GetComponent<TutorialDirector>()!;
+        _host.Step();
+
+        foreach (var item in director.tutorialItems)
+        {
+            var text = item.GameObject.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Name == "Text");
+            var box = text.RectTransform!.LocalRect;
+            var size = text.GetPreferredSize(box.Width);
+            Assert.True(size.X <= box.Width && size.Y <= box.Height, $"\"{text.Content}\" needs {size} in a box of {box.Size}");
+            var skip = item.buttonSkip!.GetComponent<RectTransform>()!.Rect;
+            Assert.True(skip.Y >= GameHud.TOP_BAR_HEIGHT, $"Skip at {skip} covers the top bar and its settings button");
+        }
+    }
+
+    [Fact]
+    public void A_press_on_a_button_over_the_aim_hint_is_not_the_drag_it_asks_for()
+    {
+        var canvas = GameCanvas();
+        var board = UiObject.CreateImage("Board", canvas, Engine.Color.White with { A = 0 });
+        board.RectTransform!.Stretch();
+        var node = TutorialGameplay.create(canvas);
+        _host.Step();
+        var aim = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_1)!;
+        var overlay = UiObject.CreateCanvas("Ad");
+        var close = UiObject.CreateButton("Close", overlay.Transform, new System.Numerics.Vector2(200, 110), Engine.Color.White, "Close");
+        var at = close.GetComponent<RectTransform>()!.CanvasPointAt(new System.Numerics.Vector2(0.5f, 0.5f));
+
+        Hold(at, true);
+        Hold(at, false);
+        _host.RunSeconds(1);
+
+        Assert.True(aim.IsAlive);
+        Assert.Equal(0, aim.currentIndex);
+        Assert.True(aim.tutorialItems[0].GameObject.ActiveSelf);
+    }
+
     private sealed class TouchRecorder : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
     {
         public int Downs, Drags, Ups;

@@ -3,7 +3,7 @@ using System.Data.Common;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Npgsql;
-using PublisherService.Crypto;
+using Protocol;
 using PublisherService.Storage;
 
 namespace PublisherService.Tests.Support;

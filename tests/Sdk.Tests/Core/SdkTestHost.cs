@@ -29,6 +29,8 @@ internal sealed class SdkTestHost : IDisposable
         Transport = new FakeTransport(Headless.Host.Time);
         WebClient.Transport = Transport;
         TamselBase.networkCheck = () => Online;
+        // The tests read the SDK's own lines, which a release build keeps out of the log.
+        TamselBase.debug = true;
         AttributionSdkSettings.reportDelaySeconds = 0;
         Engine.Log.Listener += OnLog;
     }
@@ -118,6 +120,7 @@ internal sealed class SdkTestHost : IDisposable
         AttributionSdkSettings.ResetForTests();
         DeviceIdStore.ForgetCached();
         TamselBase.networkCheck = () => true;
+        TamselBase.debug = TamselBase.DebugBuild;
     }
 
     public void Dispose()

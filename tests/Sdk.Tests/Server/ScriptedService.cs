@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using PublisherService.Crypto;
+using Protocol;
 
 namespace Sdk.Tests.Server;
 

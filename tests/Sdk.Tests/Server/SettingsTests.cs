@@ -1,5 +1,5 @@
 using Engine.Net;
-using PublisherService.Crypto;
+using Protocol;
 using TamselMoreNS;
 
 namespace Sdk.Tests.Server;

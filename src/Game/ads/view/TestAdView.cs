@@ -18,6 +18,12 @@ public sealed class TestAdView : ITestAdPresenter
     private Canvas? _canvas;
     private GameObject? _banner;
 
+    /// <summary>Height the banner takes at the bottom of the screen now (0 while none shows).</summary>
+    public float bannerRoom => _banner is { IsAlive: true, ActiveInHierarchy: true } ? BANNER_HEIGHT : 0;
+
+    /// <summary>The banner room of the installed view, 0 without one.</summary>
+    public static float currentBannerRoom => (TestAdNetwork.Presenter as TestAdView)?.bannerRoom ?? 0;
+
     /// <summary>Makes the network draw its ads with this view; call once at start-up.</summary>
     public static TestAdView install()
     {

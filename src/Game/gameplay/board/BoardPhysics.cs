@@ -15,7 +15,7 @@ public static class BoardPhysics
 
     /// <summary>Cubes lie flat on one floor and never stack high: one substep holds them and halves the step.</summary>
     public const int SUBSTEPS = 1;
-    public const float CUBE_DRAG = 0.3f;
+    public const float CUBE_DRAG = 0.9f;
     public const float CUBE_ANGULAR_DRAG = 1.2f;
     public const float CUBE_FRICTION = 0.25f;
 

@@ -11,6 +11,9 @@ public sealed class FeedbackEffect : Component
     public ParticleSettings burst = new();
     public ParticleSettings? sparkle;
     public string word = "";
+
+    /// <summary>The words this effect may show; one is picked each time it plays (then kept in <see cref="word"/>).</summary>
+    public string[] words = [];
     public Color wordColor = Color.White;
     public float wordSize = 110f;
 
@@ -23,6 +26,7 @@ public sealed class FeedbackEffect : Component
     public void play()
     {
         playCount++;
+        if (words.Length > 0) word = words[Rng.Range(0, words.Length)];
         emit(burst, "Burst");
         if (sparkle is not null) emit(sparkle, "Sparkle");
         if (word.Length > 0 && wordLayer is { GameObject.IsAlive: true })

@@ -4,11 +4,16 @@ using Engine.Rendering;
 
 /// <summary>
 /// How each feedback effect looks: a small soft puff for an ordinary merge, and a ladder of wows
-/// that grow in size, colour and word. Each wow level has two variants so runs do not repeat.
+/// that grow in size, colour and word. Each wow level has three effects and several words to pick
+/// from, so a run of wows never repeats itself.
 /// </summary>
 public static class FeedbackLooks
 {
-    public sealed record WowLook(string word, Color wordColor, float wordSize, ParticleSettings burst, ParticleSettings? sparkle);
+    public sealed record WowLook(string[] words, Color wordColor, float wordSize, ParticleSettings burst, ParticleSettings? sparkle)
+    {
+        /// <summary>The level's first word, the one that names it.</summary>
+        public string word => words[0];
+    }
 
     public static readonly ParticleSettings MergeUp = new()
     {
@@ -17,7 +22,14 @@ public static class FeedbackLooks
         Colors = [Color.White, Color.Hex("#FFF3B0"), Color.Hex("#BDE8FF")],
     };
 
-    private static readonly string[] Words = ["Nice!", "Great!", "Awesome!", "Amazing!", "Unbelievable!"];
+    private static readonly string[][] Words =
+    [
+        ["Nice!", "Good!", "Sweet!", "Neat!"],
+        ["Great!", "Cool!", "Super!", "Smooth!"],
+        ["Awesome!", "Excellent!", "Brilliant!", "Superb!"],
+        ["Amazing!", "Fantastic!", "Incredible!", "Wonderful!"],
+        ["Unbelievable!", "Legendary!", "Spectacular!", "Phenomenal!"],
+    ];
 
     private static readonly Color[][] Palettes =
     [
@@ -35,12 +47,19 @@ public static class FeedbackLooks
 
     public static int WowLevelCount => Words.Length;
 
-    /// <summary>Variant 0 is a round burst; variant 1 a fountain with falling confetti.</summary>
+    /// <summary>Variant 0 is a round burst, variant 1 a fountain with falling confetti, variant 2 a wide flat ring.</summary>
     public static WowLook Wow(int level, int variant)
     {
         var grow = 1f + level * 0.35f;
         var colors = Palettes[level];
-        var burst = variant == 0
+        var burst = variant == 2
+            ? new ParticleSettings
+            {
+                Count = (int)(36 * grow), MinSpeed = 4f * grow, MaxSpeed = 7f * grow, MinLifetime = 0.5f, MaxLifetime = 0.9f,
+                Gravity = new Vector3(0, -1f, 0), Drag = 2f, Direction = Vector3.UnitY, SpreadDegrees = 88f,
+                StartSize = 0.4f * grow, EndSize = 0.02f, Colors = colors,
+            }
+            : variant == 0
             ? new ParticleSettings
             {
                 Count = (int)(28 * grow), MinSpeed = 3f * grow, MaxSpeed = 6.5f * grow, MinLifetime = 0.6f, MaxLifetime = 1.1f,

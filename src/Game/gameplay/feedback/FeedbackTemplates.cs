@@ -4,7 +4,7 @@ using Engine;
 public static class FeedbackTemplates
 {
     public const string MERGE_UP = "Feedback/FxMergeUp";
-    public const int WOW_VARIANTS = 2;
+    public const int WOW_VARIANTS = 3;
 
     public static string wow(int level, int variant) => $"Feedback/FxWow{level}_{variant}";
 
@@ -21,6 +21,7 @@ public static class FeedbackTemplates
                 e.burst = look.burst;
                 e.sparkle = look.sparkle;
                 e.word = look.word;
+                e.words = look.words;
                 e.wordColor = look.wordColor;
                 e.wordSize = look.wordSize;
                 e.wordLayer = wordLayer;

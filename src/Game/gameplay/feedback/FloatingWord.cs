@@ -32,17 +32,41 @@ public static class FloatingWord
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.SizeDelta = box;
         rt.AnchoredPosition = start;
-        var text = rt.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Wrap = false;
+        var group = rt.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        // A dark rim drawn around the letters, so the word reads over cubes of any colour.
+        var rim = MathF.Max(3f, size * OUTLINE_SHARE);
+        foreach (var offset in OutlineOffsets)
+            letters(rt.Transform, "Outline", content, size, OutlineColor).RectTransform!.Stretch().AnchoredPosition = offset * rim;
+        var text = letters(rt.Transform, "Letters", content, size, color);
+        text.RectTransform!.Stretch();
 
         var go = rt.GameObject;
         go.Transform.LocalScale = Vector3.Zero;
         go.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetLink(go);
         rt.AnchorMoveTo(rt.AnchoredPosition - new Vector2(0, RISE_PIXELS), LIFETIME).SetEase(Ease.OutCubic).SetLink(go);
-        text.FadeTo(0f, 0.4f).SetDelay(LIFETIME - 0.4f).SetLink(go).OnComplete(() => GameObject.Destroy(go));
+        group.FadeTo(0f, 0.4f).SetDelay(LIFETIME - 0.4f).SetLink(go).OnComplete(() => GameObject.Destroy(go));
+        return text;
+    }
+
+    /// <summary>The rim's width as a share of the font size.</summary>
+    public const float OUTLINE_SHARE = 0.045f;
+
+    public static readonly Color OutlineColor = Color.Hex("#2A1446");
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
+
+    private static Text letters(Transform parent, string name, string content, float size, Color color)
+    {
+        var text = UiObject.Create(name, parent).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Wrap = false;
         return text;
     }
 

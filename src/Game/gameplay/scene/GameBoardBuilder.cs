@@ -51,8 +51,12 @@ public static class GameBoardBuilder
         if (autoplay) root.AddComponent<AutoPlayer>();
         if (autoplay) root.AddComponent<AutoPlayGifts>();
         if (autoplay) root.AddComponent<AutoPlayPuzzle>();
+        if (autoplay) root.AddComponent<AutoPlayAds>();
         if (autoplay) root.AddComponent<AutoPlayRewards>();
         if (autoplay) root.AddComponent<AutoPlayMall>();
+        if (autoplay) root.AddComponent<AutoPlayRedeem>();
+        if (autoplay) root.AddComponent<AutoPlayCashOut>();
+        if (autoplay) root.AddComponent<AutoPlayLottery>();
         root.SetActive(true);
 
         addInputSurface();

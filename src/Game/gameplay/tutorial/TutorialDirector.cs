@@ -53,15 +53,16 @@ public class TutorialDirector : Component, OneTimeTutorial
     {
         if (!passTouchesThrough || _ending) return;
         var input = Host.Input;
-        // The pointer system has already dispatched this frame's press: a press that Skip took is not a drag.
-        if (input.PointerPressed && !advanceOnRelease && !onSkip(Host.GetSystem<PointerSystem>().CurrentPress?.Target)) nextTut();
+        // The pointer system has already dispatched this frame's press: one that a button took
+        // (Skip, an advertisement's Close, a HUD button) is not the drag the hint asks for.
+        if (input.PointerPressed && !advanceOnRelease && !onButton(Host.GetSystem<PointerSystem>().CurrentPress?.Target)) nextTut();
         else if (input.PointerReleased && advanceOnRelease) nextTut();
     }
 
-    private bool onSkip(GameObject? target)
+    private static bool onButton(GameObject? target)
     {
         for (var t = target?.Transform; t is not null; t = t.Parent)
-            if (tutorialItems.Exists(item => item.buttonSkip?.GameObject == t.GameObject)) return true;
+            if (t.GameObject.GetComponent<Button>() is not null) return true;
         return false;
     }
 

@@ -43,15 +43,30 @@ public static class TutorialKit
         bubble.OutlineColor = PopupPalette.PanelOutline;
         bubble.OutlineWidth = 8;
         bubble.RaycastTarget = false;
-        bubble.RectTransform!.Place(new Vector2(0.5f, captionAnchorY), new Vector2(820, 170), pivot: new Vector2(0.5f, 0.5f));
-        UiObject.CreateText("Text", bubble.Transform, caption, 64, PopupPalette.TextDark);
+        bubble.RectTransform!.Place(new Vector2(0.5f, captionAnchorY), BubbleSize, pivot: new Vector2(0.5f, 0.5f));
+        var text = UiObject.CreateText("Text", bubble.Transform, caption, 64, PopupPalette.TextDark);
+        text.RectTransform!.Stretch(BubblePadding, BubblePadding / 2, BubblePadding, BubblePadding / 2);
+        fitCaption(text, BubbleSize - new Vector2(2 * BubblePadding, BubblePadding));
 
+        // Just below the bubble's right end: clear of the top bar's settings button and of the hand.
         item.buttonSkip = PopupKit.Button(rt.Transform, "ButtonSkip", "Skip", PopupPalette.Grey, new Vector2(240, 100),
             new Vector2(380, -120), static () => { }, 44);
         var skip = item.buttonSkip.GetComponent<RectTransform>()!;
-        skip.Place(new Vector2(1, 0), new Vector2(240, 100), new Vector2(-40, 60), new Vector2(1, 0));
+        skip.Place(new Vector2(0.5f, captionAnchorY), new Vector2(240, 100),
+            new Vector2(BubbleSize.X / 2 - 120, BubbleSize.Y / 2 + 80), new Vector2(0.5f, 0.5f));
         director.tutorialItems.Add(item);
         return item;
+    }
+
+    public static readonly Vector2 BubbleSize = new(820, 170);
+    public const float BubblePadding = 36f;
+
+    /// <summary>Wraps a caption and shrinks it until it stays inside its bubble.</summary>
+    public static void fitCaption(Text text, Vector2 room)
+    {
+        text.Wrap = true;
+        while (text.FontSize > 28 && (text.GetPreferredSize(room.X).Y > room.Y || text.GetPreferredSize(room.X).X > room.X))
+            text.FontSize -= 2;
     }
 
     /// <summary>A pointing hand drawn from rounded shapes, placed by its fingertip.</summary>

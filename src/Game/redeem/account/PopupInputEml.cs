@@ -27,6 +27,7 @@ public sealed class PopupInputEml : Popup
         inputEmail?.SetValueWithoutNotify("");
         inputConfirmEmail?.SetValueWithoutNotify("");
         nodeIconPPAM?.setPositive(currency == Currency.PayPal);
+        Log.Info($"account popup opened for {currency}");
         if (textAmount is not null) textAmount.Content = UiHelper.cashToFormattedStringDouble(amount, "$", 1000000);
         if (textAsk is not null)
             textAsk.Content = "This gift card is ready, please input your " + RdmCrcyHelper.getCurrencyDisplayName(currency) + " account";

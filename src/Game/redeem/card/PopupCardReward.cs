@@ -56,7 +56,7 @@ public sealed class PopupCardReward : Popup
         setupButtons();
         countUpAmount();
         setupProgress();
-        Log.Info($"card reward shown: {currency} {amount:0.00} ({condition})");
+        Log.Info($"card reward shown: {currency} {amount.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} ({condition})");
     }
 
     private void setupButtons()
@@ -150,7 +150,9 @@ public sealed class PopupCardReward : Popup
 
     protected override void onPopupAction(PopupAction action)
     {
-        if (action == PopupAction.PreClose) npc?.SetActive(false);
+        if (action == PopupAction.PreOpen)
+            Tween.DelayedCall(OpenDuration + 0.05f, logCollectButton, ignoreTimeScale: true).SetLink(GameObject);
+        else if (action == PopupAction.PreClose) npc?.SetActive(false);
         else if (action == PopupAction.Closed)
         {
             var closed = callbackOnClosed;
@@ -161,4 +163,11 @@ public sealed class PopupCardReward : Popup
     }
 
     public override bool onBackPress() => false;
+
+    // Window tests press the collect button where the game says it is, once the pop-in has scaled it to its size.
+    private void logCollectButton()
+    {
+        var button = nodeCollectAd?.itemPositive is { ActiveSelf: true } ad ? ad : nodeCollectAd?.itemNegative;
+        if (button?.GetComponent<RectTransform>() is { } rt) RewardKit.logRect("card reward collect", rt);
+    }
 }

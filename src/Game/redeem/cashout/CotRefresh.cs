@@ -1,11 +1,11 @@
 using Velto;
 
-/// <summary>After a balance changed: the counters of both currencies and the wallet's cash text.</summary>
+/// <summary>After a balance changed: the counters of both currencies, the wallet's cash text and its rows' bars.</summary>
 public static class CotRefresh
 {
     public static void balances()
     {
         RdmCrcyHelper.refreshAllCounters();
-        PopupCot.instance?.updateMyCash();
+        if (PopupCot.instance is { IsAlive: true } wallet) wallet.updateUiAllItems();
     }
 }

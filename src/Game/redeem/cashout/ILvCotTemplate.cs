@@ -62,7 +62,7 @@ public static class ILvCotTemplate
         status.textAmount = AmountText(panel.Transform);
         status.textAskWatchAd = TopLeftText(panel.Transform, "AskWatchAd", "", 30, new Vector2(240, 172), new Vector2(420, 56), PopupPalette.TextDark);
         status.barFill = LeftBar(panel.Transform, "BarFill", new Vector2(240, 244), new Vector2(400, 52), CotPalette.BarFillAd);
-        status.textAdCount = UiObject.CreateText("AdCount", status.barFill.Transform, "", 32);
+        status.textAdCount = UiObject.CreateText("AdCount", status.barFill.Transform, "", 32, PopupPalette.TextDark);
         TimeLeft(panel.Transform, "Time left", out var timeLeft);
         status.textTimeLeft = timeLeft;
         RightButton(panel.Transform, "ButtonWatchAd", "Watch", PopupPalette.Blue, row.onClickButtonWatchAd, 70);

@@ -56,6 +56,7 @@ public sealed class PopupCot : Popup
         }
         var cards = CotCards.walletCards(currency, out var allCount);
         RUtils.printWhileDebug("all count = " + allCount + ", display count = " + cards.Count);
+        Log.Info($"wallet opened: {currency} with {cards.Count} cards");
         for (var i = 0; i < cards.Count; i++)
         {
             var row = Templates.Instantiate(rowTemplate, contentLayout.Transform)?.GetComponent<ILvCot>();

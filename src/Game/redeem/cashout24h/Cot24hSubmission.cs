@@ -23,7 +23,8 @@ public static class Cot24hSubmission
     /// <summary>Submits the whole balance of <paramref name="currency"/> for <paramref name="account"/>; false when one is already in flight.</summary>
     public static bool submit(Currency currency, string account)
     {
-        if (isInFlight) return false;
+        // A card order in flight debits the same balance: wait for its answer first.
+        if (isInFlight || CotSubmission.isInFlight) return false;
         isInFlight = true;
         var answered = false;
         var blocker = CanvasGlobal.showPopupLoadingBlocker();
@@ -36,6 +37,7 @@ public static class Cot24hSubmission
             Log.Warn($"24-hour cash-out: no answer for {currency}");
             CanvasGlobal.showToast("Redeem failed: " + NO_ANSWER, TOAST_SECONDS);
         }));
+        var sentBefore = TamselMoreSdk.instance?.tamselMoreCallbackManager?.ReviewsInFlight ?? 0;
         TamselMoreApi.SendReviewWithAllAmount(account, account, Cot24hRules.nameOf(currency), (_, _) =>
         {
             var late = answered;
@@ -50,6 +52,14 @@ public static class Cot24hSubmission
             Log.Info($"24-hour cash-out: {currency} refused ({code})");
             CanvasGlobal.showToast("Redeem failed: " + message, TOAST_SECONDS);
         });
+        // The server layer sends nothing while it is not ready, and then calls neither callback.
+        if (!answered && (TamselMoreSdk.instance?.tamselMoreCallbackManager?.ReviewsInFlight ?? 0) == sentBefore)
+        {
+            answered = true;
+            finish(blocker);
+            Log.Warn($"24-hour cash-out: {currency} not sent, the server layer is not ready");
+            CanvasGlobal.showToast("Redeem failed: " + CotSubmission.NOT_SENT_MESSAGE, TOAST_SECONDS);
+        }
         return true;
     }
 
@@ -60,6 +70,7 @@ public static class Cot24hSubmission
         CotHelper.setRdm24hStatus(currency, Rdm24hStatus.ToBePaid);
         CotHelper.setDateStartPending24h(currency);
         CotHelper.setWatchedAdsOnStart24hPending(currency, TamselMoreApi.GetShowAdNumber());
+        CanvasGlobal.showPopupCashOut(currency);
     }
 
     private static IEnumerator waitForAnswer(Func<bool> answered, Action onTimeOut)

@@ -32,7 +32,9 @@ public static class Cot24hTemplates
         var target = Cot24hUi.darkBox(panel.Transform, new Vector2(800, 150), new Vector2(0, 690));
         popup.textAmountG0 = Cot24hUi.fill(target.Transform, "AmountG0", 36);
 
-        popup.textEmail = PopupKit.Label(panel.Transform, "", 38, new Vector2(800, 70), new Vector2(0, 870), PopupPalette.TextDark);
+        PopupKit.Label(panel.Transform, "Your whole balance goes to your account at once", 36, new Vector2(800, 60), new Vector2(0, 870),
+            PopupPalette.TextSoft);
+        popup.textEmail = PopupKit.Label(panel.Transform, "", 40, new Vector2(800, 70), new Vector2(0, 940), PopupPalette.TextDark);
         popup.textEmail.Wrap = false;
 
         var node = UiObject.Create("NodeFillAccount_Rebind", panel.Transform).Stretch().AddComponent<ItemNode>();

@@ -10,9 +10,9 @@ namespace Velto;
 /// </summary>
 public static class ItemCot24hTemplate
 {
-    public static readonly Vector2 SIZE = new(900, 660);
+    public static readonly Vector2 SIZE = new(900, 700);
     private const float LineY = 170;
-    private const float PanelTop = 380;
+    private const float PanelTop = 420;
 
     public static void register() => Templates.Register(ItemCot24h.TEMPLATE, build);
 
@@ -81,14 +81,14 @@ public static class ItemCot24hTemplate
         var label = UiObject.CreateText("Name", node.Transform, name, 32, PopupPalette.TextDark);
         label.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(260, 50), new Vector2(0, 8), new Vector2(0.5f, 0));
         // The explanation spans the row, whichever marker it belongs to.
-        var outOrder = UiObject.CreateText("OutOrder", node.Transform, explanation, 30, color);
-        outOrder.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 80), new Vector2(-x, 8), new Vector2(0.5f, 0));
+        var outOrder = UiObject.CreateText("OutOrder", node.Transform, explanation, 27, color);
+        outOrder.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 92), new Vector2(-x, 54), new Vector2(0.5f, 0));
         node.itemPositive = label.GameObject;
         node.itemNegative = outOrder.GameObject;
         marker.nodeTextName_OutOrder = node;
 
         var time = UiObject.CreateText("OrderTime", root.Transform, "", 32, PopupPalette.TextDark);
-        time.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 50), new Vector2(-x, 92), new Vector2(0.5f, 0));
+        time.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(820, 46), new Vector2(-x, 150), new Vector2(0.5f, 0));
         marker.textOrderTime = time;
         return marker;
     }
@@ -99,12 +99,12 @@ public static class ItemCot24hTemplate
         var root = UiObject.Create("IconDone", parent).Stretch();
         var shortBar = UiObject.CreateImage("Short", root.Transform, Color.White, 6);
         shortBar.RaycastTarget = false;
-        shortBar.RectTransform!.Place(new Vector2(0.38f, 0.6f), new Vector2(14, 30), pivot: new Vector2(0.5f, 0.5f));
-        shortBar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4);
+        shortBar.RectTransform!.Place(new Vector2(0.36f, 0.58f), new Vector2(14, 30), pivot: new Vector2(0.5f, 0.5f));
+        shortBar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         var longBar = UiObject.CreateImage("Long", root.Transform, Color.White, 6);
         longBar.RaycastTarget = false;
-        longBar.RectTransform!.Place(new Vector2(0.58f, 0.5f), new Vector2(14, 48), pivot: new Vector2(0.5f, 0.5f));
-        longBar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 5);
+        longBar.RectTransform!.Place(new Vector2(0.58f, 0.48f), new Vector2(14, 48), pivot: new Vector2(0.5f, 0.5f));
+        longBar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 5);
         return root.GameObject;
     }
 

@@ -4,4 +4,6 @@ namespace Velto;
 public sealed partial class UIDirectorChAgl : UIDirectorRdmCounter<UIDirectorChAgl>
 {
     public override Currency currency => Currency.PayPal;
+
+    public void onClickButtonCashOutPP() => RdmCashOutRoute.open(Currency.PayPal);
 }

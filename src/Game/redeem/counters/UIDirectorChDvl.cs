@@ -4,4 +4,6 @@ namespace Velto;
 public sealed partial class UIDirectorChDvl : UIDirectorRdmCounter<UIDirectorChDvl>
 {
     public override Currency currency => Currency.Amazon;
+
+    public void onClickButtonCashOutAM() => RdmCashOutRoute.open(Currency.Amazon);
 }

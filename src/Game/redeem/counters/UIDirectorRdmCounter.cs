@@ -79,6 +79,7 @@ public abstract class UIDirectorRdmCounter<T> : InstanceStack<T> where T : UIDir
                 .OnComplete(() =>
                 {
                     refreshAll();
+                    Log.Info($"{currency} counter counted up to {balance.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
                     onComplete?.Invoke();
                 });
         }

@@ -6,19 +6,26 @@ namespace Velto;
 
 /// <summary>
 /// Developer shortcuts of the redeem features, shown only in debug mode beside the board: offer a
-/// cash card of each kind the server knows, so testers reach the card and the counters quickly.
+/// cash card of each kind the server knows, add Paypal cash and open the 24-hour popup, so testers
+/// reach the card, the counters and the 24-hour cash-out quickly.
 /// </summary>
 public static class RdmDebugPanel
 {
     public static GameObject build(Transform canvas)
     {
         var panel = UiObject.Create("RdmDebugPanel", canvas);
-        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 520), new Vector2(-20, 0), new Vector2(1, 0.5f));
+        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 780), new Vector2(-20, 0), new Vector2(1, 0.5f));
         button(panel.Transform, "CardDirect", "Card", 0, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "FreePP", null, null));
         button(panel.Transform, "CardAd", "Card ad", 130, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "GiftPP", null, null));
         button(panel.Transform, "CardDouble", "Card x2", 260, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "ComboPP", null, null));
         button(panel.Transform, "CardAmazon", "Card AM", 390, () => RdmCrcyHelper.showCollectWithEvent(Currency.Amazon, "FreeAM", null,
             new RdmCollectingOption { forcePickDirect = true }));
+        button(panel.Transform, "AddPaypal", "+$100 PP", 520, () =>
+        {
+            TamselMoreNS.TamselMoreApi.AddCashWithType(TamselMoreNS.CoinRuleType.Fixed, RdmCrcyHelper.crcyAglName, 100);
+            RdmCrcyHelper.refreshAllCounters();
+        });
+        button(panel.Transform, "Redeem24h", "24h", 650, () => CanvasGlobal.showPopupRedeem24h(Currency.PayPal));
 
         var listener = new GameObject("RdmDebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
         listener.listDebugObject.Add(panel.GameObject);

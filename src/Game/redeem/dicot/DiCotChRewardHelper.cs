@@ -12,9 +12,10 @@ public static class DiCotChRewardHelper
     public const string CURRENCY_NAME = "PayPal";
     public const double FAKE_AMOUNT = 20000;
 
-    /// <param name="forceValue">A fixed amount (a lottery prize); 0 or less asks the rules.</param>
-    public static void showCollectWithEvent(DiCotId diCotId, string eventName, Action? onComplete, double forceValue = 0)
+    /// <param name="option">Its <see cref="RdmCollectingOption.forceValue"/> fixes the amount (a lottery prize); without one the rules decide.</param>
+    public static void showCollectWithEvent(DiCotId diCotId, string eventName, Action? onComplete, RdmCollectingOption? option = null)
     {
+        var forceValue = option?.forceValue ?? 0;
         var result = TamselMoreApi.ShowCollectWithEvent(CURRENCY_NAME, eventName);
         if (BuildFlags.fakeRdmAmount) result.value = FAKE_AMOUNT;
         RUtils.printWhileDebug("showCollectWithEvent: eventName = " + eventName + ", currency = " + result.currency);
@@ -41,7 +42,14 @@ public static class DiCotChRewardHelper
             return;
         }
         popup.setData(Currency.PayPal, amount, () => showCollectFx(diCotId, amount));
-        popup.setOnClosedListener(onComplete);
+        // A frame later, so a next reward (the lottery's second prize) finds this popup gone, not closing.
+        popup.setOnClosedListener(onComplete is null ? null : () => StartupHost.current.StartSequence(nextFrame(onComplete)));
+    }
+
+    private static System.Collections.IEnumerator nextFrame(Action action)
+    {
+        yield return null;
+        action();
     }
 
     /// <summary>Adds the amount to the balance of <paramref name="diCotId"/>; a non-finite amount is refused.</summary>

@@ -4,5 +4,7 @@ public static class DiCotTemplates
     public static void register()
     {
         PopupDiCotChRewardTemplate.register();
+        PopupDiCotTemplate.register();
+        ILvDiCotTemplate.register();
     }
 }

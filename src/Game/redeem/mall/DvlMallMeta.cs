@@ -15,7 +15,11 @@ public sealed class DvlMallMeta : Component
     public static bool isIntroducedMall;
     public static bool isEnjoyedMall;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        PopupCot.onPopupCotClosedCallback = onWalletClosed;
+    }
 
     protected override void OnDestroy()
     {

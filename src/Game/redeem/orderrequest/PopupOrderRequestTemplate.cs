@@ -22,7 +22,7 @@ public static class PopupOrderRequestTemplate
 
         popup.textWatchAd = PopupKit.Label(panel.Transform, "", 38, new Vector2(820, 110), new Vector2(0, 670));
         popup.barFill = CotUiKit.Bar(panel.Transform, "BarFill", new Vector2(700, 64), new Vector2(0, 800), CotPalette.BarFillAd);
-        popup.textFillAmount = UiObject.CreateText("FillAmount", popup.barFill.Transform, "0 / 80", 40);
+        popup.textFillAmount = UiObject.CreateText("FillAmount", popup.barFill.Transform, "0 / 80", 40, PopupPalette.TextDark);
 
         PopupKit.Button(panel.Transform, "ButtonWatchAd", "Watch Ad", PopupPalette.Blue, new Vector2(380, 140), new Vector2(-210, -150),
             popup.onClickButtonWatchAd, 50);

@@ -21,11 +21,24 @@ public static class TutorialFreePPTemplate
         var director = TutorialKit.Root(RdmEventMeta.TEMPLATE_TUTORIAL_FREE_PP, parent);
         director.AddComponent<TutorialFreePP>().hasPrivateBackground = true;
 
-        var first = TutorialKit.Item(director, "Cash cards go straight into your <color=#2DBE60>Paypal</color> balance up here!", 0.34f);
+        var first = TutorialKit.Item(director, "", 0.36f);
+        caption(first.Transform, "Cash cards go straight into your <color=#1C9A48>Paypal</color> balance up here!");
         pointAtCounter(first.Transform);
-        var second = TutorialKit.Item(director, "Collect more while you merge, then tap your balance to cash out", 0.34f, delay: 0.2f);
+        var second = TutorialKit.Item(director, "", 0.36f, delay: 0.2f);
+        caption(second.Transform, "Keep merging to collect more, then tap your balance to cash it out");
         pointAtCounter(second.Transform);
         return director.GameObject;
+    }
+
+    // The kit's bubble holds one short line; these hints need two, so the bubble grows to fit them.
+    private static void caption(Transform item, string text)
+    {
+        var bubble = item.Find("Caption")!.GameObject.GetComponent<RectTransform>()!;
+        bubble.SizeDelta = new Vector2(900, 250);
+        var label = bubble.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        label.Content = text;
+        label.FontSize = 54;
+        label.RectTransform!.Stretch(40, 20, 40, 20);
     }
 
     private static void pointAtCounter(Transform item)

@@ -26,6 +26,8 @@ public static class HudRdmCounters
 
         var agl = counter<UIDirectorChAgl>(row.Transform, Currency.PayPal, new Vector2(0.5f - 0.01f, 0.5f), new Vector2(1, 0.5f), fxLayer);
         var dvl = counter<UIDirectorChDvl>(row.Transform, Currency.Amazon, new Vector2(0.5f + 0.06f, 0.5f), new Vector2(0, 0.5f), fxLayer);
+        agl.AddComponent<Button>().OnClick.AddListener(agl.onClickButtonCashOutPP);
+        dvl.AddComponent<Button>().OnClick.AddListener(dvl.onClickButtonCashOutAM);
         var listener = holder.AddComponent<RdmStatusListener>();
         listener.listRdm.Add(row.GameObject);
         return (agl, dvl);

@@ -11,7 +11,7 @@ using Velto;
 public static class PopupWheelTemplate
 {
     public const float PANEL_WIDTH = 980;
-    public const float PANEL_HEIGHT = 1560;
+    public const float PANEL_HEIGHT = 1440;
     private const float WheelTop = 150;
     private static float Size => RouletteItemTemplates.WHEEL_SIZE;
 

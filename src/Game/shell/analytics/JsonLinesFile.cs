@@ -6,6 +6,8 @@ using Engine;
 /// </summary>
 internal sealed class JsonLinesFile(string path)
 {
+    public const long MaxBytes = 4 << 20;
+
     private readonly ConcurrentQueue<string> _lines = new();
     private int _draining;
     private bool _failureLogged;
@@ -28,6 +30,8 @@ internal sealed class JsonLinesFile(string path)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            // Kept at a bounded size: the older half moves to "name.1", replacing the one before.
+            if (File.Exists(path) && new FileInfo(path).Length >= MaxBytes) File.Move(path, path + ".1", overwrite: true);
             using var writer = new StreamWriter(path, append: true);
             while (_lines.TryDequeue(out var line)) writer.WriteLine(line);
         }

@@ -47,6 +47,7 @@ public sealed class GameHud : Component
             meta.AddComponent<IngamePausingTracker>();
             meta.AddComponent<IngamePopupQueueMeta>();
             HudEntryButtons.build(canvas.Transform);
+            meta.AddComponent<LotteryMeta>();
             local.raycastBlocker.Transform.SetAsLastSibling();
             connectBoosterBar();
             return hud;

@@ -17,6 +17,7 @@ public static class HudBoosterBar
         bar.AnchorMax = Vector2.One;
         bar.Pivot = new Vector2(0.5f, 1);
         bar.SizeDelta = new Vector2(0, GameHud.BOTTOM_BAR_HEIGHT);
+        bar.AddComponent<BannerRoom>();
         var tray = UiObject.CreateImage("Tray", bar.Transform, HudPalette.Tray with { A = 0 });
         tray.GradientBottom = HudPalette.Tray;
         tray.RaycastTarget = false;

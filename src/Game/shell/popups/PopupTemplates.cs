@@ -21,5 +21,6 @@ public static class PopupTemplates
         RatingTemplates.register();
         MallTemplates.register();
         RewardTemplates.register();
+        LotteryTemplates.register();
     }
 }

@@ -24,6 +24,7 @@ public static class GameBoot
         TutorialTemplates.register();
         GiftsAndMissionsScene.registerEntries();
         PuzzleEntry.register();
+        LotteryEntry.register();
         ScreenFitting.install(host);
         TestAdView.install();
         host.RegisterScene(SceneHelper.SN_LOADING, buildLoadingScene);

@@ -137,5 +137,7 @@ public sealed class InitScript : Component
         instance = null;
         analyticsAvailable = false;
         ServerTimeHelper.reset();
+        CotSubmission.reset();
+        PopupCot.resetStatics();
     }
 }

@@ -1,37 +1,11 @@
-using System.Text;
+using Protocol;
 
 namespace TamselMoreNS;
 
-/// <summary>
-/// The AES request key shared with the service: every "." of the host name becomes "a", the
-/// text is reversed, and its last 16 characters are the key.
-/// </summary>
+/// <summary>The server layer's name for the request key it shares with the publisher service.</summary>
 internal static class TamselMoreRequestKey
 {
-    public const int KeyBytes = 16;
+    public const int KeyBytes = RequestKey.KeyBytes;
 
-    public static bool TryDerive(string? hostName, out string key, out string problem)
-    {
-        key = "";
-        if (string.IsNullOrEmpty(hostName))
-        {
-            problem = "the publisher host name is empty";
-            return false;
-        }
-
-        var chars = hostName.Replace('.', 'a').ToCharArray();
-        Array.Reverse(chars);
-        var reversed = new string(chars);
-        var candidate = reversed.Length > KeyBytes ? reversed[^KeyBytes..] : reversed;
-        var bytes = Encoding.UTF8.GetByteCount(candidate);
-        if (bytes != KeyBytes)
-        {
-            problem = $"the publisher host name \"{hostName}\" gives a request key of {bytes} bytes; it must give {KeyBytes} (use a name of at least {KeyBytes} plain ASCII characters)";
-            return false;
-        }
-
-        key = candidate;
-        problem = "";
-        return true;
-    }
+    public static bool TryDerive(string? hostName, out string key, out string problem) => RequestKey.TryDerive(hostName, out key, out problem);
 }

@@ -66,8 +66,11 @@ public sealed class BoosterTests : IDisposable
         _board.Host.RunFrames(2);
         _board.Shoot();
         _board.Host.RunSeconds(0.5);
+        // At the far end of the lane, so a cube at the near end is out of its reach.
+        bomb.Transform.Position = new System.Numerics.Vector3(0, BoardPhysics.CUBE_SIZE / 2, BoardLayout.LANE_FAR_Z - 1.5f);
+        bomb.rb!.Velocity = System.Numerics.Vector3.Zero;
         var near = _board.Place(0, 1.5f, bomb.Transform.Position.Z);
-        var far = _board.Place(0, 0, bomb.Transform.Position.Z - 16f);
+        var far = _board.Place(0, 0, BoardLayout.LANE_NEAR_Z + 1f);
         _board.Host.RunSeconds(2.3);
         Assert.True(bomb.IsAlive);
         Assert.Equal(0, sounds);

@@ -24,7 +24,7 @@ public sealed class ShotAndGameOverTests : IDisposable
 
     [Theory]
     [InlineData(0f, 0.5)]
-    [InlineData(4f, 1.0)]
+    [InlineData(8f, 1.0)]
     public void A_shot_that_stops_short_of_the_line_ends_the_game_after_half_a_second_or_one_when_still_moving(float sideSpeed, double after)
     {
         var cube = ShootAndStopShort(sideSpeed);

@@ -35,6 +35,7 @@ internal sealed class MallFixture : IDisposable
         meta.AddComponent<IngamePausingTracker>();
 
         Sdk = new GameObject(nameof(TamselMoreSdk)).AddComponent<TamselMoreSdk>();
+        Assert.True(TamselMoreSdk.instance == Sdk, "a server layer of an earlier test (its host never disposed) is still live");
         Sdk.tamselMoreConfig = new TamselMoreConfig();
         setAmazonItems(goods ?? [300, 500, 800, 1000], adsPerFreight);
         Sdk.tamselMoreac5b6Time = 0;
@@ -156,5 +157,6 @@ internal sealed class MallFixture : IDisposable
         BuildFlags.reset();
         RmHelper.init();
         DvlMallMeta.resetStatics();
+        PopupCot.resetStatics();
     }
 }

@@ -24,6 +24,8 @@ public sealed class HudEntryButtonsTests : IDisposable
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
         Prefs.Plain.SetInt("tut_gameplay", 1);
         Prefs.Plain.SetInt("tut_ingame", 1);
+        // Today's daily popup has been shown already, so nothing covers the buttons.
+        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
     }
 
     public void Dispose()
@@ -63,6 +65,14 @@ public sealed class HudEntryButtonsTests : IDisposable
         GameBoot.start(_h.Host, withDebug: debug);
         Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && HudEntryButtons.instance is not null, 15));
         _h.RunSeconds(3); // the loading cover fades out
+    }
+
+    /// <summary>Leaves only the entries of this test (the game adds its own while it starts).</summary>
+    private void KeepOnly(params string[] ids)
+    {
+        foreach (var e in HudEntryButtons.entries.ToList())
+            if (!ids.Contains(e.id)) HudEntryButtons.remove(e.id);
+        _h.RunFrames(3);
     }
 
     private static List<(HudEntry Entry, Rect Rect)> Shown()
@@ -111,8 +121,12 @@ public sealed class HudEntryButtonsTests : IDisposable
     [InlineData(400, 1000)]
     public void Six_entries_fit_beside_the_board_clear_of_the_lane_the_figures_the_bars_and_each_other(int width, int height)
     {
-        AddEntries(6);
         StartGame(width, height);
+        // The game's own entries, and more up to six.
+        Assert.Contains(HudEntryButtons.entries, e => e.id == DailyLoginMeta.ENTRY_ID);
+        Assert.Contains(HudEntryButtons.entries, e => e.id == WheelMeta.ENTRY_ID);
+        AddEntries(Math.Max(0, 6 - HudEntryButtons.entries.Count));
+        _h.RunSeconds(0.5);
 
         var canvas = _h.Host.Screen.Viewport.CanvasSize;
         var shown = Shown();
@@ -144,7 +158,6 @@ public sealed class HudEntryButtonsTests : IDisposable
     [Fact]
     public void The_debug_shortcuts_push_the_entries_aside()
     {
-        AddEntries(4);
         StartGame(540, 960, debug: true);
         var panel = GameObject.Find("DebugPanel")!.GetComponent<RectTransform>()!.Rect;
         foreach (var (entry, r) in Shown())
@@ -159,6 +172,7 @@ public sealed class HudEntryButtonsTests : IDisposable
     {
         AddEntries(2);
         StartGame(540, 960);
+        KeepOnly("Test0", "Test1");
         var button = HudEntryButtons.instance!.button("Test1")!;
         var disc = button.Transform.Find("Disc")!.GameObject.GetComponent<RectTransform>()!;
         var centre = _h.Host.Screen.Viewport.CanvasToWindow(disc.CanvasPointAt(new Vector2(0.5f, 0.5f)));
@@ -189,6 +203,7 @@ public sealed class HudEntryButtonsTests : IDisposable
         HudEntryButtons.add("A", "A", _ => { }, () => { }, order: 1, visible: () => showFirst);
         HudEntryButtons.add("C", "C", _ => { }, () => { }, order: 3);
         StartGame(540, 960);
+        KeepOnly("A", "C");
         var firstSlot = HudEntryButtons.instance!.button("A")!.GetComponent<RectTransform>()!.Rect;
 
         showFirst = false;

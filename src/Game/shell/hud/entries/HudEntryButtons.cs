@@ -25,7 +25,11 @@ public sealed class HudEntryButtons : Component
     private string _layoutKey = "";
     private float _nextPoll;
     private string _widgets = "";
-    private readonly Dictionary<Transform, string> _seenAt = new();
+    private readonly Dictionary<Transform, (string place, float since)> _seenAt = new();
+    private (string key, Rect?[] slots, float scale)? _placed;
+
+    /// <summary>How long another widget must stay put before the buttons make way for it.</summary>
+    public const float SETTLE_SECONDS = 1.5f;
     private readonly List<Transform> _settled = new();
 
     /// <summary>The entries in their screen order.</summary>
@@ -117,12 +121,10 @@ public sealed class HudEntryButtons : Component
         foreach (var w in now)
         {
             var place = HudObstacles.place(w);
-            if (_seenAt.TryGetValue(w, out var before) && before == place)
-            {
-                _settled.Add(w);
-                parts.Add(w.GameObject.Name + ":" + place);
-            }
-            _seenAt[w] = place;
+            if (!_seenAt.TryGetValue(w, out var seen) || seen.place != place) _seenAt[w] = seen = (place, Time.UnscaledTime);
+            if (Time.UnscaledTime - seen.since < SETTLE_SECONDS) continue;
+            _settled.Add(w);
+            parts.Add(w.GameObject.Name + ":" + place);
         }
         foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
         _widgets = string.Join(";", parts);
@@ -131,6 +133,7 @@ public sealed class HudEntryButtons : Component
     private void rebuild()
     {
         _builtVersion = _version;
+        _placed = null;
         foreach (var view in _views.Values) Destroy(view.GameObject);
         _views.Clear();
         if (_layer is null) return;
@@ -167,6 +170,13 @@ public sealed class HudEntryButtons : Component
         var shown = Entries.Where(isVisible).ToList();
         var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
+        // When only the other widgets changed, the buttons stay where they are as long as that place
+        // is still free and nothing larger fits: no jumping about while figures and gifts move.
+        var fixedPart = string.Join("|", _layoutKey.Split('|').Take(4));
+        if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
+            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles)))
+            return;
+        _placed = (fixedPart, slots, scale);
         foreach (var view in _views.Values) view.GameObject.SetActive(false);
         for (var i = 0; i < shown.Count; i++)
         {

@@ -1,4 +1,5 @@
 using TamselMoreNS;
+using Velto;
 
 namespace Game.Tests.Redeem.DiCot;
 
@@ -11,7 +12,7 @@ public sealed class DiCotCreditTests
         Assert.False(TamselMoreApi.ShowCollectWithEvent("PayPal", LotteryAssets.EVENT_NAME).canShow);
         var completed = 0;
 
-        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, LotteryAssets.EVENT_NAME, () => completed++, forceValue: 5);
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, LotteryAssets.EVENT_NAME, () => completed++, new RdmCollectingOption { forceValue = 5 });
 
         Assert.Equal(5, LotteryHelper.lotteryCash);
         var popup = bed.RewardPopup;
@@ -46,8 +47,8 @@ public sealed class DiCotCreditTests
         using var bed = new DiCotBed();
         var completed = new List<string>();
 
-        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("first"), 20);
-        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("second"), 1.5);
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("first"), new RdmCollectingOption { forceValue = 20 });
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", () => completed.Add("second"), new RdmCollectingOption { forceValue = 1.5 });
 
         Assert.Equal(new[] { "second" }, completed);
         Assert.Equal(21.5, LotteryHelper.lotteryCash);
@@ -62,7 +63,7 @@ public sealed class DiCotCreditTests
         using var bed = new DiCotBed();
         BuildFlags.fakeRdmAmount = true;
 
-        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null, 7);
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null, new RdmCollectingOption { forceValue = 7 });
         Assert.Equal(7, LotteryHelper.lotteryCash);
         DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null);
         Assert.Equal(7 + DiCotChRewardHelper.FAKE_AMOUNT, LotteryHelper.lotteryCash);

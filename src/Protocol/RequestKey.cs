@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace PublisherService.Crypto;
+namespace Protocol;
 
 /// <summary>
 /// The AES request key both sides derive from the public host name: every "." becomes "a",
@@ -18,6 +18,9 @@ public static class RequestKey
         return key;
     }
 
+    /// <summary>Whether <paramref name="key"/> can be a request key: 16 bytes of UTF-8.</summary>
+    public static bool IsKey(string key) => Encoding.UTF8.GetByteCount(key) == KeyBytes;
+
     public static bool TryDerive(string? hostName, out string key, out string problem)
     {
         key = "";
@@ -34,7 +37,7 @@ public static class RequestKey
         var byteCount = Encoding.UTF8.GetByteCount(candidate);
         if (byteCount != KeyBytes)
         {
-            problem = $"the host name gives a request key of {byteCount} bytes; it must give {KeyBytes}";
+            problem = $"the host name \"{hostName}\" gives a request key of {byteCount} bytes; it must give {KeyBytes} (use a name of at least {KeyBytes} plain ASCII characters)";
             return false;
         }
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace PublisherService.Crypto;
+namespace Protocol;
 
 /// <summary>
 /// AES-128-ECB/PKCS#7 kept per thread. The one-shot calls set up a fresh native cipher context

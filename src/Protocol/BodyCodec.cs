@@ -3,11 +3,11 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Unicode;
 
-namespace PublisherService.Crypto;
+namespace Protocol;
 
 /// <summary>
-/// Request and answer bodies: UTF-8 JSON, AES-128-ECB with PKCS#7 padding under the request key,
-/// carried as Base64 text.
+/// Request and answer bodies, as the game's SDK and the publisher service both write them: UTF-8
+/// JSON, AES-128-ECB with PKCS#7 padding under the request key, carried as Base64 text.
 /// </summary>
 public static class BodyCodec
 {
@@ -18,10 +18,24 @@ public static class BodyCodec
     public static string Decrypt(string base64Text, string key) =>
         Encoding.UTF8.GetString(DecryptBase64Utf8InPlace(Encoding.UTF8.GetBytes(base64Text), key));
 
+    /// <summary>The decrypted text; null when it is not Base64, does not decrypt under the key, or is not UTF-8.</summary>
+    public static string? TryDecrypt(string? base64Text, string key)
+    {
+        if (string.IsNullOrWhiteSpace(base64Text) || !RequestKey.IsKey(key)) return null;
+        try
+        {
+            return Decrypt(base64Text, key);
+        }
+        catch (BodyFormatException)
+        {
+            return null;
+        }
+    }
+
     internal static byte[] EncryptBytes(ReadOnlySpan<byte> plain, string key) => ThreadCipher.For(key).Encrypt(plain);
 
     /// <summary>The Base64 text of the encrypted bytes, as UTF-8, ready to be written out.</summary>
-    internal static ArraySegment<byte> EncryptToBase64Utf8(ReadOnlySpan<byte> plain, string key)
+    public static ArraySegment<byte> EncryptToBase64Utf8(ReadOnlySpan<byte> plain, string key)
     {
         var cipher = EncryptBytes(plain, key);
         var text = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
@@ -33,7 +47,7 @@ public static class BodyCodec
     /// Base64 text (as UTF-8 bytes) in, plain UTF-8 bytes out; the Base64 is decoded over
     /// <paramref name="base64"/> itself. Throws <see cref="BodyFormatException"/>.
     /// </summary>
-    internal static byte[] DecryptBase64Utf8InPlace(byte[] base64, string key)
+    public static byte[] DecryptBase64Utf8InPlace(byte[] base64, string key)
     {
         var whole = base64.AsSpan();
         var cipher = whole.Trim(" \t\r\n"u8);

@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Velto;
+
+/// <summary>
+/// The demo player's lottery: now and then, while it holds a ticket and nothing else is open, it
+/// taps the "Lottery" entry, rubs every card with a finger in zigzag strokes, collects what it
+/// wins and closes the ticket, all through the pointer as a player would.
+/// </summary>
+public sealed class AutoPlayLottery : Component
+{
+    public float firstDelay = 20f;
+    public float interval = 75f;
+    public float strokeStep = 40f;
+
+    public int ticketsScratched { get; private set; }
+
+    private float _nextAt;
+    private bool _busy;
+
+    protected override void Start() => _nextAt = Time.UnscaledTime + firstDelay;
+
+    protected override void OnDisable() => release();
+
+    protected override void OnDestroy() => release();
+
+    protected override void Update()
+    {
+        if (_busy) return;
+        if (closeTestAd()) return;
+        if (GameHost.Current.FindObjectsOfType<PopupIntroLottery>(includeInactive: false).FirstOrDefault() is { isAnimating: false } intro)
+        {
+            _busy = true;
+            StartSequence(playIntro(intro));
+            return;
+        }
+        if (Time.UnscaledTime < _nextAt) return;
+        _nextAt = Time.UnscaledTime + interval;
+        if (LotteryHelper.ticketLeft <= 0) return;
+        if (openPopup() is { } open)
+        {
+            // Something left open a while is dealt with as a player on the way to the lottery would:
+            // a cash card collected (or closed when it asks for a video), any other popup closed.
+            if (_coveredSince < 0) _coveredSince = Time.UnscaledTime;
+            _nextAt = Time.UnscaledTime + 1f;
+            if (Time.UnscaledTime - _coveredSince < adPatience) return;
+            var button = activeButtonCentre(open, "ButtonCollect") ?? activeButtonCentre(open, "ButtonClose");
+            if (button is null) return;
+            _busy = true;
+            StartSequence(tapThenFree(button.Value));
+            return;
+        }
+        _coveredSince = -1;
+        _busy = true;
+        StartSequence(play());
+    }
+
+    /// <summary>Seconds an advertisement's close button shows before the demo player taps it (others close their own ads sooner).</summary>
+    public float adPatience = 8f;
+
+    private FullScreenTestAd? _ad;
+    private float _adCloseSeenAt;
+
+    // While an advertisement is up nothing else is touched; one left open a while is closed, as a player would.
+    private bool closeTestAd()
+    {
+        var ad = GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault();
+        if (ad is null) return false;
+        var close = ad.GameObject.Transform.Find("Close")?.GameObject;
+        if (close is not { ActiveInHierarchy: true } || close.GetComponent<RectTransform>() is not { } rt)
+        {
+            _ad = null;
+            return true;
+        }
+        if (_ad != ad)
+        {
+            _ad = ad;
+            _adCloseSeenAt = Time.UnscaledTime;
+        }
+        if (Time.UnscaledTime - _adCloseSeenAt < adPatience) return true;
+        _busy = true;
+        StartSequence(tapThenFree(rt.CanvasPointAt(new Vector2(0.5f, 0.5f))));
+        return true;
+    }
+
+    private IEnumerator tapThenFree(Vector2 point)
+    {
+        foreach (var s in tap(point)) yield return s;
+        yield return Wait.RealSeconds(0.5f);
+        _busy = false;
+    }
+
+    private float _coveredSince = -1;
+
+    private static Popup? openPopup() =>
+        CanvasGlobal.instance?.GOCache.Values.FirstOrDefault(o => o.IsAlive && o.ActiveInHierarchy)?.GetComponent<Popup>();
+
+    private IEnumerator play()
+    {
+        var entry = HudEntryButtons.instance?.button(LotteryEntry.ID)?.GetComponent<RectTransform>();
+        if (entry is null || !reachable(entry))
+        {
+            // A hint covers the entry: a tap moves it on. Anything else: try again a little later.
+            var centre = entry?.CanvasPointAt(new Vector2(0.5f, 0.5f));
+            if (centre is { } point && GameHost.Current.GetSystem<PointerSystem>().Raycast(point)?.GameObject.GetComponentInParent<TutorialDirector>() is not null)
+            {
+                foreach (var s in tap(point)) yield return s;
+                _nextAt = Time.UnscaledTime + 1.5f;
+            }
+            else _nextAt = Time.UnscaledTime + 5f;
+            Log.Debug("autoplay: lottery entry covered by " + coverName(entry));
+            _busy = false;
+            yield break;
+        }
+        Log.Info("autoplay: lottery");
+        foreach (var s in tap(entry.CanvasPointAt(new Vector2(0.5f, 0.5f)))) yield return s;
+        yield return Wait.RealSeconds(0.8f);
+        foreach (var s in scratchTicket()) yield return s;
+        _busy = false;
+    }
+
+    // The introduction offers the lottery: "Go", then scratch (or close it when no ticket is left).
+    private IEnumerator playIntro(PopupIntroLottery intro)
+    {
+        yield return Wait.RealSeconds(1f);
+        if (intro.IsAlive && buttonCentre(intro, "ButtonGo") is { } go)
+            foreach (var s in tap(go)) yield return s;
+        yield return Wait.RealSeconds(1f);
+        foreach (var s in scratchTicket()) yield return s;
+        _busy = false;
+    }
+
+    private IEnumerable<object?> scratchTicket()
+    {
+        var popup = PopupLottery.instance;
+        if (popup is not { IsAlive: true }) yield break;
+        if (popup.status != LotteryStatus.ReadyScratch)
+        {
+            foreach (var s in closeLottery(popup)) yield return s;
+            yield break;
+        }
+        var deal = popup.dealCount;
+        // Card by card; a card that something covered (another popup) or that a stroke missed is rubbed again.
+        var giveUpAt = Time.UnscaledTime + 60f;
+        foreach (var card in popup.listItemPrize.ToList())
+        {
+            while (card.IsAlive && !card.isRevealed && card.scratchSurface?.RectTransform is { } foil && Time.UnscaledTime < giveUpAt)
+            {
+                if (!reachable(foil))
+                {
+                    yield return Wait.RealSeconds(0.5f);
+                    continue;
+                }
+                foreach (var s in rub(foil)) yield return s;
+                yield return Wait.RealSeconds(0.25f);
+            }
+        }
+        ticketsScratched++;
+        Log.Info("autoplay: lottery ticket scratched");
+
+        // Collect the prizes as their popups come, until the next ticket is dealt.
+        var until = Time.UnscaledTime + 30f;
+        while (popup.IsAlive && popup.dealCount == deal && Time.UnscaledTime < until)
+        {
+            var reward = GameHost.Current.FindObjectsOfType<PopupDiCotChReward>(includeInactive: false).FirstOrDefault();
+            if (reward is { isAnimating: false } && buttonCentre(reward, "ButtonCollect") is { } collect)
+            {
+                yield return Wait.RealSeconds(1.8f);
+                foreach (var s in tap(collect)) yield return s;
+            }
+            yield return Wait.RealSeconds(0.3f);
+        }
+        yield return Wait.RealSeconds(0.8f);
+        foreach (var s in closeLottery(popup)) yield return s;
+    }
+
+    private IEnumerable<object?> closeLottery(PopupLottery popup)
+    {
+        if (popup.IsAlive && buttonCentre(popup, "ButtonClose") is { } close)
+            foreach (var s in tap(close)) yield return s;
+    }
+
+    private static string coverName(RectTransform? entry) => entry is null ? "nothing (no entry)" :
+        GameHost.Current.GetSystem<PointerSystem>().Raycast(entry.CanvasPointAt(new Vector2(0.5f, 0.5f)))?.GameObject.Name ?? "nothing";
+
+    // The pointer would land on the entry itself, not on something over it.
+    private static bool reachable(RectTransform entry)
+    {
+        var hit = GameHost.Current.GetSystem<PointerSystem>().Raycast(entry.CanvasPointAt(new Vector2(0.5f, 0.5f)));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t == entry.Transform) return true;
+        return false;
+    }
+
+    private static Vector2? activeButtonCentre(Component root, string name) =>
+        root.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy)
+            ?.GetComponent<RectTransform>()?.CanvasPointAt(new Vector2(0.5f, 0.5f));
+
+    private static Vector2? buttonCentre(Component root, string name) =>
+        root.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name)?.GetComponent<RectTransform>()?.CanvasPointAt(new Vector2(0.5f, 0.5f));
+
+    private IEnumerable<object?> tap(Vector2 canvasPoint)
+    {
+        press(canvasPoint, true);
+        yield return null;
+        press(canvasPoint, false);
+        yield return null;
+        release();
+    }
+
+    // Zigzag strokes across the foil, top to bottom, a few canvas pixels per frame.
+    private IEnumerable<object?> rub(RectTransform foil)
+    {
+        var size = foil.Size;
+        var rows = Math.Max(2, (int)MathF.Ceiling(size.Y / strokeStep));
+        var path = new List<Vector2>();
+        for (var r = 0; r <= rows; r++)
+        {
+            var y = Math.Clamp(r / (float)rows, 0.04f, 0.96f);
+            path.Add(new Vector2(r % 2 == 0 ? 0.04f : 0.96f, y));
+            path.Add(new Vector2(r % 2 == 0 ? 0.96f : 0.04f, y));
+        }
+        for (var i = 0; i < path.Count; i++)
+        {
+            var from = foil.CanvasPointAt(i == 0 ? path[0] : path[i - 1]);
+            var to = foil.CanvasPointAt(path[i]);
+            var steps = Math.Max(1, (int)(Vector2.Distance(from, to) / strokeStep));
+            for (var k = 1; k <= steps; k++)
+            {
+                if (!foil.IsAlive) yield break;
+                press(Vector2.Lerp(from, to, k / (float)steps), true);
+                yield return null;
+            }
+        }
+        press(foil.CanvasPointAt(path[^1]), false);
+        yield return null;
+        release();
+    }
+
+    private static void press(Vector2 canvasPoint, bool held)
+    {
+        var host = GameHost.Current;
+        host.Input.VirtualPointer = (host.Screen.Viewport.CanvasToWindow(canvasPoint), held);
+    }
+
+    private static void release()
+    {
+        if (GameHost.HasCurrent) GameHost.Current.Input.VirtualPointer = null;
+    }
+}

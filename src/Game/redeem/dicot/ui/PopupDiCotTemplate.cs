@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Velto;
+
+/// <summary>The lottery and puzzle wallet: the title ribbon, the cash line, the scrolling order rows and the testers' buttons.</summary>
+public static class PopupDiCotTemplate
+{
+    private static readonly Vector2 PanelSize = new(1000, 1200);
+
+    public static void register() => Templates.Register("Popups/" + nameof(PopupDiCot), build);
+
+    private static GameObject build(Transform? parent)
+    {
+        var popup = PopupKit.Root<PopupDiCot>(nameof(PopupDiCot), parent);
+        var panel = PopupKit.Panel(popup.Transform, PanelSize, new Vector2(0, -40));
+        popup.textTitle = PopupKit.Ribbon(panel.Transform, "Lottery Cash", 720);
+        CotUiKit.CloseButton(panel.Transform, popup.onClickButtonClose);
+
+        var cash = PopupKit.Inset(panel.Transform, new Vector2(900, 130), new Vector2(0, 100));
+        DiCotArt.CashStack(cash.Transform, new Vector2(120, 84)).Place(new Vector2(0, 0.5f), new Vector2(120, 84), new Vector2(24, 0), new Vector2(0, 0.5f));
+        popup.textMyCash = UiObject.CreateText("MyCash", cash.Transform, "", 44, PopupPalette.TextDark);
+        popup.textMyCash.RectTransform!.Stretch(150, 0, 20, 0);
+
+        var note = PopupKit.Label(panel.Transform, "Cash out all of it as a PayPal gift card", 34, new Vector2(900, 60), new Vector2(0, 246),
+            PopupPalette.TextSoft);
+        note.Bold = false;
+
+        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
+        viewport.RectTransform!.Stretch(40, 320, 40, 40);
+        var content = UiObject.Create("Content", viewport.Transform);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 24;
+        layout.PaddingTop = 6;
+        layout.PaddingBottom = 24;
+        layout.PaddingLeft = 10;
+        layout.PaddingRight = 10;
+        viewport.AddComponent<ScrollList>().Content = content;
+        popup.contentLayout = content;
+
+        popup.nodeDebug = debugStrip(popup);
+        return popup.GameObject;
+    }
+
+    private static GameObject debugStrip(PopupDiCot popup)
+    {
+        var strip = UiObject.Create("DebugButtons", popup.Transform);
+        strip.Place(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(0, -90), new Vector2(0.5f, 0.5f));
+        var addDay = UiObject.CreateButton("DebugAddDay", strip.Transform, new Vector2(200, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f), "+1 day", 32);
+        addDay.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(200, 96), Vector2.Zero, new Vector2(0, 0.5f));
+        addDay.OnClick.AddListener(popup.onClickDebugAddDays);
+        var addAd = UiObject.CreateButton("DebugAddAd", strip.Transform, new Vector2(200, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f), "+1 ad", 32);
+        addAd.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(200, 96), Vector2.Zero, new Vector2(1, 0.5f));
+        addAd.OnClick.AddListener(popup.onClickDebugAddAd);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
+    }
+}

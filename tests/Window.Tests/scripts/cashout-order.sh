@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# Runs inside xvfb-run: starts a developer build, closes the app-open test ad, taps through the
+# first-game hints, adds 150 dollars to the PayPal balance with the testers' key, opens the PayPal
+# wallet, files the 100-dollar card with a typed account and waits for the service's answer.
+# Usage: cashout-order.sh GAME_DLL DATA_DIR SHOT_PATH ACCOUNT
+set -u
+. "$(dirname "$0")/common.sh"
+dll=$1; data=$2; shot=$3; account=$4
+log="$data/cube-surge.log"
+dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 50 --seed 5 --debug &
+game=$!
+
+# Waits for a line the game logs, polling its log file; ends the script if it never comes.
+wait_log() {
+  for _ in $(seq 1 400); do
+    grep -q -- "$1" "$log" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  echo "the game never logged: $1" >&2
+  kill "$game"
+  exit 6
+}
+
+# A key held over a few frames, with optional modifiers before it.
+hold() {
+  for k in "$@"; do xdotool keydown "$k"; done
+  sleep 0.15
+  for k in "$@"; do xdotool keyup "$k"; done
+  sleep 0.3
+}
+
+find_window
+wait_log "init the rmd success"
+skip_intro 437 80 270 480
+hold shift F1; hold shift F1; hold shift F1
+wait_log "wallet opened: PayPal with 4 cards"
+tap 433 268                    # Redeem on the 100-dollar card
+wait_log "account popup opened for PayPal"
+sleep 0.6                      # the popup's pop-in
+tap 270 517; xdotool type --delay 30 "$account"
+tap 270 587; xdotool type --delay 30 "$account"
+tap 270 670                    # Confirm
+wait_log "send review success"
+wait $game

@@ -1,0 +1,79 @@
+#!/usr/bin/env bash
+# Runs inside xvfb-run: starts the game for a returning player (the first-game hints are done),
+# closes the app-open test ad, taps the "Lottery" entry where the game logged it, and rubs the ten
+# cards' foil with the mouse in zigzag strokes. Half-way (three cards and the top of the fourth)
+# and right after the last card it has the game capture its frame (F12).
+# Prints the game's log lines of the ticket taken and finished.
+# Usage: lottery-scratch.sh GAME_DLL DATA_DIR SHOT_RUBBING SHOT_REVEALED
+set -u
+. "$(dirname "$0")/common.sh"
+dll=$1; data=$2; rubbing=$3; revealed=$4
+log="$data/cube-surge.log"
+cd "$data" || exit 6
+dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5 &
+game=$!
+
+find_window
+sleep 13   # the loading screen holds 8 s, then the ad offers its close button after 3 s
+xdotool windowfocus --sync "$wid" 2>/dev/null || true
+tap 437 80; sleep 1.5
+
+# Waits up to $2 seconds for a log line matching $1 and prints it.
+wait_line() {
+  for _ in $(seq 1 $(( $2 * 20 ))); do
+    if grep -q "$1" "$log" 2>/dev/null; then grep "$1" "$log" | tail -n 1; return 0; fi
+    sleep 0.05
+  done
+  return 1
+}
+
+# Has the game write its next F12 frame (numbered from 000) and copies it to $1.
+capture() {
+  xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press
+  for _ in $(seq 1 60); do
+    [ -s "$data/screenshot00$2.png" ] && break
+    sleep 0.05
+  done
+  sleep 0.2
+  if [ ! -s "$data/screenshot00$2.png" ]; then echo "the game took no screenshot on F12" >&2; kill -KILL $game; exit 8; fi
+  cp "$data/screenshot00$2.png" "$1"
+}
+
+# Rubs card $1 (0 to 9) in strokes across its well, from its top down to $2 eighths of its height.
+# At 540 x 960 the cards are 220 x 98 window pixels, two columns about x 154 and 386, rows 108 apart
+# from y 297; the foil well takes the card's left 100 x 80 pixels.
+rub() {
+  local col=$(( $1 % 2 )) row=$(( $1 / 2 ))
+  local left=$(( (col == 0 ? 44 : 276) + 12 )) top=$(( 297 + row * 108 + 12 ))
+  xdotool mousemove --window "$wid" "$left" "$top" mousedown 1
+  sleep 0.05
+  for r in $(seq 0 "$2"); do
+    local y=$(( top + r * 10 ))
+    for s in 0 1 2 3 4 5 6; do
+      local x=$(( r % 2 == 0 ? left + s * 14 : left + 84 - s * 14 ))
+      xdotool mousemove --window "$wid" "$x" "$y"
+      sleep 0.02
+    done
+  done
+  xdotool mouseup 1
+  sleep 0.15
+}
+
+entry=$(wait_line 'hud entry lottery rect' 10) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
+read -r ex ey ew eh <<< "$(echo "$entry" | sed -E 's/.*rect ([0-9]+) ([0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"
+tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
+wait_line 'hud entry tap lottery' 5 >/dev/null || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
+sleep 1
+
+for card in 0 1 2; do rub "$card" 7; done
+rub 3 3
+taken=$(wait_line 'lottery ticket taken' 5) || { echo "rubbing took no ticket" >&2; kill $game; wait $game; exit 7; }
+capture "$rubbing" 0
+rub 3 7
+for card in 4 5 6 7 8 9; do rub "$card" 7; done
+sleep 0.2                # the last card's foil fades over 0.25 s; the prizes come a second after the last card
+capture "$revealed" 1
+finished=$(wait_line 'lottery ticket finished' 5) || { echo "the ticket was not finished" >&2; kill $game; wait $game; exit 7; }
+kill -KILL $game; wait $game 2>/dev/null
+echo "$taken"
+echo "$finished"
