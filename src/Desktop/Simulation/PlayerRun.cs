@@ -63,6 +63,7 @@ public static class PlayerRun
     {
         private readonly Random _random = new(seed);
         private readonly Ledger _ledger = new(plan.Player);
+
         private readonly List<int> _adsPerPlay = new();
         private readonly List<double> _gameMinutes = new();
         private readonly List<int> _scores = new();
@@ -102,6 +103,7 @@ public static class PlayerRun
             finally
             {
                 GameController.onGameOver -= OnGameOver;
+                _ledger.Dispose();
                 host.NotifyQuit();
             }
             return Result(failure, failureTime);

@@ -53,6 +53,24 @@ public static class SimulationRun
 
     private static async Task<int> CrowdAsync(SimulationSettings settings, string runFolder)
     {
+        // The terminal is the progress bar's; the run's own lines go to its folder.
+        Log.WriteToConsole = false;
+        Log.OpenFile(Path.Combine(runFolder, "simulate.log"));
+        int code;
+        try
+        {
+            code = await CrowdLoggedAsync(settings, runFolder);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        if (code == 0) TryDelete(runFolder);
+        return code;
+    }
+
+    private static async Task<int> CrowdLoggedAsync(SimulationSettings settings, string runFolder)
+    {
         var (publisher, problem) = await PublisherConnection.OpenAsync(settings.PublisherUrl, settings.PublisherHost, runFolder, clockFromRequest: true);
         if (publisher is null)
         {
@@ -73,8 +91,7 @@ public static class SimulationRun
         Report.ReportWriter.Write(settings, results, failures, watch.Elapsed);
         Progress.Summary(settings, results, failures, watch.Elapsed);
         foreach (var failure in failures) Console.Error.WriteLine(failure);
-        if (failures.Count == 0) TryDelete(runFolder);
-        else Console.Error.WriteLine($"the players' data folders are kept in {runFolder}");
+        if (failures.Count > 0) Console.Error.WriteLine($"the players' data folders are kept in {runFolder}");
         return failures.Count == 0 ? 0 : Broken;
     }
 
