@@ -84,6 +84,7 @@ public static class PlayerRun
             GameController.onGameOver += OnGameOver;
             string? failure = null;
             DateTime? failureTime = null;
+            _days.Add(new DaySample(0, _ledger.Last.Coins, _ledger.Last.PayPal, _ledger.Last.Amazon, _ledger.Last.Lottery, _ledger.Last.Puzzle));
             try
             {
                 for (var day = 0; day < plan.Days; day++)

@@ -25,7 +25,8 @@ public static class ReportPlots
             Save(Band(results, name + " balance", figure), name.ToLowerInvariant() + ".png", $"{name} balance per player over the simulated days: median and 10-90 % band");
         Save(Histogram(results.SelectMany(r => r.AdsPerPlay.Select(a => (double)a)), "Ads watched per play", "ads in one play", Teal), "ads-per-play.png", "Ads watched per play");
         Save(Histogram(results.SelectMany(r => r.GameMinutes), "Game lengths", "minutes of one game", Purple), "game-lengths.png", "How long a game lasts");
-        Save(Histogram(results.SelectMany(r => r.Scores.Select(s => Math.Log2(Math.Max(1, s)))), "Scores", "log2 of the score", Teal), "scores.png", "Game scores (log2: each step is one merge value higher)");
+        Save(Counts(results.SelectMany(r => r.Scores).GroupBy(s => s).ToDictionary(g => g.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), g => (double)g.Count()),
+            "Scores", "games", byNumber: true), "scores.png", "Game scores: the highest cube reached in each game");
         Save(Histogram(results.Where(r => r.HoursToFirstOrder is not null).Select(r => r.HoursToFirstOrder!.Value), "Time to the first order", "simulated hours", Purple), "first-order.png", "Simulated hours until a player's first order");
         Save(Counts(results.SelectMany(r => r.OrdersByStatus).GroupBy(p => p.Key).ToDictionary(g => g.Key, g => (double)g.Sum(p => p.Value)), "How orders end", "orders"), "order-status.png", "Orders by their status at the end of the run");
         Save(Payouts(results), "payouts.png", "Wheel and lottery payouts");
@@ -66,6 +67,7 @@ public static class ReportPlots
         }
         plot.Title(title);
         plot.XLabel("simulated day");
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plot.Axes.Margins(bottom: 0);
         return plot;
     }
@@ -98,10 +100,10 @@ public static class ReportPlots
         return plot;
     }
 
-    private static Plot Counts(Dictionary<string, double> counts, string title, string yLabel)
+    private static Plot Counts(Dictionary<string, double> counts, string title, string yLabel, bool byNumber = false)
     {
         var plot = new Plot();
-        var keys = counts.Keys.OrderBy(k => k).ToArray();
+        var keys = byNumber ? counts.Keys.OrderBy(k => double.Parse(k, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : counts.Keys.OrderBy(k => k).ToArray();
         if (keys.Length > 0)
         {
             var bars = plot.Add.Bars(keys.Select(k => counts[k]).ToArray());
