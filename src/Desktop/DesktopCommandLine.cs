@@ -12,6 +12,9 @@ public static class DesktopCommandLine
 {
     public const int UsageError = 2;
 
+    // A path may begin with "@": arguments are taken as they are, never read from a file.
+    private static readonly ParserConfiguration Literal = new() { ResponseFileTokenReplacer = null };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Cube Surge: flick numbered cubes into the field; equal cubes merge.");
@@ -25,7 +28,7 @@ public static class DesktopCommandLine
     public static async Task<int> RunAsync(string[] args)
     {
         var root = Build();
-        var result = root.Parse(args);
+        var result = root.Parse(args, Literal);
         if (result.Action is ParseErrorAction)
         {
             var error = Console.Error;
@@ -35,7 +38,7 @@ public static class DesktopCommandLine
                 if (!unknown.Any(problem.Message.Contains)) error.WriteLine(problem.Message);
             error.WriteLine();
             var helpFor = result.CommandResult.Command == root ? [] : new[] { result.CommandResult.Command.Name };
-            root.Parse([.. helpFor, "--help"]).Invoke(new InvocationConfiguration { Output = error });
+            root.Parse([.. helpFor, "--help"], Literal).Invoke(new InvocationConfiguration { Output = error });
             return UsageError;
         }
         return await result.InvokeAsync();

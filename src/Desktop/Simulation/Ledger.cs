@@ -58,7 +58,7 @@ public sealed class Ledger : IDisposable
 
         if (balances.Coins < 0) throw Broken(_player, now, $"coins below zero ({balances.Coins})");
         if (balances.Coins != _balances.Coins)
-            Add(now, balances.Coins > _balances.Coins ? EventKinds.Credit : EventKinds.Debit, "Coins", balances.Coins - _balances.Coins, balances.Coins);
+            Add(now, balances.Coins < _balances.Coins ? EventKinds.Debit : openPopup ?? EventKinds.Credit, "Coins", balances.Coins - _balances.Coins, balances.Coins);
         if (ads > _ads) Add(now, EventKinds.Ad, "", ads - _ads, ads);
 
         foreach (var name in ServerCash)

@@ -16,7 +16,7 @@ public sealed class PlayerHabits : Component
     public PlayerModel model = new();
     public Random random = new(1);
 
-    /// <summary>This play's mood, drawn by the run at the start of each play.</summary>
+    /// <summary>This play's mood, drawn by the run at the start of each play: whether it visits the wallet and the mall, and the puzzle.</summary>
     public bool filesOrders;
     public bool watchesVideos;
 
@@ -39,7 +39,7 @@ public sealed class PlayerHabits : Component
     public void applyMood()
     {
         var offers = (float)model.OfferShare;
-        var videos = watchesVideos ? (float)model.AdShare : 0f;
+        var videos = (float)model.AdShare;
         foreach (var gifts in Host.FindObjectsOfType<AutoPlayGifts>()) gifts.flyingTapChance = offers;
         foreach (var redeem in Host.FindObjectsOfType<AutoPlayRedeem>()) redeem.collectShare = offers;
         foreach (var ads in Host.FindObjectsOfType<AutoPlayAds>()) ads.x2Chance = videos;

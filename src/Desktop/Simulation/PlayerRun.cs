@@ -129,7 +129,7 @@ public static class PlayerRun
             _ledger.Add(clock.Now, EventKinds.Play);
             host.SetPaused(false);
             var frames = (long)(plan.Model.PlayMinutes * (0.5 + _random.NextDouble()) * 60 / FrameSeconds);
-            _gameStart = host.Time.UnscaledTime;
+            // A game goes on across plays; its length counts the frames played, not the hours away.
             for (long f = 0; f < frames; f++) Frame();
             host.SetPaused(true);
             Prefs.SaveAll();

@@ -50,7 +50,7 @@ public sealed class SimulatorTests(SmallSimulation run) : IClassFixture<SmallSim
     private static readonly string[] EventColumns = ["player", "sim_time", "kind", "currency", "amount", "balance_after", "order_status"];
 
     private static readonly string[] Plots =
-        ["coins.png", "paypal.png", "amazon.png", "lottery.png", "puzzle.png", "ads-per-play.png", "game-lengths.png", "scores.png", "first-order.png", "order-status.png", "payouts.png"];
+        ["overview.png", "coins.png", "paypal.png", "amazon.png", "lottery.png", "puzzle.png", "ads-per-play.png", "game-lengths.png", "scores.png", "first-order.png", "order-status.png", "payouts.png"];
 
     [Fact]
     public void The_run_writes_the_report_with_its_columns_and_plots()

@@ -29,7 +29,8 @@ public static class ReportPlots
             "Scores", "games", byNumber: true), "scores.png", "Game scores: the highest cube reached in each game");
         Save(Histogram(results.Where(r => r.HoursToFirstOrder is not null).Select(r => r.HoursToFirstOrder!.Value), "Time to the first order", "simulated hours", Purple), "first-order.png", "Simulated hours until a player's first order");
         Save(Counts(results.SelectMany(r => r.OrdersByStatus).GroupBy(p => p.Key).ToDictionary(g => g.Key, g => (double)g.Sum(p => p.Value)), "How orders end", "orders"), "order-status.png", "Orders by their status at the end of the run");
-        Save(Payouts(results), "payouts.png", "Wheel and lottery payouts");
+        Save(Payouts(results), "payouts.png", "Wheel and lottery cash payouts per player (wheel coins and boosters are in events.csv)");
+        ReportOverview.Compose(dir, ["coins.png", "paypal.png", "game-lengths.png", "order-status.png"]);
         return plots;
     }
 
@@ -120,10 +121,10 @@ public static class ReportPlots
     private static Plot Payouts(IReadOnlyList<PlayerResult> results)
     {
         var groups = results.SelectMany(r => r.Events)
-            .Where(e => e.Kind is EventKinds.Wheel or EventKinds.Lottery && e.Amount > 0)
-            .GroupBy(e => $"{e.Kind} {e.Currency}")
+            .Where(e => e.Kind is EventKinds.Wheel or EventKinds.Lottery && e.Amount > 0 && e.Currency != "Coins")
+            .GroupBy(e => e.Kind == EventKinds.Lottery ? "lottery cash" : $"wheel {e.Currency}")
             .ToDictionary(g => g.Key, g => g.Sum(e => e.Amount) / Math.Max(1, results.Count));
-        var plot = Counts(groups, "Wheel and lottery payouts", "paid per player");
+        var plot = Counts(groups, "Wheel and lottery cash payouts", "dollars paid per player");
         if (groups.Count == 0) plot.Add.Annotation("no wheel or lottery payouts in this run");
         return plot;
     }

@@ -73,6 +73,7 @@ public static class ReportWriter
         h.Append(failures.Count == 0 ? "<p class=\"good\">Every invariant held.</p>" : "<p class=\"bad\">Invariants broken:</p><ul>");
         foreach (var f in failures) h.Append("<li class=\"bad\">").Append(Enc(f)).Append("</li>");
         if (failures.Count > 0) h.Append("</ul>");
+        h.Append("<p><img src=\"").Append(ReportOverview.FileName).Append("\" alt=\"overview: coins, Paypal balance, game lengths, how orders end\"></p>");
         h.Append("<table><tr><th>figure</th><th>median</th><th>10 %</th><th>90 %</th></tr>");
         void Row(string name, Func<PlayerResult, double> f, string format)
         {
