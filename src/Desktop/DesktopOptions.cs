@@ -12,6 +12,7 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool Autoplay { get; init; }
     public bool Debug { get; init; }
+    public bool NoRedeem { get; init; }
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public string? RecordPath { get; init; }

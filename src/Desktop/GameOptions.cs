@@ -34,6 +34,7 @@ public static class GameOptions
     public static readonly Option<string?> PublisherHost = Text("--publisher-host", "NAME",
         "host name the request key is derived from (default: the URL's host, or publisher.localhost)", recursive: true, what: "a host name");
     public static readonly Option<bool> Debug = Flag("--debug", "developer build: debug mode on, with its board shortcuts");
+    public static readonly Option<bool> NoRedeem = Flag("--no-redeem", "keep the redeem features off whatever the service says");
     public static readonly Option<bool> Demo = Flag("--demo", "show the engine demo scene instead of the game");
     public static readonly Option<string?> Record = Text("--record", "FILE", "write the game's seed and every frame's input to FILE", what: "a file");
     public static readonly Option<string?> Replay = Text("--replay", "FILE", "play a recorded game back to its last frame, then exit", what: "a file");
@@ -50,7 +51,7 @@ public static class GameOptions
     public static IEnumerable<Option> All =>
     [
         DataDir, Screenshot, ScreenshotAfter, Seed, Width, Height, Autoplay, PublisherUrl, PublisherHost,
-        Debug, Demo, Record, Replay, Headless, Frames,
+        Debug, NoRedeem, Demo, Record, Replay, Headless, Frames,
     ];
 
     public static DesktopOptions Read(ParseResult result)
@@ -66,6 +67,7 @@ public static class GameOptions
             PublisherUrl = result.GetValue(PublisherUrl),
             PublisherHost = result.GetValue(PublisherHost),
             Debug = result.GetValue(Debug),
+            NoRedeem = result.GetValue(NoRedeem),
             Demo = result.GetValue(Demo),
             RecordPath = result.GetValue(Record),
             ReplayPath = result.GetValue(Replay),

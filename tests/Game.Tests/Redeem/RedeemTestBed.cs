@@ -41,7 +41,7 @@ internal sealed class RedeemTestBed : IDisposable
     /// <summary>One frame, once every answered web request has reached the dispatcher, so frames repeat exactly.</summary>
     public void Step()
     {
-        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightCount <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
             throw new TimeoutException("a web answer never arrived");
         _ads.Step();
     }
