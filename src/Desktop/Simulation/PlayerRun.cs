@@ -139,7 +139,7 @@ public static class PlayerRun
 
         private void Frame()
         {
-            if (!Lockstep.WaitForQuiet(AnswerWait)) Log.Warn("simulation: answers still in flight after 30 s; the frame goes on");
+            if (!Lockstep.WaitForQuiet(host, AnswerWait)) Log.Warn("simulation: answers still in flight after 30 s; the frame goes on");
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             host.Frame(FrameSeconds);
             DebitWithoutOrder();
