@@ -32,9 +32,13 @@ public sealed partial class GameHost : IDisposable
     }
 
     /// <summary>The host whose objects game code talks to (the one running on this thread).</summary>
-    public static GameHost Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("no game host is running");
+    public static GameHost Current => Live ?? throw new InvalidOperationException("no game host is running");
 
-    public static bool HasCurrent => (_threadCurrent ?? _current) is not null;
+    public static bool HasCurrent => Live is not null;
+
+    // A pool thread keeps the host it last ran until it runs another: an await may resume on a thread
+    // whose host was disposed since, and that host's clock and objects are never the ones meant.
+    private static GameHost? Live => _threadCurrent is { IsDisposed: false } mine ? mine : _current;
 
     public IClock Clock { get; set; }
     public GameTime Time { get; } = new();
