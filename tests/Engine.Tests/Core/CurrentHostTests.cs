@@ -1,10 +1,6 @@
 namespace Engine.Tests.Core;
 
-// The process-wide current host is shared: nothing else may make hosts while these run.
-[CollectionDefinition(nameof(CurrentHostTests), DisableParallelization = true)]
-public sealed class CurrentHostCollection;
-
-[Collection(nameof(CurrentHostTests))]
+[Collection(ProcessWideCollection.Name)]
 public sealed class CurrentHostTests
 {
     /// <summary>Runs <paramref name="work"/> on a fresh thread that lives across the calls, like a pool thread an await resumes on.</summary>
