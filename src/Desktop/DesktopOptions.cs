@@ -18,6 +18,7 @@ public sealed record DesktopOptions
           --publisher-host NAME     host name the request key is derived from
                                     (default: the URL's host, or publisher.localhost)
           --debug                   developer build: debug mode on, with its board shortcuts
+          --no-redeem               keep the redeem features off whatever the service says
           --demo                    show the engine demo scene instead of the game
           --record FILE             write the game's seed and every frame's input to FILE
           --replay FILE             play a recorded game back to its last frame, then exit
@@ -35,6 +36,7 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool Autoplay { get; init; }
     public bool Debug { get; init; }
+    public bool NoRedeem { get; init; }
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public bool Help { get; init; }
@@ -66,6 +68,9 @@ public sealed record DesktopOptions
                     break;
                 case "--debug":
                     o = o with { Debug = true };
+                    break;
+                case "--no-redeem":
+                    o = o with { NoRedeem = true };
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };

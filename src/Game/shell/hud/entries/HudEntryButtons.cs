@@ -16,6 +16,7 @@ public sealed class HudEntryButtons : Component
     private static readonly List<HudEntry> Entries = new();
     private static readonly List<RectTransform> Avoided = new();
     private static int _version;
+    private static int _avoidVersion;
 
     public static HudEntryButtons? instance { get; private set; }
 
@@ -24,13 +25,8 @@ public sealed class HudEntryButtons : Component
     private int _builtVersion = -1;
     private string _layoutKey = "";
     private float _nextPoll;
-    private string _widgets = "";
-    private readonly Dictionary<Transform, (string place, float since)> _seenAt = new();
+    private readonly HudWidgetRooms _widgets = new();
     private (string key, Rect?[] slots, float scale)? _placed;
-
-    /// <summary>How long another widget must stay put before the buttons make way for it.</summary>
-    public const float SETTLE_SECONDS = 1.5f;
-    private readonly List<Transform> _settled = new();
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -63,7 +59,7 @@ public sealed class HudEntryButtons : Component
         if (element is null) return;
         Avoided.RemoveAll(r => !r.IsAlive);
         if (!Avoided.Contains(element)) Avoided.Add(element);
-        _version++;
+        _avoidVersion++;
     }
 
     public static void reset()
@@ -100,7 +96,7 @@ public sealed class HudEntryButtons : Component
         {
             _nextPoll = Time.UnscaledTime + BADGE_POLL_SECONDS;
             pollBadges();
-            watchWidgets();
+            if (Transform.Parent is { } canvas) _widgets.update(canvas, Transform);
         }
         var key = layoutKey();
         if (key != _layoutKey)
@@ -112,24 +108,6 @@ public sealed class HudEntryButtons : Component
 
     // The other widgets on the HUD count once they stay put between two looks, so a gift flying
     // across the screen never pushes the buttons about.
-    private void watchWidgets()
-    {
-        if (Transform.Parent is not { } canvas) return;
-        var now = HudObstacles.widgets(canvas, Transform).ToList();
-        _settled.Clear();
-        var parts = new List<string>();
-        foreach (var w in now)
-        {
-            var place = HudObstacles.place(w);
-            if (!_seenAt.TryGetValue(w, out var seen) || seen.place != place) _seenAt[w] = seen = (place, Time.UnscaledTime);
-            if (Time.UnscaledTime - seen.since < SETTLE_SECONDS) continue;
-            _settled.Add(w);
-            parts.Add(w.GameObject.Name + ":" + place);
-        }
-        foreach (var gone in _seenAt.Keys.Where(k => !now.Contains(k)).ToList()) _seenAt.Remove(gone);
-        _widgets = string.Join(";", parts);
-    }
-
     private void rebuild()
     {
         _builtVersion = _version;
@@ -160,7 +138,7 @@ public sealed class HudEntryButtons : Component
         var cam = Camera.Main;
         var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
         var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
-        return $"{size}|{camKey}|{shown}|{_builtVersion}|{_widgets}";
+        return $"{size}|{camKey}|{shown}|{_builtVersion}.{_avoidVersion}|{_widgets.signature}";
     }
 
     private void relayout()
@@ -168,13 +146,13 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _settled);
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
-        // When only the other widgets changed, the buttons stay where they are as long as that place
-        // is still free and nothing larger fits: no jumping about while figures and gifts move.
+        // When only the other widgets changed, the buttons stay where they are as long as nothing
+        // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.
         var fixedPart = string.Join("|", _layoutKey.Split('|').Take(4));
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
-            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles)))
+            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;
         _placed = (fixedPart, slots, scale);
         foreach (var view in _views.Values) view.GameObject.SetActive(false);
