@@ -16,6 +16,7 @@ public static class DesktopApp
 
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
+    private const string NoRedeemFlag = "no-redeem";
 
     /// <param name="tuneWindow">Lets a benchmark change the window's options (frame cap, frame limit).</param>
     /// <param name="runnerReady">Lets a benchmark watch the frames (the runner's observers) before the window opens.</param>
@@ -52,7 +53,13 @@ public static class DesktopApp
                 return 2;
             }
             // A replay plays the game the recording was made with.
-            if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
+            if (tape is { IsPlaying: true })
+                options = options with
+                {
+                    Autoplay = tape.Tape.Flags.Contains(AutoplayFlag),
+                    Debug = tape.Tape.Flags.Contains(DebugFlag),
+                    NoRedeem = tape.Tape.Flags.Contains(NoRedeemFlag),
+                };
             using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform { AppIdentifier = GameIdentity.BundleId } };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
@@ -99,6 +106,7 @@ public static class DesktopApp
         var flags = new List<string>();
         if (options.Autoplay) flags.Add(AutoplayFlag);
         if (options.Debug) flags.Add(DebugFlag);
+        if (options.NoRedeem) flags.Add(NoRedeemFlag);
         return TapeDeck.Record(options.Seed, DateTime.Now, flags);
     }
 

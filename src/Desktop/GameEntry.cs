@@ -10,5 +10,9 @@ namespace Desktop;
 public static class GameEntry
 {
     public static Action<GameHost> For(DesktopOptions options) =>
-        options.Demo ? DemoScene.Load : host => GameBoot.start(host, options.Autoplay, options.Debug);
+        options.Demo ? DemoScene.Load : host =>
+        {
+            if (options.NoRedeem) BuildFlags.disableRdm = true;
+            GameBoot.start(host, options.Autoplay, options.Debug);
+        };
 }

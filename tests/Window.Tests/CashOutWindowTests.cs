@@ -33,6 +33,7 @@ public sealed class CashOutWindowTests : IDisposable
         Assert.Contains("send review success", log);
         Assert.DoesNotContain(Account, log);
 
+        double balanceAtFiling;
         using (var db = new SqliteConnection($"Data Source={Path.Combine(_dir, "publisher", "publisher.db")};Mode=ReadOnly"))
         {
             db.Open();
@@ -40,14 +41,18 @@ public sealed class CashOutWindowTests : IDisposable
             query.CommandText = "SELECT item_currency, item_name, item_value, balance FROM reviews";
             using var row = query.ExecuteReader();
             Assert.True(row.Read(), "the service stored no review");
-            Assert.Equal(("PayPal", "paypal_card_100", 100.0, 150.0), (row.GetString(0), row.GetString(1), row.GetDouble(2), row.GetDouble(3)));
+            Assert.Equal(("PayPal", "paypal_card_100", 100.0), (row.GetString(0), row.GetString(1), row.GetDouble(2)));
+            // The testers' 150 dollars, plus the free card of a first game when it was offered.
+            balanceAtFiling = row.GetDouble(3);
+            Assert.InRange(balanceAtFiling, 150, 160);
             Assert.False(row.Read(), "more than one review was stored");
         }
 
         // The game's own store: the card was debited once and the order waits for its ads.
         var store = ProtectedPrefs.Open(Path.Combine(_dir, Prefs.ProtectedFileName), Path.Combine(_dir, Prefs.ProtectedKeyFileName));
         Assert.Equal(1, store.GetInt("rdm_item_statusPayPal0", -1));
-        Assert.Equal("50", store.GetString("DATAUPLOADMore_cash_amount_PayPal", ""));
+        var left = double.Parse(store.GetString("DATAUPLOADMore_cash_amount_PayPal", ""), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(balanceAtFiling - 100, left, 6);
         Assert.True(File.Exists(shot), "no screenshot written");
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.Replay;
 /// </summary>
 public static class Lockstep
 {
-    private static readonly List<Func<int>> Probes = new() { () => Net.WebClient.InFlightCount };
+    private static readonly List<Func<int>> Probes = new();
 
     /// <summary>Adds a count of work in flight; any thread may read it.</summary>
     public static void Register(Func<int> pendingCount)
@@ -15,17 +15,16 @@ public static class Lockstep
         lock (Probes) Probes.Add(pendingCount);
     }
 
-    public static bool IsQuiet
+    /// <summary>No web request of <paramref name="host"/> and no registered work is in flight.</summary>
+    public static bool IsQuiet(GameHost host)
     {
-        get
-        {
-            lock (Probes)
-                foreach (var probe in Probes)
-                    if (probe() > 0) return false;
-            return true;
-        }
+        if (Net.WebClient.InFlightFor(host) > 0) return false;
+        lock (Probes)
+            foreach (var probe in Probes)
+                if (probe() > 0) return false;
+        return true;
     }
 
     /// <summary>False when work was still in flight after <paramref name="limit"/>.</summary>
-    public static bool WaitForQuiet(TimeSpan limit) => SpinWait.SpinUntil(() => IsQuiet, limit);
+    public static bool WaitForQuiet(GameHost host, TimeSpan limit) => SpinWait.SpinUntil(() => IsQuiet(host), limit);
 }

@@ -38,7 +38,7 @@ public sealed class TapeDeck
     /// </summary>
     public float? BeforeFrame(GameHost host, float deltaSeconds)
     {
-        if (!Lockstep.WaitForQuiet(AnswerLimit))
+        if (!Lockstep.WaitForQuiet(host, AnswerLimit))
             Log.Warn($"work still in flight after {AnswerLimit.TotalSeconds:0} s; frame {Position} goes on without it");
         float step;
         if (IsPlaying)

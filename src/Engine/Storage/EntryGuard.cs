@@ -31,6 +31,9 @@ internal sealed class EntryGuard
     /// <summary>The key file, or null for a key that lives in memory only.</summary>
     public string? KeyPath => _keyPath;
 
+    /// <summary>A key for sealing texts, derived from the install key so it is never stored itself.</summary>
+    public byte[] DeriveSealKey() => HMACSHA256.HashData(_key, "sealed texts 1"u8);
+
     /// <summary>Reads the install key, or makes a new one (a bad key file is moved aside first).</summary>
     public static EntryGuard LoadOrCreate(string keyPath, DateTime now)
     {

@@ -8,8 +8,13 @@ namespace Engine.Storage;
 public sealed class ProtectedPrefs
 {
     private readonly PrefsStore _store;
+    private readonly TextSealer _sealer;
 
-    private ProtectedPrefs(PrefsStore store) => _store = store;
+    private ProtectedPrefs(PrefsStore store, TextSealer sealer)
+    {
+        _store = store;
+        _sealer = sealer;
+    }
 
     /// <summary>The store file, or null for a store that lives in memory only.</summary>
     public string? FilePath => _store.FilePath;
@@ -22,11 +27,11 @@ public sealed class ProtectedPrefs
     {
         var now = DateTime.Now;
         var guard = EntryGuard.LoadOrCreate(keyFilePath, now);
-        return new ProtectedPrefs(PrefsStore.Open("protected prefs", filePath, guard, now));
+        return new ProtectedPrefs(PrefsStore.Open("protected prefs", filePath, guard, now), new TextSealer(guard.DeriveSealKey()));
     }
 
     /// <summary>A store that keeps its values in memory and never writes.</summary>
-    public static ProtectedPrefs InMemory() => new(PrefsStore.InMemory("protected prefs"));
+    public static ProtectedPrefs InMemory() => new(PrefsStore.InMemory("protected prefs"), TextSealer.Random());
 
     public int GetInt(string key, int defaultValue = 0) =>
         _store.TryGet(key, PrefType.Int, out var v) ? v.Int : defaultValue;
@@ -56,6 +61,25 @@ public sealed class ProtectedPrefs
     }
 
     public void SetBool(string key, bool value) => _store.Set(key, PrefValue.Of(value));
+
+    /// <summary>
+    /// Stores a text sealed (encrypted and signed) under the install's key, for texts a player
+    /// would not want read off their disk: accounts, addresses.
+    /// </summary>
+    public void SetSealedString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _store.Set(key, PrefValue.Of(_sealer.Seal(value)));
+    }
+
+    /// <summary>The text stored by <see cref="SetSealedString"/> (or an older plain one); the default when missing or unreadable.</summary>
+    public string GetSealedString(string key, string defaultValue = "")
+    {
+        if (!_store.TryGet(key, PrefType.String, out var v)) return defaultValue;
+        if (_sealer.Open(v.String) is { } text) return text;
+        Log.Warn($"protected prefs: the sealed text under {key} does not open; reading it as missing");
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => _store.HasKey(key);
 

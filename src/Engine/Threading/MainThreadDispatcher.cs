@@ -9,8 +9,16 @@ namespace Engine;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private int _requestsInFlight;
 
     public int PendingCount => _queue.Count;
+
+    /// <summary>Web requests of this host whose answer is not queued here yet.</summary>
+    public int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
+
+    internal void RequestSent() => Interlocked.Increment(ref _requestsInFlight);
+
+    internal void RequestAnswered() => Interlocked.Decrement(ref _requestsInFlight);
 
     public void Enqueue(Action action) => _queue.Enqueue(action);
 

@@ -22,6 +22,16 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory 
         {
             // The client went away mid-request; nobody is left to answer.
         }
+        catch (BadHttpRequestException bad)
+        {
+            // A malformed request is the client's fault, not the service's: one line, no stack.
+            logger.LogWarning("malformed request {Method} {Path}: {Status}", context.Request.Method, context.Request.Path.Value, bad.StatusCode);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                await new ShortAnswer(bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : 400, "bad request").WriteAsync(context.Response).ConfigureAwait(false);
+            }
+        }
         catch (Exception ex)
         {
             // Type and stack only: an exception message can quote the input it choked on.
@@ -30,10 +40,7 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory 
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();
-                var answer = ex is BadHttpRequestException bad
-                    ? new ShortAnswer(bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : 400, "bad request")
-                    : ShortAnswer.BadRequest("request refused");
-                await answer.WriteAsync(context.Response).ConfigureAwait(false);
+                await ShortAnswer.BadRequest("request refused").WriteAsync(context.Response).ConfigureAwait(false);
             }
         }
         finally

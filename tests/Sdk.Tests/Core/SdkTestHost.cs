@@ -99,7 +99,7 @@ internal sealed class SdkTestHost : IDisposable
 
     private void WaitForAnswers()
     {
-        if (!SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, AnswerTimeout))
+        if (!SpinWait.SpinUntil(() => WebClient.InFlightFor(Headless.Host) == 0, AnswerTimeout))
             throw new TimeoutException("a request got no answer");
     }
 

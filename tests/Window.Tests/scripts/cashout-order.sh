@@ -29,9 +29,30 @@ hold() {
   sleep 0.3
 }
 
+# Waits up to $2 tenths of a second for a log line matching $1; prints the last one.
+wait_line() {
+  for _ in $(seq 1 "$2"); do
+    if grep -q -- "$1" "$log" 2>/dev/null; then grep -- "$1" "$log" | tail -n 1; return 0; fi
+    sleep 0.1
+  done
+  return 1
+}
+
 find_window
 wait_log "init the rmd success"
 skip_intro 437 80 270 480
+
+# A first game in redeem mode offers a free cash card with a hint over it; it is collected
+# first, so that nothing opens over the wallet later.
+if rect=$(wait_line 'card reward collect rect' 80); then
+  read -r x y w h <<<"$(echo "$rect" | sed -E 's/.*rect ([0-9-]+) ([0-9-]+) ([0-9-]+) ([0-9-]+).*/\1 \2 \3 \4/')"
+  sleep 1.6                  # the amount counts up first
+  tap $((x + w / 2)) $((y + h / 2))
+  wait_log "PayPal counter counted up to"
+  sleep 1
+  tap 460 50                 # skip the hint that points at the balance
+  sleep 2
+fi
 hold shift F1; hold shift F1; hold shift F1
 wait_log "wallet opened: PayPal with 4 cards"
 tap 433 268                    # Redeem on the 100-dollar card

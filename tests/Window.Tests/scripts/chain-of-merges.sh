@@ -9,7 +9,8 @@ set -u
 dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
+# The redeem mode stays off: its cash cards would cover the wow this test captures.
+dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
 game=$!
 
 find_window

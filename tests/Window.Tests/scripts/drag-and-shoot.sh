@@ -6,7 +6,8 @@
 set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3
-dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 23 --seed 3 &
+# The redeem mode stays off: its first cash card would dim the HUD this test looks at.
+dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$shot" --screenshot-after 23 --seed 3 &
 game=$!
 
 find_window

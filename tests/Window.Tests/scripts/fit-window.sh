@@ -6,7 +6,8 @@
 set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3; width=$4; height=$5; close_x=$6; close_y=$7
-dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 18 --seed 3 --width "$width" --height "$height" &
+# The redeem mode stays off: its first cash card would cover the board this test measures.
+dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$shot" --screenshot-after 18 --seed 3 --width "$width" --height "$height" &
 game=$!
 
 find_window

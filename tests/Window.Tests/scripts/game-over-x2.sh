@@ -6,7 +6,8 @@
 set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3
-dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 36 --seed 3 --debug &
+# The redeem mode stays off: its first cash card would stop the run before the game over.
+dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$shot" --screenshot-after 36 --seed 3 --debug &
 game=$!
 
 find_window

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs inside xvfb-run: starts the game for a returning player (the first-game hints are done),
-# closes the app-open test ad, taps the "Lottery" entry where the game logged it, and rubs the ten
-# cards' foil with the mouse in zigzag strokes. Half-way (three cards and the top of the fourth)
+# closes the app-open test ad and the day's sign-in reward, taps the "Lottery" entry where the game
+# logged it, and rubs the ten cards' foil with the mouse in zigzag strokes. Half-way (three cards and the top of the fourth)
 # and right after the last card it has the game capture its frame (F12).
 # Prints the game's log lines of the ticket taken and finished.
 # Usage: lottery-scratch.sh GAME_DLL DATA_DIR SHOT_RUBBING SHOT_REVEALED
@@ -58,6 +58,11 @@ rub() {
   xdotool mouseup 1
   sleep 0.15
 }
+
+# The day's sign-in reward opens by itself on launch: the back key closes it, as a player would.
+if wait_line 'daily reward opened by the popup queue' 3 >/dev/null; then
+  xdotool keydown Escape; sleep 0.1; xdotool keyup Escape; sleep 1
+fi
 
 entry=$(wait_line 'hud entry lottery rect' 10) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
 read -r ex ey ew eh <<< "$(echo "$entry" | sed -E 's/.*rect ([0-9]+) ([0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"

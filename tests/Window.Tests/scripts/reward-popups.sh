@@ -10,7 +10,10 @@ set -u
 dll=$1; data=$2; out=$3; width=$4; height=$5; close_x=$6; close_y=$7
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" &
+# No publisher service answers on port 9, so the redeem features stay off and no cash card or
+# cash-out screen opens over the board: the coin side of the rewards is what is shown.
+dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
+  --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost &
 game=$!
 
 find_window

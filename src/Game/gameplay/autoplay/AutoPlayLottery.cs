@@ -15,9 +15,13 @@ public sealed class AutoPlayLottery : Component
     public float interval = 75f;
     public float strokeStep = 40f;
 
+    /// <summary>Seconds between two looks at the screen while idle.</summary>
+    public float lookInterval = 0.25f;
+
     public int ticketsScratched { get; private set; }
 
     private float _nextAt;
+    private float _nextLook;
     private bool _busy;
 
     protected override void Start() => _nextAt = Time.UnscaledTime + firstDelay;
@@ -28,8 +32,9 @@ public sealed class AutoPlayLottery : Component
 
     protected override void Update()
     {
-        if (_busy) return;
-        if (closeTestAd()) return;
+        if (_busy || Time.UnscaledTime < _nextLook) return;
+        _nextLook = Time.UnscaledTime + lookInterval;
+        if (adOnScreen()) return;
         if (GameHost.Current.FindObjectsOfType<PopupIntroLottery>(includeInactive: false).FirstOrDefault() is { isAnimating: false } intro)
         {
             _busy = true;
@@ -39,60 +44,17 @@ public sealed class AutoPlayLottery : Component
         if (Time.UnscaledTime < _nextAt) return;
         _nextAt = Time.UnscaledTime + interval;
         if (LotteryHelper.ticketLeft <= 0) return;
-        if (openPopup() is { } open)
+        // Advertisements, cash cards and hints are the other hands' (AutoPlayAds); the lottery waits for a clear screen.
+        if (openPopup() is not null)
         {
-            // Something left open a while is dealt with as a player on the way to the lottery would:
-            // a cash card collected (or closed when it asks for a video), any other popup closed.
-            if (_coveredSince < 0) _coveredSince = Time.UnscaledTime;
-            _nextAt = Time.UnscaledTime + 1f;
-            if (Time.UnscaledTime - _coveredSince < adPatience) return;
-            var button = activeButtonCentre(open, "ButtonCollect") ?? activeButtonCentre(open, "ButtonClose");
-            if (button is null) return;
-            _busy = true;
-            StartSequence(tapThenFree(button.Value));
+            _nextAt = Time.UnscaledTime + 2f;
             return;
         }
-        _coveredSince = -1;
         _busy = true;
         StartSequence(play());
     }
 
-    /// <summary>Seconds an advertisement's close button shows before the demo player taps it (others close their own ads sooner).</summary>
-    public float adPatience = 8f;
-
-    private FullScreenTestAd? _ad;
-    private float _adCloseSeenAt;
-
-    // While an advertisement is up nothing else is touched; one left open a while is closed, as a player would.
-    private bool closeTestAd()
-    {
-        var ad = GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault();
-        if (ad is null) return false;
-        var close = ad.GameObject.Transform.Find("Close")?.GameObject;
-        if (close is not { ActiveInHierarchy: true } || close.GetComponent<RectTransform>() is not { } rt)
-        {
-            _ad = null;
-            return true;
-        }
-        if (_ad != ad)
-        {
-            _ad = ad;
-            _adCloseSeenAt = Time.UnscaledTime;
-        }
-        if (Time.UnscaledTime - _adCloseSeenAt < adPatience) return true;
-        _busy = true;
-        StartSequence(tapThenFree(rt.CanvasPointAt(new Vector2(0.5f, 0.5f))));
-        return true;
-    }
-
-    private IEnumerator tapThenFree(Vector2 point)
-    {
-        foreach (var s in tap(point)) yield return s;
-        yield return Wait.RealSeconds(0.5f);
-        _busy = false;
-    }
-
-    private float _coveredSince = -1;
+    private static bool adOnScreen() => GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).Any();
 
     private static Popup? openPopup() =>
         CanvasGlobal.instance?.GOCache.Values.FirstOrDefault(o => o.IsAlive && o.ActiveInHierarchy)?.GetComponent<Popup>();
@@ -102,14 +64,8 @@ public sealed class AutoPlayLottery : Component
         var entry = HudEntryButtons.instance?.button(LotteryEntry.ID)?.GetComponent<RectTransform>();
         if (entry is null || !reachable(entry))
         {
-            // A hint covers the entry: a tap moves it on. Anything else: try again a little later.
-            var centre = entry?.CanvasPointAt(new Vector2(0.5f, 0.5f));
-            if (centre is { } point && GameHost.Current.GetSystem<PointerSystem>().Raycast(point)?.GameObject.GetComponentInParent<TutorialDirector>() is not null)
-            {
-                foreach (var s in tap(point)) yield return s;
-                _nextAt = Time.UnscaledTime + 1.5f;
-            }
-            else _nextAt = Time.UnscaledTime + 5f;
+            // Something covers the entry (a hint, a card): try again a little later.
+            _nextAt = Time.UnscaledTime + 2f;
             Log.Debug("autoplay: lottery entry covered by " + coverName(entry));
             _busy = false;
             yield break;
@@ -144,7 +100,8 @@ public sealed class AutoPlayLottery : Component
         var deal = popup.dealCount;
         // Card by card; a card that something covered (another popup) or that a stroke missed is rubbed again.
         var giveUpAt = Time.UnscaledTime + 60f;
-        foreach (var card in popup.listItemPrize.ToList())
+        var cards = popup.listItemPrize.ToList();
+        foreach (var card in cards)
         {
             while (card.IsAlive && !card.isRevealed && card.scratchSurface?.RectTransform is { } foil && Time.UnscaledTime < giveUpAt)
             {
@@ -156,6 +113,11 @@ public sealed class AutoPlayLottery : Component
                 foreach (var s in rub(foil)) yield return s;
                 yield return Wait.RealSeconds(0.25f);
             }
+        }
+        if (cards.Count == 0 || !cards.All(c => c.isRevealed))
+        {
+            Log.Info("autoplay: lottery ticket left unfinished");
+            yield break;
         }
         ticketsScratched++;
         Log.Info("autoplay: lottery ticket scratched");
@@ -193,10 +155,6 @@ public sealed class AutoPlayLottery : Component
             if (t == entry.Transform) return true;
         return false;
     }
-
-    private static Vector2? activeButtonCentre(Component root, string name) =>
-        root.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy)
-            ?.GetComponent<RectTransform>()?.CanvasPointAt(new Vector2(0.5f, 0.5f));
 
     private static Vector2? buttonCentre(Component root, string name) =>
         root.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name)?.GetComponent<RectTransform>()?.CanvasPointAt(new Vector2(0.5f, 0.5f));

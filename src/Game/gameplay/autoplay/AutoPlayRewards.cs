@@ -21,7 +21,12 @@ public sealed class AutoPlayRewards : Component
     {
         if (Time.UnscaledTime < _nextStep) return;
         _nextStep = Time.UnscaledTime + stepSeconds;
-        if (GameController.instance is { isGameOver: true } || CanvasGlobal.instance is not { } global) return;
+        if (CanvasGlobal.instance is not { } global) return;
+        // Like a player, the shooter waits while one of our popups covers the board.
+        var ours = openPopup<PopupWheel>(global, CanvasGlobal.POPUP_WHEEL) is not null
+            || openPopup<PopupDailyReward>(global, CanvasGlobal.POPUP_DAILY_REWARD) is not null;
+        if (GetComponent<AutoPlayer>() is { } shooter) shooter.Enabled = !ours;
+        if (GameController.instance is { isGameOver: true }) return;
 
         if (openPopup<PopupWheel>(global, CanvasGlobal.POPUP_WHEEL) is { } wheel)
         {

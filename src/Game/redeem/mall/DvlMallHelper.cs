@@ -49,17 +49,17 @@ public static class DvlMallHelper
     public static void setAddressInfo(ShpAddressInfo info)
     {
         var values = info.fields().ToArray();
-        for (var i = 0; i < ADDRESS_KEYS.Length; i++) P.SetString(ADDRESS_KEYS[i], values[i]);
+        for (var i = 0; i < ADDRESS_KEYS.Length; i++) P.SetSealedString(ADDRESS_KEYS[i], values[i]);
         P.Save();
     }
 
     public static ShpAddressInfo getAddressInfo()
     {
-        var v = ADDRESS_KEYS.Select(k => P.GetString(k, "")).ToArray();
+        var v = ADDRESS_KEYS.Select(k => P.GetSealedString(k, "")).ToArray();
         return new ShpAddressInfo(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8]);
     }
 
-    public static string getNameFromAddressInfo() => P.GetString(ADDRESS_KEYS[0], "");
+    public static string getNameFromAddressInfo() => P.GetSealedString(ADDRESS_KEYS[0], "");
 
     public static bool hasShippingName() => getNameFromAddressInfo().Length > 0;
 

@@ -57,7 +57,7 @@ public static partial class CotHelper
 
     public static void setAccountEmailFor24hRedeem(Currency currency, string email)
     {
-        Store.SetString(currencyKey(KEY_24H_EMAIL, currency), email);
+        Store.SetSealedString(currencyKey(KEY_24H_EMAIL, currency), email);
         Store.Save();
     }
 
@@ -65,7 +65,7 @@ public static partial class CotHelper
     public static string? getEmailFor24hRedeem(Currency currency)
     {
         var key = currencyKey(KEY_24H_EMAIL, currency);
-        return Store.HasKey(key) ? Store.GetString(key, "") : null;
+        return Store.HasKey(key) ? Store.GetSealedString(key, "") : null;
     }
 
     public static void setAmountCashOut24h(Currency currency, double amount)

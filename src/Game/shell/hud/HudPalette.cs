@@ -6,6 +6,7 @@ public static class HudPalette
     public static readonly Color Pill = new(0.09f, 0.06f, 0.22f, 0.62f);
     public static readonly Color PillOutline = new(1f, 1f, 1f, 0.18f);
     public static readonly Color BarTop = new(0.05f, 0.03f, 0.15f, 0.55f);
+    public static readonly Color BarBackdrop = new(0.11f, 0.09f, 0.27f, 1f);
     public static readonly Color Tray = new(0.09f, 0.06f, 0.22f, 0.55f);
     public static readonly Color ButtonTop = Color.Hex("#FFFFFF");
     public static readonly Color ButtonBottom = Color.Hex("#D8E6FF");

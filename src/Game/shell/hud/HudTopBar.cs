@@ -13,8 +13,10 @@ public static class HudTopBar
         bar.AnchorMax = new Vector2(1, 0);
         bar.Pivot = new Vector2(0.5f, 0);
         bar.SizeDelta = new Vector2(0, GameHud.TOP_BAR_HEIGHT);
-        var shade = UiObject.CreateImage("Shade", bar.Transform, HudPalette.BarTop);
-        shade.GradientBottom = HudPalette.BarTop with { A = 0 };
+        // Nearly opaque: a cube that hops high, the magnet's flight and the bomb's smoke pass behind
+        // the bar instead of showing between its widgets.
+        var shade = UiObject.CreateImage("Shade", bar.Transform, HudPalette.BarBackdrop);
+        shade.GradientBottom = HudPalette.BarBackdrop with { A = 0.75f };
         shade.RaycastTarget = false;
         shade.RectTransform!.Stretch();
         ButtonSettingMeta.create(bar.Transform);

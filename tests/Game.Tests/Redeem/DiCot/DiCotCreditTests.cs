@@ -68,4 +68,32 @@ public sealed class DiCotCreditTests
         DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null);
         Assert.Equal(7 + DiCotChRewardHelper.FAKE_AMOUNT, LotteryHelper.lotteryCash);
     }
+
+    [Fact]
+    public void The_lottery_counter_shows_whole_dollars_and_counts_a_collected_prize_up_from_the_cash_before_it()
+    {
+        using var bed = new DiCotBed();
+        var text = Engine.UI.UiObject.CreateText("Amount", CanvasGlobal.instance!.Transform, "");
+        var counter = text.AddComponent<UiDirectorLtrCh>();
+        counter.textAmount = text;
+        LotteryHelper.updateLotteryCash(12.99);
+        counter.refresh();
+        Assert.Equal("<size=30>$</size>12", text.Content);
+        Assert.Same(counter, UiDirectorLtrCh.instance);
+
+        DiCotChRewardHelper.showCollectWithEvent(DiCotId.Lottery, "LotteryPP", null, new RdmCollectingOption { forceValue = 1000 });
+        var popup = bed.RewardPopup!;
+        bed.Host.RunSeconds(1.6);
+        popup.onClickButtonCollect();
+        Assert.Equal("<size=30>$</size>12", text.Content);
+        bed.Host.RunSeconds(0.6);
+        var middle = long.Parse(text.Content.Replace("<size=30>$</size>", "").Replace(",", ""));
+        Assert.InRange(middle, 13, 1011);
+        bed.Host.RunSeconds(0.5);
+        Assert.Equal("<size=30>$</size>1,012", text.Content);
+
+        LotteryHelper.updateLotteryCash(2_500_000 - LotteryHelper.lotteryCash);
+        counter.refresh();
+        Assert.Equal("<size=30>$</size>2M", text.Content);
+    }
 }

@@ -32,6 +32,12 @@ public sealed class PuzzleRedeemTests
 
         Assert.Null(bed.Find<PopupCompletedPuzzle>());
         Assert.Equal(DiCotChRewardHelper.FAKE_AMOUNT, PuzzleChallengeHelper.puzzleCash);
+        // The rules refuse the event here, so no reward popup: the puzzle wallet opens at once, offering the cash.
+        var wallet = bed.Find<PopupDiCot>()!;
+        Assert.Equal(DiCotId.PuzzleChallenge, wallet.diCotId);
+        Assert.Equal(DiCotChRewardHelper.FAKE_AMOUNT, wallet.myCash);
+        wallet.Close();
+        bed.Host.RunSeconds(0.5);
         Assert.Equal(new[] { 0, 0, 1, 2, 0 }, PuzzleBed.Counters.Take(5).Select(c => c.count));
         Assert.False(PuzzleChallengeHelper.hasCompletedPuzzle());
         // The open puzzle shows the used pieces covered again and the cash won.
@@ -41,12 +47,13 @@ public sealed class PuzzleRedeemTests
         Assert.False(shown.itemOf(2)!.imageCover!.GameObject.ActiveSelf);
         Assert.Equal("Puzzle cash $20,000.00", shown.textPuzzleCash!.Content);
 
-        // The cash survives a relaunch, and the next redeem press does not pay again.
+        // The cash survives a relaunch; the next redeem press opens the wallet and does not pay again.
         bed.Relaunch(TimeSpan.FromMinutes(1));
         Assert.Equal(DiCotChRewardHelper.FAKE_AMOUNT, PuzzleChallengeHelper.puzzleCash);
         shown.onClickWithdraw();
         bed.Host.RunSeconds(0.5);
         Assert.Null(bed.Find<PopupCompletedPuzzle>());
+        Assert.Equal(DiCotId.PuzzleChallenge, bed.Find<PopupDiCot>()!.diCotId);
         Assert.Equal(DiCotChRewardHelper.FAKE_AMOUNT, PuzzleChallengeHelper.puzzleCash);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class PopupPuzzleChallenge
         instance?.rebuild();
     }
 
-    private static void openWallet() => Log.Warn("TEMP wallet");
+    private static void openWallet() => CanvasGlobal.showPopupDiCot(DiCotId.PuzzleChallenge);
 
     public void onClickDebugAddDay()
     {

@@ -33,6 +33,15 @@ public sealed class ConvexOutline
 
     private static float cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
 
+    /// <summary>The outline pushed out from its centre by <paramref name="pixels"/> (room for something that bobs).</summary>
+    public ConvexOutline grown(float pixels)
+    {
+        var centre = Vector2.Zero;
+        foreach (var p in points) centre += p;
+        centre /= points.Length;
+        return new ConvexOutline(points.Select(p => p + (p == centre ? Vector2.Zero : Vector2.Normalize(p - centre) * pixels)).ToArray());
+    }
+
     public Rect bounds
     {
         get

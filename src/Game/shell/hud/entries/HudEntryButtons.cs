@@ -16,6 +16,7 @@ public sealed class HudEntryButtons : Component
     private static readonly List<HudEntry> Entries = new();
     private static readonly List<RectTransform> Avoided = new();
     private static int _version;
+    private static int _avoidVersion;
 
     public static HudEntryButtons? instance { get; private set; }
 
@@ -24,18 +25,8 @@ public sealed class HudEntryButtons : Component
     private int _builtVersion = -1;
     private LayoutKey? _layoutKey;
     private float _nextPoll;
-    private int _widgets;
-    private readonly Dictionary<Transform, ((int, int, int, int) place, float since)> _seenAt = new();
-    private readonly List<Transform> _now = new();
-    private List<ConvexOutline>? _boardParts;
-    private LayoutKey? _boardPartsKey;
-    private GameObject? _boardPartsOf;
-    private readonly List<Transform> _gone = new();
+    private readonly HudWidgetRooms _widgets = new();
     private (LayoutKey? key, Rect?[] slots, float scale)? _placed;
-
-    /// <summary>How long another widget must stay put before the buttons make way for it.</summary>
-    public const float SETTLE_SECONDS = 1.5f;
-    private readonly List<Transform> _settled = new();
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -68,7 +59,7 @@ public sealed class HudEntryButtons : Component
         if (element is null) return;
         Avoided.RemoveAll(r => !r.IsAlive);
         if (!Avoided.Contains(element)) Avoided.Add(element);
-        _version++;
+        _avoidVersion++;
     }
 
     public static void reset()
@@ -105,7 +96,7 @@ public sealed class HudEntryButtons : Component
         {
             _nextPoll = Time.UnscaledTime + BADGE_POLL_SECONDS;
             pollBadges();
-            watchWidgets();
+            if (Transform.Parent is { } canvas) _widgets.update(canvas, Transform);
         }
         var key = layoutKey();
         if (key != _layoutKey)
@@ -117,28 +108,6 @@ public sealed class HudEntryButtons : Component
 
     // The other widgets on the HUD count once they stay put between two looks, so a gift flying
     // across the screen never pushes the buttons about.
-    private void watchWidgets()
-    {
-        if (Transform.Parent is not { } canvas) return;
-        HudObstacles.widgets(canvas, Transform, _now);
-        _settled.Clear();
-        var widgets = new HashCode();
-        foreach (var w in _now)
-        {
-            var place = HudObstacles.place(w);
-            if (!_seenAt.TryGetValue(w, out var seen) || seen.place != place) _seenAt[w] = seen = (place, Time.UnscaledTime);
-            if (Time.UnscaledTime - seen.since < SETTLE_SECONDS) continue;
-            _settled.Add(w);
-            widgets.Add(w);
-            widgets.Add(place);
-        }
-        _gone.Clear();
-        foreach (var k in _seenAt.Keys) if (!_now.Contains(k)) _gone.Add(k);
-        foreach (var gone in _gone) _seenAt.Remove(gone);
-        _now.Clear();
-        _widgets = widgets.ToHashCode();
-    }
-
     private void rebuild()
     {
         _builtVersion = _version;
@@ -162,12 +131,12 @@ public sealed class HudEntryButtons : Component
 
     private static bool isVisible(HudEntry e) => e.visible?.Invoke() ?? true;
 
-    // What the layout depends on: the canvas, the camera, which entries show and the settled widgets.
+    // What the layout depends on: the canvas, the camera, which entries show and the resting widgets.
     // Compared every frame, so it is a plain value: building it allocates nothing.
     private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
-        ulong Shown, int ShownHash, int Built, int Widgets)
+        ulong Shown, int ShownHash, int Built, int Avoided, string Widgets)
     {
-        public LayoutKey WithoutWidgets() => this with { Widgets = 0 };
+        public LayoutKey WithoutWidgets() => this with { Widgets = "" };
     }
 
     private LayoutKey layoutKey()
@@ -182,7 +151,7 @@ public sealed class HudEntryButtons : Component
             hash = hash * 31 + (on ? 1 : 0);
         }
         return new LayoutKey(Host.Screen.Viewport.CanvasSize, cam is not null, cam?.Transform.Position ?? default, cam?.FieldOfView ?? 0,
-            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _widgets);
+            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.signature);
     }
 
     private void relayout()
@@ -190,19 +159,13 @@ public sealed class HudEntryButtons : Component
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var fixedPart = _layoutKey?.WithoutWidgets();
-        var board = GameObject.Find(HudObstacles.BOARD);
-        if (_boardParts is null || _boardPartsKey != fixedPart || _boardPartsOf != board)
-        {
-            _boardParts = HudObstacles.boardOutlines(Camera.Main);
-            (_boardPartsKey, _boardPartsOf) = (fixedPart, board);
-        }
-        var obstacles = HudObstacles.collect(_boardParts, Avoided, _settled);
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
-        // When only the other widgets changed, the buttons stay where they are as long as that place
-        // is still free and nothing larger fits: no jumping about while figures and gifts move.
+        // When only the other widgets changed, the buttons stay where they are as long as nothing
+        // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.
+        var fixedPart = _layoutKey?.WithoutWidgets();
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
-            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles)))
+            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;
         _placed = (fixedPart, slots, scale);
         foreach (var view in _views.Values) view.GameObject.SetActive(false);

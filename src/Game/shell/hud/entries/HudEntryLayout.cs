@@ -69,9 +69,10 @@ public static class HudEntryLayout
         return found;
     }
 
-    public static bool isFree(Rect slot, IReadOnlyList<ConvexOutline> obstacles)
+    /// <summary>True when nothing lies within <paramref name="clearance"/> of the slot.</summary>
+    public static bool isFree(Rect slot, IReadOnlyList<ConvexOutline> obstacles, float clearance = CLEARANCE)
     {
-        var kept = new Rect(slot.X - CLEARANCE, slot.Y - CLEARANCE, slot.Width + 2 * CLEARANCE, slot.Height + 2 * CLEARANCE);
+        var kept = new Rect(slot.X - clearance, slot.Y - clearance, slot.Width + 2 * clearance, slot.Height + 2 * clearance);
         for (var i = 0; i < obstacles.Count; i++)
             if (obstacles[i].overlaps(kept)) return false;
         return true;

@@ -17,29 +17,29 @@ public static class HudObstacles
     /// <summary>Widgets drawing over more than this share of the canvas are overlays (hints, blockers), not obstacles.</summary>
     public const float OVERLAY_SHARE = 0.5f;
 
-    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null) =>
-        collect(boardOutlines(camera), avoided, hudWidgets);
+    /// <summary>Extra room kept round the animated figures beside the lane, which bob and hop.</summary>
+    public const float FIGURE_ROOM = 36f;
 
-    /// <summary>The fixed parts of the board as the camera shows them; they change only when the camera or the board does.</summary>
-    public static List<ConvexOutline> boardOutlines(Camera? camera)
+    /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
+    public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
         var found = new List<ConvexOutline>();
+        foreach (var bounds in widgetBounds ?? [])
+            found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o) found.Add(o);
-        return found;
-    }
-
-    public static List<ConvexOutline> collect(IReadOnlyList<ConvexOutline> boardParts, IEnumerable<RectTransform> avoided, IEnumerable<Transform>? hudWidgets = null)
-    {
-        var found = new List<ConvexOutline>();
-        foreach (var widget in hudWidgets ?? [])
-                if (widget.GameObject.IsAlive && drawnBounds(widget) is { } bounds && bounds.Width * bounds.Height < OVERLAY_SHARE * canvasArea(widget))
-                    found.Add(ConvexOutline.ofRect(bounds));
-        found.AddRange(boardParts);
+                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o)
+                    found.Add(animated(r.Transform) ? o.grown(FIGURE_ROOM) : o);
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
+    }
+
+    private static bool animated(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.GameObject.GetComponent<SkeletonAnimation>() is not null) return true;
+        return false;
     }
 
     private static bool underCubes(Transform t)
@@ -66,25 +66,22 @@ public static class HudObstacles
     }
 
     /// <summary>The active elements directly on the HUD's canvas other than the entry layer.</summary>
-    public static void widgets(Transform hudCanvas, Transform? ownLayer, List<Transform> into)
-    {
-        into.Clear();
-        var children = hudCanvas.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            if (c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null) into.Add(c);
-        }
-    }
+    public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
+        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null);
 
     /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
-    public static (int, int, int, int) place(Transform widget)
+    public static string place(Transform widget)
     {
         var r = widget.GameObject.GetComponent<RectTransform>()!.Rect;
-        return ((int)r.X / 8, (int)r.Y / 8, (int)r.Width / 8, (int)r.Height / 8);
+        return $"{(int)r.X / 8},{(int)r.Y / 8},{(int)r.Width / 8},{(int)r.Height / 8}";
     }
 
-    private static float canvasArea(Transform t) => t.GameObject.Host.Screen.Viewport.CanvasSize.X * t.GameObject.Host.Screen.Viewport.CanvasSize.Y;
+    /// <summary>What a widget draws, unless it is a full-screen layer (a hint, a blocker), which is no obstacle.</summary>
+    public static Rect? obstacleBounds(Transform widget)
+    {
+        var size = widget.GameObject.Host.Screen.Viewport.CanvasSize;
+        return drawnBounds(widget) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
+    }
 
     /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
     public static Rect? drawnBounds(Transform root)
