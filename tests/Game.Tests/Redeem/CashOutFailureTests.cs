@@ -33,6 +33,7 @@ public sealed class CashOutFailureTests(PublisherFixture service) : IClassFixtur
                 TamselMoreSettings.BaseUrl = "http://127.0.0.1:" + FreePort();
                 break;
             case Fault.GarbageAnswer:
+                bed.Host.ExpectError("aes decryptor error", "the review answer is garbage on purpose");
                 WebClient.Transport = transport = new SubmitPathTransport(_ => new WebResponse(200, "<html>maintenance</html>", null));
                 break;
             case Fault.ServerLayerClosed:

@@ -24,9 +24,19 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
         return held.Task;
     }
 
-    /// <summary>Sends the held submissions on to the real service now, as a slow network finally would.</summary>
+    /// <summary>
+    /// Sends the held submissions on to the real service now, as a slow network finally would. The
+    /// game hands a request to the transport from a worker, which a busy machine may start late:
+    /// at least one submission must have arrived first.
+    /// </summary>
     public async Task DeliverHeldAsync()
     {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (_parked.IsEmpty)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("no submission ever reached the network");
+            await Task.Delay(5);
+        }
         while (_parked.TryDequeue(out var parked))
             parked.Answer.TrySetResult(await _real.SendAsync(parked.Request, CancellationToken.None));
     }
