@@ -16,6 +16,7 @@ public static class DesktopApp
 
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
+    private const string NoRedeemFlag = "no-redeem";
 
     public static async Task<int> RunAsync(DesktopOptions options)
     {
@@ -49,7 +50,13 @@ public static class DesktopApp
                 return 2;
             }
             // A replay plays the game the recording was made with.
-            if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
+            if (tape is { IsPlaying: true })
+                options = options with
+                {
+                    Autoplay = tape.Tape.Flags.Contains(AutoplayFlag),
+                    Debug = tape.Tape.Flags.Contains(DebugFlag),
+                    NoRedeem = tape.Tape.Flags.Contains(NoRedeemFlag),
+                };
             using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform { AppIdentifier = GameIdentity.BundleId } };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
@@ -89,6 +96,7 @@ public static class DesktopApp
         var flags = new List<string>();
         if (options.Autoplay) flags.Add(AutoplayFlag);
         if (options.Debug) flags.Add(DebugFlag);
+        if (options.NoRedeem) flags.Add(NoRedeemFlag);
         return TapeDeck.Record(options.Seed, DateTime.Now, flags);
     }
 

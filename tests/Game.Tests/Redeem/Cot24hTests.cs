@@ -107,8 +107,10 @@ public sealed class Cot24hTests
         popup.onClickButtonCashOut();
         popup.onClickButtonCashOut();
         bed.Step();
+        // Another cash-out popup, pressed while the first is in flight (or once it was accepted).
         CanvasGlobal.showPopupCashOut24h(Currency.PayPal);
         bed.Find<Popup24hCot>()!.onClickButtonCashOut();
+        if (answer == "accept") bed.RunUntil(() => !Cot24hSubmission.isInFlight);
         bed.RunSeconds(3);
 
         Assert.True(1 == service.Submissions, string.Join("\n", bed.Logs));
@@ -132,6 +134,7 @@ public sealed class Cot24hTests
         if (answer == "unsent") TamselMoreSdk.instance!.tamselMorea439eTime = long.MaxValue;
 
         CanvasGlobal.showPopupCashOut24h(Currency.PayPal)!.onClickButtonCashOut();
+        if (answer is "refuse" or "error") bed.RunUntil(() => !Cot24hSubmission.isInFlight);
         bed.RunSeconds(1);
         var blocker = bed.Host.Host.FindObjectsOfType<Popup>().FirstOrDefault(p => p.IsAlive && p.Name.StartsWith(CanvasGlobal.POPUP_LOADING_BLOCKER));
         Assert.Equal(answer == "silent", blocker is not null);
@@ -149,10 +152,12 @@ public sealed class Cot24hTests
         using var bed = new RedeemTestBed(Config(FirstCard));
         using var service = new ReviewService("accept");
         CotHelper.setAccountEmailFor24hRedeem(Currency.PayPal, "player@mail.com");
+        CotHelper.getDateStart24hRedeem(Currency.PayPal);
         Give(42.5);
         RedeemTestBed.AddAds(9);
 
         CanvasGlobal.showPopupCashOut24h(Currency.PayPal)!.onClickButtonCashOut();
+        bed.RunUntil(() => !Cot24hSubmission.isInFlight);
         bed.RunSeconds(1);
 
         Assert.Equal(42.5, CotHelper.getAmountCashOut24h(Currency.PayPal));

@@ -38,12 +38,23 @@ internal sealed class RedeemTestBed : IDisposable
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    /// <summary>One frame, once every answered web request has reached the dispatcher, so frames repeat exactly.</summary>
+    /// <summary>One frame, once every answered web request of this host has reached its dispatcher, so frames repeat exactly.</summary>
     public void Step()
     {
         if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
             throw new TimeoutException("a web answer never arrived");
         _ads.Step();
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
+    public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
+            Step();
+        }
     }
 
     public void RunSeconds(double seconds)

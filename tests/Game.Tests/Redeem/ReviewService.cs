@@ -20,6 +20,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     /// <summary>Requests held without an answer; the test bed waits for every other one before a frame.</summary>
     public static int SilentInFlight;
 
+
     /// <summary><paramref name="answer"/>: "accept", "refuse", "error" or "silent".</summary>
     public ReviewService(string answer)
     {
@@ -73,8 +74,6 @@ internal sealed class ReviewService : IDisposable, IWebTransport
             foreach (var pending in _unanswered) pending.TrySetResult(new WebResponse(0, "", "test over"));
             _unanswered.Clear();
         }
-        // The let-go answers still travel to a dispatcher; wait until they are out of the count.
-        SpinWait.SpinUntil(() => WebClient.InFlightCount == 0, TimeSpan.FromSeconds(5));
         SilentInFlight = 0;
     }
 }

@@ -103,6 +103,8 @@ public sealed class WheelTests : IDisposable
         Assert.True(wheel.rotation > 100, "the wheel does not turn");
         _f.Popups.pressBack();
         Assert.True(wheel.IsAlive && wheel.GameObject.ActiveSelf, "the back key closed a turning wheel");
+        Assert.Same(wheel, CanvasGlobal.showPopupWheel());
+        Assert.Equal(dealt, wheel.listRouletteItem); // opening it again does not deal over the turning wheel
 
         _f.Host.RunUntil(() => wheel.winningIndex >= 0, 10);
         var prize = dealt[wheel.winningIndex]!.reward!;
