@@ -20,6 +20,12 @@ public static class TamselBase
     /// <summary>Answers whether the device is online; tests replace it.</summary>
     internal static Func<bool> networkCheck = NetworkInterface.GetIsNetworkAvailable;
 
+    internal static void ResetForTests()
+    {
+        debug = DebugBuild;
+        networkCheck = NetworkInterface.GetIsNetworkAvailable;
+    }
+
     public static void Log(string s)
     {
         if (debug) Engine.Log.Info(prefix + s);

@@ -18,15 +18,13 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
 
     public AdTestBed(double fillRate = 1, string bannerUnit = "")
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        RmHelper.init();
+        GameStatics.resetAll();
         Host = new HeadlessHost(frameTime: 0.05f);
         Prefs.Open(_folder.Path);
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = fillRate, LoadSeconds = 0.2, CloseDelaySeconds = 1, RewardedSeconds = 2 };
         TestAdView.install();
+        // The popups the ad flows open (the loading blocker, the toast's canvas), as the game registers them at start.
+        PopupTemplates.registerAll();
         CanvasGlobal.create();
         Tracker = new GameObject("Tracker").AddComponent<IngamePausingTracker>();
         this.StartEventListener<AdActionEvent>();
@@ -76,13 +74,11 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     public void Dispose()
     {
         this.StopEventListener<AdActionEvent>();
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        RmHelper.init();
-        Host.Dispose();
-        Prefs.Reset();
-        _folder.Dispose();
+        try { Host.Dispose(); }
+        finally
+        {
+            GameStatics.resetAll();
+            _folder.Dispose();
+        }
     }
 }

@@ -62,9 +62,15 @@ public sealed class RmHelperTests : EventListener<RdmStatusChangedEvent>
         RmHelper.showRewardedVideoValidated("booster", () => paid++, () => paid--);
         bed.RunSeconds(4.5);
         Assert.NotEqual(AdManager.NO_ADS_TOAST, CanvasGlobal.instance!.toast!.textMessage!.Content);
+        Assert.True(BlockerShown(bed), "the loading blocker is not on screen while the game waits for a video");
         bed.RunSeconds(1);
+        Assert.False(BlockerShown(bed), "the loading blocker stayed up after the wait");
 
         Assert.Equal(AdManager.NO_ADS_TOAST, CanvasGlobal.instance.toast.textMessage.Content);
         Assert.Equal(0, paid);
     }
+
+    private static bool BlockerShown(AdTestBed bed) =>
+        bed.Host.Host.FindObjectsOfType<Popup>(includeInactive: false)
+            .Any(p => p.IsAlive && p.GameObject.ActiveInHierarchy && p.Name == CanvasGlobal.POPUP_LOADING_BLOCKER);
 }

@@ -74,21 +74,7 @@ internal sealed class CashOutBed : IDisposable
 
     public static void ResetStatics()
     {
-        CanvasGlobal.reset();
-        BackPressHandler.reset();
-        CanvasLocal.clearInstances();
-        UIDirectorChAgl.clearInstances();
-        UIDirectorChDvl.clearInstances();
-        EventManager.Reset();
-        StartupHost.reset();
-        InitScript.resetForTests();
-        RmHelper.init();
-        WebClient.Transport = new HttpWebTransport();
-        GameSetting.reset();
-        Templates.Clear();
-        TamselMoreSettings.BaseUrl = "";
-        TamselMoreSettings.HostName = TamselMoreSettings.DefaultHostName;
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     public void Dispose()

@@ -92,26 +92,7 @@ internal sealed class RedeemTestBed : IDisposable
 
     public static void ResetStatics()
     {
-        UIDirectorChAgl.clearInstances();
-        UIDirectorChDvl.clearInstances();
-        UIDirectorCoin.clearInstances();
-        CanvasLocal.clearInstances();
-        BackPressHandler.reset();
-        EventManager.Reset();
-        RmHelper.init();
-        BuildFlags.reset();
-        GameSetting.reset();
-        ServerTimeHelper.reset();
-        StartupHost.reset();
-        Cot24hSubmission.reset();
-        TamselMoreSettings.BaseUrl = "";
-        HudEntryButtons.reset();
-        PuzzleChallengeHelper.reset();
-        PuzzleChallengeMeta.reset();
-        PopupReceivedPuzzlePiece.reset();
-        LotteryHelper.reset();
-        LotteryMeta.reset();
-        UiDirectorLtrCh.reset();
+        GameStatics.resetAll();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;

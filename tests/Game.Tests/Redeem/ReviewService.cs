@@ -15,6 +15,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     private readonly IWebTransport _previous;
     private readonly List<TaskCompletionSource<WebResponse>> _unanswered = new();
     private int _submissions;
+    private bool _disposed;
 
     /// <summary>Requests held without an answer; the test bed waits for every other one before a frame.</summary>
     public static int SilentInFlight;
@@ -52,8 +53,14 @@ internal sealed class ReviewService : IDisposable, IWebTransport
     private Task<WebResponse> hold()
     {
         var pending = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
-        lock (_unanswered) _unanswered.Add(pending);
-        Interlocked.Increment(ref SilentInFlight);
+        lock (_unanswered)
+        {
+            // A busy machine may start a request's worker after its test ended: it must not count
+            // as held in the next test, whose frames would then stop waiting for a real answer.
+            if (_disposed) return Task.FromResult(new WebResponse(0, "", "test over"));
+            _unanswered.Add(pending);
+            Interlocked.Increment(ref SilentInFlight);
+        }
         return pending.Task;
     }
 
@@ -63,6 +70,7 @@ internal sealed class ReviewService : IDisposable, IWebTransport
         TamselMoreSettings.BaseUrl = "";
         lock (_unanswered)
         {
+            _disposed = true;
             foreach (var pending in _unanswered) pending.TrySetResult(new WebResponse(0, "", "test over"));
             _unanswered.Clear();
         }

@@ -24,10 +24,7 @@ public sealed class CurrencyHelperTests : IDisposable
 
     private static void ResetAll()
     {
-        CoinHelper.reset();
-        DiamondHelper.reset();
-        CouponHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
     }
 
     private void OnLog(LogLevel level, string message) => _log.Add((level, message));

@@ -26,17 +26,7 @@ public sealed class GiftsInGameSceneTests : IDisposable
 
     private static void ResetStatics()
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        HudEntryButtons.reset();
-        MissionHelper.reset();
-        ServerTimeHelper.reset();
-        RmHelper.init();
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     [Fact]

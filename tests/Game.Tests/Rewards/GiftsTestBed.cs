@@ -49,28 +49,8 @@ internal sealed class GiftsTestBed : IDisposable
 
     public static void ResetStatics()
     {
-        TamselNS.TamselAd.Reset();
-        AdManager.resetForTests();
+        GameStatics.resetAll();
         TamselNS.TestAdNetwork.Settings = new TamselNS.TestAdNetworkSettings { FillRate = 0 };
-        CanvasGlobal.reset();
-        BackPressHandler.reset();
-        HudEntryButtons.reset();
-        PuzzleChallengeHelper.reset();
-        PuzzleChallengeMeta.reset();
-        PopupReceivedPuzzlePiece.reset();
-        ServerTimeHelper.reset();
-        CanvasLocal.clearInstances();
-        UIDirectorCoin.clearInstances();
-        EventManager.Reset();
-        StartupHost.reset();
-        CoinHelper.reset();
-        ReachedProgressHelper.reset();
-        MissionHelper.reset();
-        RmHelper.init();
-        BuildFlags.reset();
-        RewardedAdGate.handler = RmHelper.showRewardedVideoValidated;
-        Prefs.Reset();
-        Templates.Clear();
     }
 
     public void Dispose()

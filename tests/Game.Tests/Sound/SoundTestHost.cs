@@ -32,11 +32,6 @@ internal sealed class SoundTestHost : IDisposable
 
     private static void ResetStatics()
     {
-        EventManager.Reset();
-        GameSetting.reset();
-        Prefs.Reset();
-        SoundManager.reset();
-        VibrationHelper.reset();
-        GameplaySounds.reset();
+        Velto.GameStatics.resetAll();
     }
 }

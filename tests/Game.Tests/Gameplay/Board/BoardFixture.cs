@@ -63,16 +63,7 @@ internal sealed class BoardFixture : IDisposable
 
     public static void ResetStatics()
     {
-        EventManager.Reset();
-        Prefs.Reset();
-        ReachedProgressHelper.reset();
-        BoosterHelper.reset();
-        CoinHelper.reset();
-        GameController.resetStatics();
-        BoosterMeta.resetStatics();
-        Magnet.resetStatics();
-        GameplaySounds.reset();
-        Templates.Clear();
+        Velto.GameStatics.resetAll();
     }
 
     public void Dispose()

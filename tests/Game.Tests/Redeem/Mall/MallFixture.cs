@@ -146,17 +146,6 @@ internal sealed class MallFixture : IDisposable
 
     private static void resetStatics()
     {
-        CanvasGlobal.reset();
-        BackPressHandler.reset();
-        CanvasLocal.clearInstances();
-        UIDirectorCoupon.clearInstances();
-        EventManager.Reset();
-        StartupHost.reset();
-        CouponHelper.reset();
-        GameSetting.reset();
-        BuildFlags.reset();
-        RmHelper.init();
-        DvlMallMeta.resetStatics();
-        PopupCot.resetStatics();
+        GameStatics.resetAll();
     }
 }

@@ -31,19 +31,7 @@ public sealed class MallInGameTests : IDisposable
 
     private static void ResetStatics()
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        HudEntryButtons.reset();
-        DvlMallMeta.resetStatics();
-        PopupCot.resetStatics();
-        RatingHelper.reset();
-        RmHelper.init();
-        EventManager.Reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     [Fact]

@@ -30,18 +30,7 @@ public sealed class DailyInGameTests : IDisposable
 
     private static void ResetStatics()
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        HudEntryButtons.reset();
-        RmHelper.init();
-        CoinHelper.reset();
-        BoosterHelper.reset();
-        EventManager.Reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     private static void ReturningPlayer()

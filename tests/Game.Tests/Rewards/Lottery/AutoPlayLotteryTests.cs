@@ -27,19 +27,7 @@ public sealed class AutoPlayLotteryTests : IDisposable
 
     private static void ResetStatics()
     {
-        RedeemTestBed.ResetStatics();
-        MissionHelper.reset();
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        Prefs.Reset();
-        HudEntryButtons.reset();
-        LotteryHelper.reset();
-        LotteryMeta.reset();
-        UiDirectorLtrCh.reset();
+        GameStatics.resetAll();
     }
 
     [Fact]

@@ -63,9 +63,6 @@ internal sealed class RatingFixture : IDisposable
 
     private static void resetStatics()
     {
-        CanvasGlobal.reset();
-        BackPressHandler.reset();
-        CanvasLocal.clearInstances();
-        RatingHelper.reset();
+        GameStatics.resetAll();
     }
 }
