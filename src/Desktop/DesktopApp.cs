@@ -18,7 +18,10 @@ public static class DesktopApp
     private const string DebugFlag = "debug";
     private const string NoRedeemFlag = "no-redeem";
 
-    public static async Task<int> RunAsync(DesktopOptions options)
+    /// <param name="tuneWindow">Lets a benchmark change the window's options (frame cap, frame limit).</param>
+    /// <param name="runnerReady">Lets a benchmark watch the frames (the runner's observers) before the window opens.</param>
+    public static async Task<int> RunAsync(DesktopOptions options, Func<WindowOptions, WindowOptions>? tuneWindow = null,
+        Action<GameHost, RaylibRunner>? runnerReady = null)
     {
         DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
@@ -66,10 +69,17 @@ public static class DesktopApp
                 Height = options.Height,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+                ShowFps = options.ShowFps,
             };
-            var code = options.Headless
-                ? HeadlessRun.Run(host, options, tape)
-                : new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape }.Run();
+            if (tuneWindow is not null) window = tuneWindow(window);
+            int code;
+            if (options.Headless) code = HeadlessRun.Run(host, options, tape);
+            else
+            {
+                var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                runnerReady?.Invoke(host, runner);
+                code = runner.Run();
+            }
             if (tape is not null) EndTape(tape, options);
             Prefs.SaveAll();
             Log.Info($"Cube Surge ended with code {code}");

@@ -41,6 +41,7 @@ public static class DesktopCommandLine
             root.Parse([.. helpFor, "--help"], Literal).Invoke(new InvocationConfiguration { Output = error });
             return UsageError;
         }
-        return await result.InvokeAsync();
+        // The game answers Ctrl+C and SIGTERM itself (saving first); the parser must not end the process.
+        return await result.InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 }

@@ -19,4 +19,5 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     public bool Headless { get; init; }
     public long Frames { get; init; }
+    public bool ShowFps { get; init; }
 }

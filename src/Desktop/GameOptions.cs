@@ -47,11 +47,13 @@ public static class GameOptions
             t => long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 1 ? v : (long?)null, 0L),
     };
 
+    public static readonly Option<bool> ShowFps = Flag("--show-fps", "frame-time overlay; logs each second's p50 and p95");
+
     /// <summary>The options of the game itself, in the order the help lists them.</summary>
     public static IEnumerable<Option> All =>
     [
         DataDir, Screenshot, ScreenshotAfter, Seed, Width, Height, Autoplay, PublisherUrl, PublisherHost,
-        Debug, NoRedeem, Demo, Record, Replay, Headless, Frames,
+        Debug, NoRedeem, Demo, Record, Replay, Headless, Frames, ShowFps,
     ];
 
     public static DesktopOptions Read(ParseResult result)
@@ -73,6 +75,7 @@ public static class GameOptions
             ReplayPath = result.GetValue(Replay),
             Headless = result.GetValue(Headless),
             Frames = result.GetValue(Frames),
+            ShowFps = result.GetValue(ShowFps),
         };
         return result.GetValue(Seed) is { } seed ? options with { Seed = seed } : options;
     }

@@ -48,6 +48,8 @@ public static class SimulationRun
         Console.Out.WriteLine(result.Figures());
         Report.ReportWriter.Write(settings, results, failures, watch.Elapsed);
         foreach (var failure in failures) Console.Error.WriteLine(failure);
+        if (failures.Count == 0) TryDelete(runFolder);
+        else Console.Error.WriteLine($"the player's data folder is kept in {folder}");
         return failures.Count == 0 ? 0 : Broken;
     }
 

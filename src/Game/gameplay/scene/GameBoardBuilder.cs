@@ -71,6 +71,7 @@ public static class GameBoardBuilder
         camera.Background = BoardColors.Background;
         go.Transform.Position = BoardLayout.CameraPosition;
         go.Transform.LookAt(BoardLayout.CameraTarget);
+        go.AddComponent<BoardFraming>();
     }
 
     private static void addLight()
