@@ -1,58 +1,85 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace WindowBench;
 
-/// <summary>The same cubes drawn with plain raylib calls: the floor of what a frame can cost.</summary>
+/// <summary>
+/// The floor of what a frame of the same picture can cost: the meshes the real scene drew (same shapes,
+/// places and colours, one texture for the textured ones, raylib's default shader), then its panels as
+/// rounded rectangles and its texts, with plain raylib calls and nothing else.
+/// </summary>
 internal static unsafe class BareLoop
 {
-    public static List<double> Run(int width, int height, int frames, string fontPath)
+    public static (List<double> Times, List<long> Bytes) Run(SceneDump dump, int width, int height, int frames, string fontPath)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no display");
         Raylib.SetTargetFPS(0);
-        var font = Raylib.LoadFontEx(fontPath, 128, null, 0);
-        var model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
-        var textures = new Texture2D[11];
-        for (var v = 0; v < textures.Length; v++)
-        {
-            var img = Raylib.GenImageColor(256, 256, Raylib_cs.Color.Orange);
-            Raylib.ImageDrawTextEx(ref img, font, (2 << v).ToString(CultureInfo.InvariantCulture), new Vector2(40, 70), 110, 0, Raylib_cs.Color.White);
-            textures[v] = Raylib.LoadTextureFromImage(img);
-            Raylib.UnloadImage(img);
-        }
-        var floor = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(10, 20, 1, 1));
-        var camera = new Camera3D(new Vector3(0, 12, 9), new Vector3(0, 0, -6), Vector3.UnitY, 60, CameraProjection.Perspective);
+        var font = Raylib.LoadFontEx(fontPath, 64, null, 0);
+        var meshes = new[] { Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshPlane(1, 1, 8, 8), Raylib.GenMeshSphere(0.5f, 18, 24), Raylib.GenMeshCylinder(0.5f, 1, 28) };
+        var img = Raylib.GenImageColor(256, 256, Raylib_cs.Color.Orange);
+        Raylib.ImageDrawTextEx(ref img, font, "64", new Vector2(60, 80), 100, 0, Raylib_cs.Color.White);
+        var face = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        var material = Raylib.LoadMaterialDefault();
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var projection = Matrix4x4.Transpose(dump.Projection * new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1));
+        var view = Matrix4x4.Transpose(dump.View);
+        var background = ToRaylib(dump.Background);
         var times = new List<double>(frames);
+        var bytes = new List<long>(frames);
         var last = Stopwatch.GetTimestamp();
+        var lastBytes = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(40, 50, 110, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawModel(floor, new Vector3(0, 0, -6), 1, Raylib_cs.Color.White);
-            for (var i = 0; i < BenchScene.Cubes; i++)
+            Raylib.ClearBackground(background);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(&projection.M11);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(&view.M11);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            foreach (var m in dump.Meshes)
             {
-                model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = textures[i % 11];
-                var p = BenchScene.CubePosition(i);
-                Raylib.DrawModel(model, new Vector3(p.X, p.Y, -p.Z), 1.2f, Raylib_cs.Color.White);
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Textured ? face : white;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+                Raylib.DrawMesh(meshes[(int)m.Shape], material, Matrix4x4.Transpose(m.World));
             }
+            Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
-            Raylib.DrawRectangleRounded(new Rectangle(20, 20, 500, 100), 0.3f, 8, new Raylib_cs.Color(25, 25, 50, 220));
-            Raylib.DrawTextEx(font, "Score 2048", new Vector2(60, 40), 60, 0, Raylib_cs.Color.Gold);
+            foreach (var p in dump.Panels)
+            {
+                var rect = new Rectangle(p.Window.X, p.Window.Y, p.Window.Width, p.Window.Height);
+                var shorter = MathF.Min(rect.Width, rect.Height);
+                if (p.Radius > 0.5f && shorter > 0) Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * p.Radius / shorter, 0, 1), 0, ToRaylib(p.Color));
+                else Raylib.DrawRectangleRec(rect, ToRaylib(p.Color));
+            }
+            foreach (var t in dump.Texts) Raylib.DrawTextEx(font, t.Text, t.Window, t.Size, 0, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
+            var b = GC.GetAllocatedBytesForCurrentThread();
             times.Add((double)(now - last) / Stopwatch.Frequency);
-            last = now;
+            bytes.Add(b - lastBytes);
+            last = Stopwatch.GetTimestamp();
+            lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }
-        foreach (var t in textures) Raylib.UnloadTexture(t);
-        Raylib.UnloadModel(model);
-        Raylib.UnloadModel(floor);
+        Raylib.UnloadTexture(face);
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return times;
+        return (times, bytes);
     }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(
+        (byte)Math.Clamp(c.R * 255, 0, 255), (byte)Math.Clamp(c.G * 255, 0, 255), (byte)Math.Clamp(c.B * 255, 0, 255), (byte)Math.Clamp(c.A * 255, 0, 255));
 }

@@ -1,70 +1,151 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Engine.RaylibBackend.Rendering;
-using Engine.RaylibBackend.Window;
 using WindowBench;
 
-// Frame times at 540 x 960 with the frame cap off: our window loop (input, host frame, scene
-// renderer, canvas) against a bare raylib loop drawing the same cubes, in the same run. Each loop
-// gets a process of its own: opening a second raylib window after closing the first one in the
-// same process crashes now and then under Xvfb.
-const int width = 540, height = 960, frames = 600, warmup = 60;
-Log.MinimumLevel = LogLevel.Warn;
+// Frame times at 540 x 960 with the frame cap off: the real game scene (board of 61 cubes at rest,
+// HUD, booster bar, characters; then once more with the settings popup open) beside a bare raylib
+// loop drawing the same meshes, panels and texts, in the same run. Every loop gets a process of its
+// own: opening a second raylib window after closing the first one in the same process crashes now
+// and then under Xvfb. Rounds alternate real and bare so a busy machine hits both alike.
+const int width = 540, height = 960, frames = 600;
+Log.MinimumLevel = args.Contains("--verbose") ? LogLevel.Info : LogLevel.Warn;
+var inv = CultureInfo.InvariantCulture;
 
-if (args is ["--bare"])
+switch (args)
 {
-    foreach (var seconds in BareLoop.Run(width, height, frames, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName)))
-        Console.WriteLine(seconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    case ["--real", var file, ..]:
+    {
+        using var sampler = args.Contains("--trace-alloc") ? new AllocationSampler() : null;
+        var scene = RealScene.Run(withPopup: args.Contains("--popup"), frames, width, height);
+        sampler?.Print();
+        scene.Dump!.Save(file);
+        for (var i = 0; i < scene.Times.Count; i++) Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]}");
+        return 0;
+    }
+    case ["--shot", var path, ..]:
+        RealScene.Run(withPopup: !args.Contains("--no-popup"), frames: 100000, width, height, capped: true, redrawStill: args.Contains("--redraw"), screenshot: path);
+        return 0;
+    case ["--cpu", var mode, ..]:
+    {
+        // Ten seconds at the game's own frame cap: what a still popup over a board at rest costs the machine.
+        var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw");
+        Console.WriteLine($"cpu {scene.CpuCores.ToString("R", inv)} {scene.Times.Count} {scene.Times.Sum().ToString("R", inv)}");
+        return 0;
+    }
+    case ["--bare", var file]:
+    {
+        var (times, bytes) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
+        for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]}");
+        return 0;
+    }
+}
+
+if (args is ["--cpu-compare", ..])
+{
+    var kept = new List<double>();
+    var redrawn = new List<double>();
+    var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
+    for (var round = 1; round <= cpuRounds; round++)
+    {
+        redrawn.Add(CpuChild("redraw"));
+        kept.Add(CpuChild("keep"));
+        Console.WriteLine(string.Create(inv, $"round {round}: settings popup over a board at rest, 60 fps cap, 10 s: redrawn every frame {redrawn[^1]:0.00} cores, kept picture {kept[^1]:0.00} cores"));
+    }
+    Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Median(redrawn) / Median(kept):0.00} ({Median(redrawn):0.00} cores beside {Median(kept):0.00}, medians of {cpuRounds})"));
     return 0;
 }
 
-var bare = RunBareLoopInItsOwnProcess();
-
-var ours = new List<double>(frames);
-var update = new List<double>(frames);
-var submit = new List<double>(frames);
-using (var host = new GameHost(seed: 1))
+var rounds = args is ["--rounds", var r] && int.TryParse(r, out var n) && n > 0 ? n : 1;
+var ratios = new List<(double P50, double P95, double Alloc, double PopupP50, double PopupP95)>();
+for (var round = 1; round <= rounds; round++)
 {
-    BenchScene.Build();
-    var runner = new RaylibRunner(host, new WindowOptions { Title = "Cube Surge", Width = width, Height = height, Uncapped = true, MaxFrames = frames });
-    var last = 0L;
-    runner.FrameObserver = stats =>
+    var dumpFile = Path.GetTempFileName();
+    var popupFile = Path.GetTempFileName();
+    try
     {
-        update.Add(stats.UpdateSeconds);
-        submit.Add(stats.DrawSeconds);
-        var now = Stopwatch.GetTimestamp();
-        if (last != 0) ours.Add((double)(now - last) / Stopwatch.Frequency);
-        last = now;
-    };
-    var code = runner.Run();
-    if (code != 0) { Console.Error.WriteLine($"window failed: {code}"); return code; }
+        var real = Child("--real", dumpFile);
+        var bare = Child("--bare", dumpFile);
+        var realPopup = Child("--real", popupFile, "--popup");
+        var barePopup = Child("--bare", popupFile);
+        var dump = SceneDump.Load(dumpFile);
+        var popupDump = SceneDump.Load(popupFile);
+        Console.WriteLine($"round {round}: {real.Times.Count} frames each, {width} x {height}, MSAA 4x, {dump.Cubes} cubes, " +
+                          $"{dump.Meshes.Count} meshes, {dump.Panels.Count} panels, {dump.Texts.Count} texts ({popupDump.Panels.Count} panels, {popupDump.Texts.Count} texts with the popup)");
+        Print("real scene", real);
+        Print("bare loop", bare);
+        Print("real scene, settings popup open", realPopup);
+        Print("bare loop, same popup", barePopup);
+        ratios.Add((real.P(0.5) / bare.P(0.5), real.P(0.95) / bare.P(0.95), real.MeanBytes,
+            realPopup.P(0.5) / barePopup.P(0.5), realPopup.P(0.95) / barePopup.P(0.95)));
+        Console.WriteLine(string.Create(inv, $"  with popup: real/bare p50 {ratios[^1].PopupP50:0.00} p95 {ratios[^1].PopupP95:0.00}, alloc {realPopup.MeanBytes:0} B/frame"));
+    }
+    finally
+    {
+        File.Delete(dumpFile);
+        File.Delete(popupFile);
+    }
 }
 
-static List<double> RunBareLoopInItsOwnProcess()
+static double Median(IEnumerable<double> xs)
+{
+    var s = xs.Order().ToList();
+    return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+}
+
+if (rounds > 1) Console.WriteLine(string.Create(inv, $"medians of {rounds} rounds; popup open: p50 {Median(ratios.Select(x => x.PopupP50)):0.00} p95 {Median(ratios.Select(x => x.PopupP95)):0.00}"));
+Console.WriteLine(string.Create(inv,
+    $"real-scene/bare p50 {Median(ratios.Select(x => x.P50)):0.00} p95 {Median(ratios.Select(x => x.P95)):0.00} alloc {Median(ratios.Select(x => x.Alloc)):0}"));
+return 0;
+
+void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
+    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame"));
+
+static double CpuChild(string mode)
 {
     var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(BenchScene).Assembly.Location);
-    info.ArgumentList.Add("--bare");
+    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
+    info.ArgumentList.Add("--cpu");
+    info.ArgumentList.Add(mode);
     using var child = Process.Start(info)!;
-    var samples = new List<double>();
+    double? cores = null;
     while (child.StandardOutput.ReadLine() is { } line)
-        if (double.TryParse(line, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)) samples.Add(s);
+        if (line.StartsWith("cpu ", StringComparison.Ordinal)) cores = double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
     child.WaitForExit();
-    if (child.ExitCode != 0 || samples.Count <= warmup) throw new InvalidOperationException($"the bare loop failed (exit {child.ExitCode})");
+    return cores ?? throw new InvalidOperationException($"--cpu {mode} failed (exit {child.ExitCode})");
+}
+
+static Samples Child(params string[] childArgs)
+{
+    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
+    foreach (var a in childArgs) info.ArgumentList.Add(a);
+    using var child = Process.Start(info)!;
+    var samples = new Samples();
+    while (child.StandardOutput.ReadLine() is { } line)
+    {
+        var parts = line.Split(' ');
+        if (parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && long.TryParse(parts[1], out var b))
+        {
+            samples.Times.Add(t);
+            samples.Bytes.Add(b);
+        }
+    }
+    child.WaitForExit();
+    if (child.ExitCode != 0 || samples.Times.Count == 0) throw new InvalidOperationException($"{string.Join(' ', childArgs)} failed (exit {child.ExitCode})");
     return samples;
 }
 
-double Median(List<double> xs)
+internal sealed class Samples
 {
-    var s = xs.Skip(warmup).OrderBy(x => x).ToList();
-    return s[s.Count / 2];
-}
+    public List<double> Times { get; } = new();
+    public List<long> Bytes { get; } = new();
+    public double MeanBytes => Bytes.Count == 0 ? 0 : Bytes.Average();
 
-var mOurs = Median(ours) * 1000;
-var mBare = Median(bare) * 1000;
-Console.WriteLine($"frames measured: {ours.Count - warmup} ours, {bare.Count - warmup} bare ({BenchScene.Cubes} cubes, {width} x {height}, MSAA 4x)");
-Console.WriteLine($"median frame, our window loop: {mOurs:0.00} ms");
-Console.WriteLine($"median frame, bare raylib loop: {mBare:0.00} ms");
-Console.WriteLine($"  of which host frame {Median(update) * 1000:0.00} ms, drawing submitted {Median(submit) * 1000:0.00} ms (the rest is the swap)");
-Console.WriteLine($"ratio: {mOurs / mBare:0.00} (target at most 1.50)");
-return 0;
+    public double P(double q)
+    {
+        var s = Times.Order().ToList();
+        return s[Math.Clamp((int)Math.Ceiling(q * s.Count) - 1, 0, s.Count - 1)];
+    }
+}

@@ -16,8 +16,13 @@ public static class DesktopApp
 
     private const string AutoplayFlag = "autoplay";
     private const string DebugFlag = "debug";
+    private const string NoRedeemFlag = "no-redeem";
 
-    public static async Task<int> RunAsync(DesktopOptions options)
+    /// <param name="tuneWindow">Lets a benchmark change the window's options (frame cap, frame limit).</param>
+    /// <param name="runnerReady">Lets a benchmark watch the frames (the runner's observers) before the window opens.</param>
+    /// <param name="hostReady">Lets a benchmark add its own objects to the host before the game starts (with or without a window).</param>
+    public static async Task<int> RunAsync(DesktopOptions options, Func<WindowOptions, WindowOptions>? tuneWindow = null,
+        Action<GameHost, RaylibRunner>? runnerReady = null, Action<GameHost>? hostReady = null)
     {
         DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
@@ -49,7 +54,13 @@ public static class DesktopApp
                 return 2;
             }
             // A replay plays the game the recording was made with.
-            if (tape is { IsPlaying: true }) options = options with { Autoplay = tape.Tape.Flags.Contains(AutoplayFlag), Debug = tape.Tape.Flags.Contains(DebugFlag) };
+            if (tape is { IsPlaying: true })
+                options = options with
+                {
+                    Autoplay = tape.Tape.Flags.Contains(AutoplayFlag),
+                    Debug = tape.Tape.Flags.Contains(DebugFlag),
+                    NoRedeem = tape.Tape.Flags.Contains(NoRedeemFlag),
+                };
             using var host = new GameHost(tape?.Clock, tape?.Tape.Seed ?? options.Seed) { Platform = new DesktopPlatform { AppIdentifier = GameIdentity.BundleId } };
             using var signals = QuitSignals.Listen(host);
             var window = new WindowOptions
@@ -59,10 +70,18 @@ public static class DesktopApp
                 Height = options.Height,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+                ShowFps = options.ShowFps,
             };
-            var code = options.Headless
-                ? HeadlessRun.Run(host, options, tape)
-                : new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape }.Run();
+            if (tuneWindow is not null) window = tuneWindow(window);
+            hostReady?.Invoke(host);
+            int code;
+            if (options.Headless) code = HeadlessRun.Run(host, options, tape);
+            else
+            {
+                var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                runnerReady?.Invoke(host, runner);
+                code = runner.Run();
+            }
             if (tape is not null) EndTape(tape, options);
             Prefs.SaveAll();
             Log.Info($"Cube Surge ended with code {code}");
@@ -89,6 +108,7 @@ public static class DesktopApp
         var flags = new List<string>();
         if (options.Autoplay) flags.Add(AutoplayFlag);
         if (options.Debug) flags.Add(DebugFlag);
+        if (options.NoRedeem) flags.Add(NoRedeemFlag);
         return TapeDeck.Record(options.Seed, DateTime.Now, flags);
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Desktop.Logging;
 using Engine.Storage;
 using PublisherService;
 using TamselMoreNS;
@@ -27,8 +28,16 @@ public sealed class PublisherConnection : IAsyncDisposable
     public string HostName { get; }
     public bool IsEmbedded => _embedded is not null;
 
-    /// <summary>Starts or checks the connection; null with a message when it cannot be used.</summary>
-    public static async Task<(PublisherConnection? Connection, string? Error)> OpenAsync(string? publisherUrl, string? publisherHost, string dataFolder)
+    /// <summary>The embedded service's database file; null for a service given by address.</summary>
+    public string? DatabasePath { get; private init; }
+
+    /// <summary>
+    /// Starts or checks the connection; null with a message when it cannot be used. The simulator
+    /// asks for <paramref name="clockFromRequest"/>: an embedded service that answers each request
+    /// on the time the request carries, and keeps its log lines off the console.
+    /// </summary>
+    public static async Task<(PublisherConnection? Connection, string? Error)> OpenAsync(string? publisherUrl, string? publisherHost, string dataFolder,
+        bool clockFromRequest = false)
     {
         string baseUrl;
         string hostName;
@@ -41,6 +50,10 @@ public sealed class PublisherConnection : IAsyncDisposable
             {
                 HostName = hostName,
                 DbPath = Path.Combine(dataFolder, "publisher", DatabaseFileName),
+                ClockFromRequest = clockFromRequest,
+                // The game's log takes the service's lines; the simulator keeps them out of it.
+                ConsoleLog = false,
+                HostLogger = clockFromRequest ? null : new PublisherLogBridge(),
             };
             try
             {
@@ -68,7 +81,10 @@ public sealed class PublisherConnection : IAsyncDisposable
         TamselMoreSettings.BaseUrl = baseUrl;
         TamselMoreSettings.HostName = hostName;
         TamselAnalytics.logServiceBaseUrl = baseUrl;
-        return (new PublisherConnection(baseUrl, hostName, embedded), null);
+        return (new PublisherConnection(baseUrl, hostName, embedded)
+        {
+            DatabasePath = embedded is null ? null : Path.Combine(dataFolder, "publisher", DatabaseFileName),
+        }, null);
     }
 
     /// <summary>

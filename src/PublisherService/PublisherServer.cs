@@ -118,25 +118,30 @@ public sealed class PublisherServer : IAsyncDisposable
         });
 
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole(console =>
-        {
-            console.SingleLine = true;
-            console.TimestampFormat = "HH:mm:ss.fff ";
-        });
+        if (options.ConsoleLog)
+            builder.Logging.AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.TimestampFormat = "HH:mm:ss.fff ";
+            });
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.Logging.AddFilter("System", LogLevel.Warning);
+        if (options.HostLogger is not null)
+            builder.Logging.AddProvider(options.HostLogger);
         if (options.ExtraLogger is not null)
             builder.Logging.AddProvider(options.ExtraLogger);
 
         var app = builder.Build();
-        var clock = TimeProvider.System;
+        TimeProvider clock = options.ClockFromRequest ? new RequestClock() : TimeProvider.System;
         var exchange = new EncryptedExchange(requestKey);
         var configEndpoint = new ConfigEndpoint(config, exchange, clock);
         var reviewEndpoint = new ReviewEndpoint(config, storage.Reviews, exchange, clock);
         var logEndpoint = new LogTrackEndpoint(storage.Logs, clock);
 
         app.UseMiddleware<RequestLogMiddleware>();
+        if (options.ClockFromRequest)
+            app.Use(RequestClock.Apply);
         PlainEndpoints.Map(app, clock);
         app.MapPost("/getUTCTime", configEndpoint.HandleAsync);
         app.MapPost("/submitV2_1", reviewEndpoint.HandleAsync);

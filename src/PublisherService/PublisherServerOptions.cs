@@ -35,6 +35,22 @@ public sealed class PublisherServerOptions
     /// <summary>The environment variable that holds the certificate's password (kept off the command line).</summary>
     public const string CertificatePasswordVariable = "PUBLISHER_CERTIFICATE_PASSWORD";
 
+    /// <summary>
+    /// For an embedding simulator only (no command-line flag sets it): each request's
+    /// "X-Simulated-Time" header, when present, is the service's time for that request.
+    /// A service that real players reach must never take a client's clock.
+    /// </summary>
+    public bool ClockFromRequest { get; set; }
+
+    /// <summary>Whether the service writes its log lines to the console (an embedding simulator keeps its terminal for progress).</summary>
+    public bool ConsoleLog { get; set; } = true;
+
+    /// <summary>
+    /// Where an embedding host takes the service's log lines (beside the console, or instead of
+    /// it with <see cref="ConsoleLog"/> off).
+    /// </summary>
+    public ILoggerProvider? HostLogger { get; set; }
+
     /// <summary>An extra log destination beside the console, for tests.</summary>
     internal ILoggerProvider? ExtraLogger { get; set; }
 }

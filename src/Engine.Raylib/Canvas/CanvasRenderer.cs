@@ -176,10 +176,11 @@ public static class CanvasRenderer
 
     private static void DrawText(Text text, CanvasItem item, Placement p, GameHost host)
     {
-        var layout = text.GetLayout(item.Size);
-        foreach (var line in layout.Lines)
-        foreach (var piece in line.Pieces)
+        var lines = text.GetLayout(item.Size).Lines;
+        for (var l = 0; l < lines.Count; l++)
+        for (var k = 0; k < lines[l].Pieces.Count; k++)
         {
+            var piece = lines[l].Pieces[k];
             if (piece.Text.Length == 0 || string.IsNullOrWhiteSpace(piece.Text)) continue;
             var color = item.FinalColor(piece.Color ?? text.Color);
             if (color.A <= 0) continue;

@@ -23,6 +23,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(Vector3 From, Vector3 To)> _segments = new();
     private readonly List<MeshRenderer> _transparent = new();
     private Material _material;
+    private const int MaxKeptSize = 4096;
+    private readonly StillSceneWatch _still = new();
+    private RenderTexture2D _kept;
+    private bool _keptValid;
 
     public SceneRenderer(string fontFolder)
     {
@@ -37,20 +41,77 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Textures made so far (one per distinct face or word).</summary>
     public int CachedTextures => _textures.Count;
 
-    /// <summary>Draws the scene into <paramref name="area"/> (window pixels) over the camera's background.</summary>
+    /// <summary>Draws every frame afresh even when nothing in the scene moved (to compare the costs).</summary>
+    public bool RedrawStillScene { get; set; }
+
+    /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
+    public long KeptFrames { get; private set; }
+
+    /// <summary>
+    /// Draws the scene into <paramref name="area"/> (window pixels) over the camera's background. When the
+    /// view stays the same and at most a quarter of the meshes move (a popup over a board at rest, a figure
+    /// breathing beside it), the meshes at rest are drawn once into a picture at twice the resolution
+    /// (smoothed down like the window's multisampling) and shown from it; only the moving meshes are
+    /// drawn each frame, over the resting ones' depth so that they hide behind them as before.
+    /// </summary>
     public void Draw(GameHost host, Rectangle area)
     {
         var camera = Camera.Main;
         var set = host.GetSystem<RenderSet>();
         if (camera is null)
         {
+            _still.Reset();
             Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
             return;
         }
-        DrawBackground(camera.Background, area);
+        if (!RedrawStillScene) _still.Observe(set, camera, area);
+        if (RedrawStillScene || !_still.ViewUnchanged || _still.LiveCount * 4 > _still.MeshCount)
+        {
+            _keptValid = false;
+            DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
+            return;
+        }
+        if (!_keptValid || _still.LiveSetChanged)
+        {
+            if (!PrepareKept(area))
+            {
+                DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
+                return;
+            }
+            Raylib.BeginTextureMode(_kept);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+            DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height, Layer.Resting);
+            Raylib.EndTextureMode();
+            _keptValid = true;
+        }
+        else KeptFrames++;
+        var t = _kept.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), area, Vector2.Zero, 0, RColor.White);
+        if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+    }
+
+    /// <summary>What a pass draws: everything, only what rests (into the kept picture), or only what moves (over it).</summary>
+    private enum Layer { All, Resting, Moving }
+
+    private bool PrepareKept(Rectangle area)
+    {
+        var w = Math.Min(MaxKeptSize, (int)MathF.Round(area.Width * 2));
+        var h = Math.Min(MaxKeptSize, (int)MathF.Round(area.Height * 2));
+        if (w <= 0 || h <= 0) return false;
+        if (_kept.Id != 0 && _kept.Texture.Width == w && _kept.Texture.Height == h) return true;
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+        _kept = Raylib.LoadRenderTexture(w, h);
+        if (_kept.Id == 0) return false;
+        Raylib.SetTextureFilter(_kept.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private void DrawScene(RenderSet set, Camera camera, Rectangle area, int targetWidth, int targetHeight, Layer layer)
+    {
+        if (layer != Layer.Moving) DrawBackground(camera.Background, area);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)area.X, Raylib.GetRenderHeight() - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        Rlgl.Viewport((int)area.X, targetHeight - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -62,20 +123,31 @@ public sealed class SceneRenderer : IDisposable
 
         SetLight(set.MainLight, camera.Transform.Position);
         Rlgl.SetCullFace(CullFront);
-        DrawMeshes(set);
+        if (layer == Layer.Moving)
+        {
+            // The resting meshes' depth only, so the moving ones hide behind them.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            DrawMeshes(set, Layer.Resting, opaqueOnly: true);
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        DrawMeshes(set, layer);
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
-        DrawLines(set, camera);
-        Rlgl.DisableDepthMask();
-        DrawTexts(set, camera);
-        DrawParticles(set, camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        if (layer != Layer.Moving)
+        {
+            DrawLines(set, camera);
+            Rlgl.DisableDepthMask();
+            DrawTexts(set, camera);
+            DrawParticles(set, camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     private static void DrawBackground(Engine.Color background, Rectangle area)
@@ -95,18 +167,23 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLight(light.Direction, light.Color.Rgb() * light.Intensity, light.Ambient.Rgb(), viewPosition);
     }
 
-    private unsafe void DrawMeshes(RenderSet set)
+    private unsafe void DrawMeshes(RenderSet set, Layer layer, bool opaqueOnly = false)
     {
         _transparent.Clear();
         var unlitSet = false;
         _shader.SetUnlit(false);
-        foreach (var m in set.Meshes)
+        var meshes = set.Meshes;
+        var drawn = -1;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (!m.IsDrawn) continue;
+            drawn++;
+            if (layer != Layer.All && _still.IsLive(drawn) != (layer == Layer.Moving)) continue;
             if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }
             DrawOne(m, ref unlitSet);
         }
-        if (_transparent.Count == 0) return;
+        if (_transparent.Count == 0 || opaqueOnly) return;
         Rlgl.DisableDepthMask();
         foreach (var m in _transparent) DrawOne(m, ref unlitSet);
         Rlgl.EnableDepthMask();
@@ -129,8 +206,10 @@ public sealed class SceneRenderer : IDisposable
     private void DrawLines(RenderSet set, Camera camera)
     {
         var eye = camera.Transform.Position;
-        foreach (var line in set.Lines)
+        var lines = set.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (!line.Visible || line.Color.A <= 0) continue;
             line.GetSegments(_segments);
             var c = line.Color.ToRaylib();
@@ -153,8 +232,10 @@ public sealed class SceneRenderer : IDisposable
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var t in set.Texts)
+        var texts = set.Texts;
+        for (var i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (!t.Visible || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
             var (texture, aspect) = _textures.GetText(t.Text, t.Color.WithAlpha(1));
             var scale = t.Transform.LossyScale.Y;
@@ -171,10 +252,14 @@ public sealed class SceneRenderer : IDisposable
         var up = camera.Transform.Up;
         Rlgl.SetTexture(_textures.Dot.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var emitter in set.Particles)
+        var emitters = set.Particles;
+        for (var e = 0; e < emitters.Count; e++)
         {
-            foreach (var p in emitter.Particles)
+            var emitter = emitters[e];
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var c = emitter.DrawColor(p).ToRaylib();
                 var h = p.Size / 2;
                 QuadVertices(p.Position, right * h, up * h, c);
@@ -207,6 +292,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

@@ -23,6 +23,7 @@ public sealed class RaylibRunner
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private long _framesRun;
 
     public RaylibRunner(GameHost host, WindowOptions options)
     {
@@ -56,7 +57,7 @@ public sealed class RaylibRunner
         if (platform is not null) platform.WindowOpen = true;
         var audio = _host.GetSystem<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
-        var scene = new SceneRenderer(_options.FontFolder);
+        var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
         var canvas = new CanvasPass(_options.FontFolder);
         var exitCode = ExitOk;
         try
@@ -67,6 +68,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
+            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();
@@ -98,11 +100,13 @@ public sealed class RaylibRunner
     {
         var clock = Stopwatch.StartNew();
         var frameRate = _host.Screen.TargetFrameRate;
+        var overlay = _options.ShowFps ? new FpsOverlay() : null;
         long frames = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return ExitOk;
             var t0 = Stopwatch.GetTimestamp();
+            overlay?.FrameStarted(t0);
             if (_host.Screen.TargetFrameRate != frameRate) ApplyFrameRate(frameRate = _host.Screen.TargetFrameRate);
 
             _host.Screen.Width = Raylib.GetScreenWidth();
@@ -123,8 +127,10 @@ public sealed class RaylibRunner
             var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
             scene.Draw(_host, area);
             canvas.Draw(_host);
+            overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;
+            _framesRun = frames;
 
             var quit = _host.QuitRequested || (_options.MaxFrames > 0 && frames >= _options.MaxFrames);
             if (_options.ScreenshotPath is { } shot && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfterSeconds)

@@ -27,6 +27,12 @@ public sealed record WindowOptions
     /// <summary>Ends the run after this many frames (benchmarks); 0 runs until closed.</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>Shows the frame-time overlay and logs each second's median and 95th percentile frame time.</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Draws the 3D scene afresh every frame even when nothing in it moved (to compare the costs).</summary>
+    public bool RedrawStillScene { get; init; }
+
     /// <summary>The longest frame time handed to the game, so a stall does not become a jump.</summary>
     public float MaxFrameSeconds { get; init; } = 0.1f;
 }

@@ -248,6 +248,9 @@ public sealed partial class GameHost
         return list;
     }
 
+    /// <summary>Every live component, for scans that must not allocate (the main camera's lookup each frame).</summary>
+    internal IReadOnlyList<Component> AllComponents => _all;
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _all)

@@ -32,9 +32,19 @@ public sealed partial class GameHost : IDisposable
     }
 
     /// <summary>The host whose objects game code talks to (the one running on this thread).</summary>
-    public static GameHost Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("no game host is running");
+    public static GameHost Current => Live ?? throw new InvalidOperationException("no game host is running");
 
-    public static bool HasCurrent => (_threadCurrent ?? _current) is not null;
+    public static bool HasCurrent => Live is not null;
+
+    // A pool thread keeps the host it last ran until it runs another: an await may resume on a thread
+    // whose host was disposed since, and that host's clock and objects are never the ones meant.
+    /// <summary>
+    /// The host this thread last ran, disposed or not: the run a line logged on this thread belongs
+    /// to. Null on a thread that never ran one (a worker, or a test of something else running beside).
+    /// </summary>
+    internal static GameHost? LastRunOnThisThread => _threadCurrent;
+
+    private static GameHost? Live => _threadCurrent is { IsDisposed: false } mine ? mine : _current;
 
     public IClock Clock { get; set; }
     public GameTime Time { get; } = new();

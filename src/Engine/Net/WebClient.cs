@@ -10,6 +10,9 @@ public static class WebClient
 
     public static IWebTransport Transport { get; set; } = new HttpWebTransport();
 
+    /// <summary>Back to the real network (a test's fake transport must not outlive it).</summary>
+    public static void ResetTransport() => Transport = new HttpWebTransport();
+
     /// <summary>Requests sent, by any host, whose answer is not yet queued on a dispatcher.</summary>
     public static int InFlightCount => Volatile.Read(ref _inFlight);
 

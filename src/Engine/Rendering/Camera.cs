@@ -28,9 +28,11 @@ public sealed class Camera : Component
             if (!GameHost.HasCurrent) return null;
             var host = GameHost.Current;
             Camera? first = null;
-            foreach (var c in host.FindObjectsOfType<Camera>())
+            // Looked up several times a frame: a scan without a list of results.
+            var all = host.AllComponents;
+            for (var i = 0; i < all.Count; i++)
             {
-                if (!c.Enabled) continue;
+                if (all[i] is not Camera c || !c.IsAlive || !c.GameObject.ActiveInHierarchy || !c.Enabled) continue;
                 if (c.GameObject.Tag == MainTag) return c;
                 first ??= c;
             }

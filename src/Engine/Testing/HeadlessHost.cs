@@ -3,17 +3,35 @@ namespace Engine.Testing;
 /// <summary>
 /// A host with no window: fixed frame time, a manual clock that moves with the frames, and no
 /// audio device. Tests and benchmarks drive it frame by frame.
+/// Strict by default: an error logged while it runs (a component's swallowed exception included)
+/// fails its disposal unless the test named it beforehand with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(DateTime? localStart = null, int seed = 1, float frameTime = DefaultFrameTime)
+    private readonly StrictErrors? _errors;
+
+    public HeadlessHost(DateTime? localStart = null, int seed = 1, float frameTime = DefaultFrameTime, bool strict = true)
     {
         Clock = new ManualClock(localStart ?? new DateTime(2026, 12, 23, 10, 0, 0));
         Host = new GameHost(Clock, seed);
         FrameTime = frameTime;
+        if (strict) _errors = new StrictErrors(Host);
     }
+
+    /// <summary>
+    /// Allows logged errors that contain <paramref name="fragment"/>; <paramref name="reason"/> says
+    /// why the test expects them (an expected error that never comes is no failure).
+    /// </summary>
+    public HeadlessHost ExpectError(string fragment, string reason)
+    {
+        _errors?.Expect(fragment, reason);
+        return this;
+    }
+
+    /// <summary>The errors logged so far that no test named.</summary>
+    public IReadOnlyList<string> UnexpectedErrors => _errors?.Unexpected ?? [];
 
     public GameHost Host { get; }
     public ManualClock Clock { get; }
@@ -55,5 +73,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Jumps the calendar forward without running frames (a player away for days).</summary>
     public void AdvanceDays(double days) => Clock.AdvanceDays(days);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the run; in strict mode, throws if an error was logged that the test did not expect.</summary>
+    public void Dispose()
+    {
+        if (Host.IsDisposed) return;
+        Host.Dispose();
+        _errors?.Stop();
+    }
 }

@@ -22,8 +22,10 @@ public sealed class VerticalLayout : Component
     {
         var y = PaddingTop;
         var first = true;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
             if (!first) y += Spacing;
             first = false;

@@ -20,14 +20,20 @@ public static class TamselBase
     /// <summary>Answers whether the device is online; tests replace it.</summary>
     internal static Func<bool> networkCheck = NetworkInterface.GetIsNetworkAvailable;
 
+    internal static void ResetForTests()
+    {
+        debug = DebugBuild;
+        networkCheck = NetworkInterface.GetIsNetworkAvailable;
+    }
+
     public static void Log(string s)
     {
-        if (debug) Engine.Log.Info(prefix + s);
+        if (debug) SdkLog.Info(prefix + s);
     }
 
     public static void Log(string s, Exception exception)
     {
-        if (debug) Engine.Log.Info(prefix + s + " " + exception);
+        if (debug) SdkLog.Info(prefix + s + " " + exception);
     }
 
     /// <summary>Unix time in seconds (UTC) from the host's clock.</summary>
@@ -59,7 +65,7 @@ public static class TamselBase
     {
         if (!TamselMoreNS.TamselMoreAddress.IsAllowed(httpBean.url, out var problem))
         {
-            Engine.Log.Warn("fx: request refused: " + problem);
+            SdkLog.Warn("fx: request refused: " + problem);
             GameHost.Current.Dispatcher.Enqueue(() => { if (mono.IsAlive) fail(0, problem); });
             return;
         }
@@ -69,8 +75,8 @@ public static class TamselBase
             if (!response.IsSuccess)
             {
                 var error = response.Error ?? $"HTTP {response.Code}";
-                Engine.Log.Warn("fx: http request failed");
-                Engine.Log.Warn("fx:" + error);
+                SdkLog.Warn("fx: http request failed");
+                SdkLog.Warn("fx:" + error);
                 fail(response.Code, error);
                 return;
             }

@@ -1,5 +1,6 @@
 namespace Engine.Tests.Diagnostics;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogFileRotationTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "log-rotation-" + Guid.NewGuid().ToString("N"));

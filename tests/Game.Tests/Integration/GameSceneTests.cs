@@ -30,18 +30,7 @@ public sealed class GameSceneTests : IDisposable
 
     private static void ResetStatics()
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        PuzzleChallengeHelper.reset();
-        PuzzleChallengeMeta.reset();
-        PopupReceivedPuzzlePiece.reset();
-        HudEntryButtons.reset();
-        BackPressHandler.reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     [Fact]

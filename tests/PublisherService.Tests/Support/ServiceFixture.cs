@@ -36,6 +36,9 @@ public class ServiceFixture : IAsyncLifetime
 
     protected virtual string? ConfigText => null;
 
+    /// <summary>Whether the service takes each request's simulated time (only an embedding simulator sets it).</summary>
+    protected virtual bool ClockFromRequest => false;
+
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(folder);
@@ -54,6 +57,7 @@ public class ServiceFixture : IAsyncLifetime
             DbPath = PostgresUrl ?? DbPath,
             AccountKeyPath = Store == StoreKind.Postgres ? AccountKeyPath : null,
             ExtraLogger = Log,
+            ClockFromRequest = ClockFromRequest,
         });
         Http.BaseAddress = new Uri(server.BaseUrl + "/");
     }

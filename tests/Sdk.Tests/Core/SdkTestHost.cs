@@ -110,17 +110,8 @@ internal sealed class SdkTestHost : IDisposable
 
     private static void ResetSdk()
     {
-        Tamsel.ResetForTests();
-        TamselMainThread.ResetForTests();
-        TamselAnalytics.ResetForTests();
-        TamselHeartbeat.ResetForTests();
-        TamselLogItem.ResetForTests();
-        AttributionHelper.ResetForTests();
-        TamselThirdUpload.ResetForTests();
-        AttributionSdkSettings.ResetForTests();
-        DeviceIdStore.ForgetCached();
+        SdkStatics.ResetAll();
         TamselBase.networkCheck = () => true;
-        TamselBase.debug = TamselBase.DebugBuild;
     }
 
     public void Dispose()

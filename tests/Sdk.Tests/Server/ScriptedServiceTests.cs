@@ -18,6 +18,7 @@ public sealed class ScriptedServiceTests
     {
         await using var garbage = ScriptedService.Fixed(path => path == "/getUTCTime" ? "this is not base64 !!" : "{}");
         using var bed = new ServerTestBed(garbage.BaseUrl);
+        bed.Host.ExpectError("aes decryptor error", "the service answers garbage on purpose");
         var sdk = bed.CreateSdk();
         var outcome = await bed.InitAsync(frameSeconds: 0.25f, maxRealSeconds: 30);
 
@@ -34,6 +35,7 @@ public sealed class ScriptedServiceTests
     {
         await using var garbage = ScriptedService.Fixed(path => path == "/getUTCTime" ? "garbage" : "{}");
         using var bed = new ServerTestBed(garbage.BaseUrl);
+        bed.Host.ExpectError("aes decryptor error", "the service answers garbage on purpose");
         bed.CreateSdk();
         var outcome = new InitOutcome();
         TamselMoreApi.Init(new InitInfo { channel = "Organic" }, c => outcome.Calls++, m => { outcome.Failure = m; outcome.Calls++; });

@@ -4,6 +4,7 @@ using Engine.Net;
 using Engine.Storage;
 using Engine.Testing;
 using TamselMoreNS;
+using TamselNS;
 
 namespace Sdk.Tests.Server;
 
@@ -16,16 +17,13 @@ internal sealed class ServerTestBed : IDisposable
         OwnsDataDir = dataDir is null;
         Directory.CreateDirectory(DataDir);
         DataFolder.Path = DataDir;
+        SdkStatics.ResetAll();
         if (openPrefs) Prefs.Open(DataDir);
-        else Prefs.Reset();
-        TamselMoreSettings.Reset();
         TamselMoreSettings.BaseUrl = baseUrl;
         // Tests watch the hooks themselves; the SDK core's queue stays out of it.
         TamselMoreHooks.Analytics = null;
         TamselMoreHooks.Uploads = null;
         TamselMoreHooks.DeviceRecord = null;
-        TamselMoreH5WebViewManager.ResetStatics();
-        WebClient.Transport = new HttpWebTransport();
         Host = new HeadlessHost(localStart);
     }
 
@@ -63,11 +61,8 @@ internal sealed class ServerTestBed : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Prefs.Reset();
-        TamselMoreSettings.Reset();
-        TamselMoreHooks.Reset();
-        TamselMoreH5WebViewManager.ResetStatics();
+        try { Host.Dispose(); }
+        finally { SdkStatics.ResetAll(); }
         if (!OwnsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -42,6 +42,8 @@ public sealed class WebViewTests : IDisposable
     [Fact]
     public void Without_network_it_does_not_start_and_pages_ask_for_a_start()
     {
+        bed.Host.ExpectError("can not find network", "no network was set on purpose")
+            .ExpectError("Please initialize it first h5 webview", "a page is asked for before the start on purpose");
         var manager = StartManager(network: null);
         var calls = 0;
         TamselMoreH5WebViewManager.OpenTaskWebView(1.5, _ => calls++, _ => calls++);

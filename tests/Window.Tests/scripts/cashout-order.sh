@@ -51,6 +51,11 @@ if rect=$(wait_line 'card reward collect rect' 80); then
   wait_log "PayPal counter counted up to"
   sleep 1
   tap 460 50                 # skip the hint that points at the balance
+  # The hint leads to the 24-hour cash-out popup: closed at its logged button.
+  if close=$(wait_line '24-hour redeem popup close rect' 40); then
+    read -r x y w h <<<"$(echo "$close" | sed -E 's/.*rect ([0-9-]+) ([0-9-]+) ([0-9-]+) ([0-9-]+).*/\1 \2 \3 \4/')"
+    tap $((x + w / 2)) $((y + h / 2))
+  fi
   sleep 2
 fi
 hold shift F1; hold shift F1; hold shift F1

@@ -19,6 +19,18 @@ public sealed class FullScreenTestAd : Component
 
     public TestAdSession? session => _session;
 
+    /// <summary>The test ad now on screen, if any: what the demo player looks for.</summary>
+    public static FullScreenTestAd? shown() =>
+        GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault(a => a.IsAlive);
+
+    /// <summary>Presses the close button as a player would; false while it is not offered yet.</summary>
+    public bool pressClose()
+    {
+        if (!IsAlive || _close is not { GameObject.ActiveInHierarchy: true } close) return false;
+        close.OnClick.Invoke();
+        return true;
+    }
+
     public void build(TestAdSession session)
     {
         _session = session;

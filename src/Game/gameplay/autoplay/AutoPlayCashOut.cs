@@ -18,7 +18,6 @@ public sealed class AutoPlayCashOut : Component
     /// <summary>Chance of watching one video for an order that waits on its ads, per visit.</summary>
     public float watchChance = 0.6f;
 
-    public const float AD_TIMEOUT_SECONDS = 40f;
 
     private static readonly string[] MadeUpAccounts = ["auto.player@example.com", "robin.cashout@example.org", "sam.tester@example.net"];
 
@@ -74,7 +73,7 @@ public sealed class AutoPlayCashOut : Component
         {
             var before = TamselMoreApi.GetShowAdNumber();
             waiting.onClickButtonWatchAd();
-            yield return watchRewardedAd(() => TamselMoreApi.GetShowAdNumber() > before);
+            yield return AutoPlaySteps.watchRewardedAd(() => TamselMoreApi.GetShowAdNumber() > before);
             if (TamselMoreApi.GetShowAdNumber() > before) videosWatched++;
             yield return Wait.RealSeconds(1.5);
             yield break;
@@ -126,7 +125,7 @@ public sealed class AutoPlayCashOut : Component
         {
             var before = TamselMoreApi.GetShowAdNumber();
             request.onClickButtonWatchAd();
-            yield return watchRewardedAd(() => TamselMoreApi.GetShowAdNumber() > before);
+            yield return AutoPlaySteps.watchRewardedAd(() => TamselMoreApi.GetShowAdNumber() > before);
             if (TamselMoreApi.GetShowAdNumber() > before) videosWatched++;
             yield return Wait.RealSeconds(1);
         }
@@ -138,20 +137,4 @@ public sealed class AutoPlayCashOut : Component
         CanvasGlobal.instance?.GOCache.GetValueOrDefault(nameof(PopupInputEml))?.GetComponent<PopupInputEml>() is { IsAlive: true } p &&
         p.GameObject.ActiveSelf && !p.isRedeemed ? p : null;
 
-    // Waits for the video to pay out and closes it, as a player who watches to the end.
-    private IEnumerator watchRewardedAd(Func<bool> paid)
-    {
-        var end = Time.UnscaledTime + AD_TIMEOUT_SECONDS;
-        while (Time.UnscaledTime < end && !paid())
-        {
-            var ad = Host.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault(a => a.IsAlive);
-            if (ad?.session is { IsRewarded: true })
-            {
-                ad.Transform.Find("Close")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
-                yield return Wait.RealSeconds(1);
-                yield break;
-            }
-            yield return Wait.RealSeconds(0.25);
-        }
-    }
 }

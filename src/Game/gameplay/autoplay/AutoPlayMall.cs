@@ -16,7 +16,6 @@ public sealed class AutoPlayMall : Component
     public float visitIntervalSeconds = 75f;
 
     /// <summary>Longest real-time wait for a rewarded video to pay out.</summary>
-    public const float AD_TIMEOUT_SECONDS = 40f;
 
     private static readonly string[][] MadeUpAddresses =
     [
@@ -85,7 +84,7 @@ public sealed class AutoPlayMall : Component
         if (MallCouponOffer.isOffered && outlet.buttonCouponOffer is { ActiveSelf: true })
         {
             outlet.onClickButtonCouponOffer();
-            yield return watchRewardedAd(() => CouponHelper.coupons > 0);
+            yield return AutoPlaySteps.watchRewardedAd(() => CouponHelper.coupons > 0);
         }
         var row = outlet.rows.FirstOrDefault(r => r.IsAlive && r.goodAsset is { } g && r.rdmItem is { } item &&
             !DvlMallHelper.isGoodSold(g.id) && item.value <= DvlMallOrders.amazonBalance);
@@ -123,7 +122,7 @@ public sealed class AutoPlayMall : Component
         {
             var before = TamselMoreNS.TamselMoreApi.GetShowAdNumber();
             due.onClickButtonWatchAd();
-            yield return watchRewardedAd(() => TamselMoreNS.TamselMoreApi.GetShowAdNumber() > before);
+            yield return AutoPlaySteps.watchRewardedAd(() => TamselMoreNS.TamselMoreApi.GetShowAdNumber() > before);
         }
         yield return Wait.RealSeconds(1.5);
     }
@@ -148,22 +147,6 @@ public sealed class AutoPlayMall : Component
         yield return Wait.Until(() => !form.IsAlive);
     }
 
-    // Waits for the video to pay out and closes it, as a player who watches to the end.
-    private IEnumerator watchRewardedAd(Func<bool> paid)
-    {
-        var end = Time.UnscaledTime + AD_TIMEOUT_SECONDS;
-        while (Time.UnscaledTime < end && !paid())
-        {
-            var ad = Host.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault(a => a.IsAlive);
-            if (ad?.session is { IsRewarded: true })
-            {
-                ad.Transform.Find("Close")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
-                yield return Wait.RealSeconds(1);
-                yield break;
-            }
-            yield return Wait.RealSeconds(0.25);
-        }
-    }
 
     private PopupFillAddr? liveForm() =>
         CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_FILL_ADDR)?.GetComponent<PopupFillAddr>() is { IsAlive: true } f &&

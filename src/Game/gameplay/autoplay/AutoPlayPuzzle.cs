@@ -47,14 +47,14 @@ public sealed class AutoPlayPuzzle : Component
             RmHelper.showRewardedVideoValidated(REWARDED_ITEM_ID, null, null);
             var ad = (FullScreenTestAd?)null;
             var until = Time.UnscaledTime + RmHelper.LOADING_BLOCKER_SECONDS + adAppearSeconds;
-            while ((ad = shownAd()) is null && Time.UnscaledTime < until) yield return null;
+            while ((ad = FullScreenTestAd.shown()) is null && Time.UnscaledTime < until) yield return null;
             if (ad is null)
             {
                 Log.Info("autoplay: no video to watch for a puzzle piece");
                 break;
             }
             while (ad.IsAlive && ad.session is { IsRewarded: false, IsClosed: false }) yield return null;
-            pressClose(ad);
+            ad.pressClose();
             yield return Wait.RealSeconds(PuzzleChallengeMeta.PIECE_DELAY + 0.3f);
         }
         // The new piece shows, then flies into the open puzzle.
@@ -67,19 +67,12 @@ public sealed class AutoPlayPuzzle : Component
         if (popup.IsAlive) popup.Close();
     }
 
-    private FullScreenTestAd? shownAd() => Host.FindObjectsOfType<FullScreenTestAd>().FirstOrDefault(a => a.IsAlive);
-
-    private static void pressClose(FullScreenTestAd ad)
-    {
-        if (!ad.IsAlive) return;
-        if (ad.Transform.Find("Close")?.GameObject.GetComponent<Button>() is { GameObject.ActiveInHierarchy: true } close) close.OnClick.Invoke();
-    }
 
     // A moment when a player would look away from the board: a game on, nothing else open.
     private bool calm()
     {
         if (GameController.instance is not { IsAlive: true } controller || controller.isGameOver) return false;
-        if (shownAd() is not null) return false;
+        if (FullScreenTestAd.shown() is not null) return false;
         if (CanvasGlobal.instance is not { } global) return false;
         foreach (var obj in global.GOCache.Values)
             if (obj.IsAlive && obj.ActiveInHierarchy) return false;

@@ -9,6 +9,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Game seconds between the cube appearing and the shot, so a viewer can follow.</summary>
     public float aimSeconds = 0.35f;
 
+    /// <summary>Picks the x to shoot at instead of a random one (a more skilled player); null keeps the random aim.</summary>
+    public Func<GameController, ShootableItem, float>? aimAt;
+
     private ShootableItem? _seen;
     private float _seenAt;
 
@@ -23,7 +26,7 @@ public sealed class AutoPlayer : Component
         if (cube != _seen) { _seen = cube; _seenAt = Time.GameSeconds; return; }
         if (Time.GameSeconds - _seenAt < aimSeconds) return;
 
-        var target = controller.centerFieldX + Rng.Range(-controller.cubeMaxRangeX, controller.cubeMaxRangeX);
+        var target = aimAt?.Invoke(controller, cube) ?? controller.centerFieldX + Rng.Range(-controller.cubeMaxRangeX, controller.cubeMaxRangeX);
         controller.onPointerDown();
         controller.onPointerSlide(target - cube.Transform.Position.X);
         controller.onPointerUp();

@@ -7,6 +7,8 @@ public static class GameOverRules
     /// <summary>The cube values smallest first: the board's list of cube assets unless replaced.</summary>
     public static Func<IReadOnlyList<int>?> cubeValues = boardValues;
 
+    internal static void reset() => cubeValues = boardValues;
+
     public static IReadOnlyList<int>? boardValues() => GameController.instance?.listCubeAsset.ConvertAll(a => a.value);
 
     public static int rewardFor(int reachedIndex) => Math.Clamp(reachedIndex * COINS_PER_INDEX, 0, MAX_REWARD);

@@ -11,6 +11,8 @@ public static class NewGameLoader
     /// <summary>(scene, fadeIn, stay, fadeOut, onSwitch).</summary>
     public static Action<string, float, float, float, Action?>? transition = SceneHelper.performSceneTransition;
 
+    internal static void reset() => transition = SceneHelper.performSceneTransition;
+
     public static void load()
     {
         if (transition is not null)

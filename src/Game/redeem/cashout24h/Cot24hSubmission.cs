@@ -23,8 +23,14 @@ public static class Cot24hSubmission
     /// <summary>Submits the whole balance of <paramref name="currency"/> for <paramref name="account"/>; false when one is already in flight.</summary>
     public static bool submit(Currency currency, string account)
     {
-        // A card order in flight debits the same balance: wait for its answer first.
+        // A card order in flight debits the same balance: wait for its answer first. Once accepted,
+        // the whole balance has gone out: a popup still open cannot send it again.
         if (isInFlight || CotSubmission.isInFlight) return false;
+        if (CotHelper.getRdm24hStatus(currency) != Rdm24hStatus.Redeem)
+        {
+            Log.Info($"24-hour cash-out: {currency} already submitted");
+            return false;
+        }
         isInFlight = true;
         var answered = false;
         var blocker = CanvasGlobal.showPopupLoadingBlocker();

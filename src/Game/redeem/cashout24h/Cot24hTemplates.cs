@@ -20,7 +20,7 @@ public static class Cot24hTemplates
         var popup = PopupKit.Root<PopupRdm24h>(nameof(PopupRdm24h), parent);
         var panel = PopupKit.Panel(popup.Transform, new Vector2(920, 1300));
         PopupKit.Ribbon(panel.Transform, "24H Cash Out", 740);
-        CotUiKit.CloseButton(panel.Transform, popup.onClickClose);
+        popup.buttonClose = CotUiKit.CloseButton(panel.Transform, popup.onClickClose).GetComponent<RectTransform>();
 
         popup.listNodePPAM.Add(Cot24hUi.currencyNode(panel.Transform, 200, new Vector2(0, 220)));
         PopupKit.Label(panel.Transform, "Collected", 40, new Vector2(600, 60), new Vector2(0, 330), PopupPalette.TextSoft);

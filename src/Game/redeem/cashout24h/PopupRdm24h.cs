@@ -20,6 +20,7 @@ public sealed class PopupRdm24h : Popup
     public string amountPrefix = "$";
     public readonly List<ItemNode> listNodePPAM = new();
     public Currency currency = Currency.PayPal;
+    public RectTransform? buttonClose;
 
     private Sequence? _countdown;
 
@@ -85,6 +86,14 @@ public sealed class PopupRdm24h : Popup
     }
 
     public void onClickClose() => Close();
+
+    protected override void onPopupAction(PopupAction action)
+    {
+        if (action != PopupAction.PreOpen || buttonClose is not { } close) return;
+        // Window tests close the popup where the game says its button is, once the pop-in has scaled it.
+        Engine.Tweens.Tween.DelayedCall(OpenDuration + 0.05f, () => { if (close.IsAlive) RewardKit.logRect("24-hour redeem popup close", close); },
+            ignoreTimeScale: true).SetLink(GameObject);
+    }
 
     /// <summary>Moves on to the cash-out popup once an account is stored and the balance or the time allows it.</summary>
     public void checkToOpenCashOut()

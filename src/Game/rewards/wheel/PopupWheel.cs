@@ -57,7 +57,8 @@ public sealed partial class PopupWheel : Popup
     public override void Open()
     {
         base.Open();
-        onOpened();
+        // Opened again while a spin runs (it is still on screen): the spin goes on undisturbed.
+        if (!isBusy) onOpened();
     }
 
     private void onOpened()

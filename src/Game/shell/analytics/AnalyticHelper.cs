@@ -7,6 +7,8 @@ public static class AnalyticHelper
     /// <summary>Whether the analytics SDK is ready; the start-up object points this at its analyticsAvailable flag.</summary>
     public static Func<bool> isAnalyticsAvailable = static () => false;
 
+    internal static void reset() => isAnalyticsAvailable = static () => false;
+
     public static void logEventShowAd(string service, string format) =>
         Send("show_ad", ("service", service), ("format", format));
 

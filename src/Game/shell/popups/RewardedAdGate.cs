@@ -11,6 +11,8 @@ public static class RewardedAdGate
     /// <summary>(itemId, onSuccess, onFailed); calls back only once the video was watched to the end.</summary>
     public static Action<string, Action, Action?>? handler = RmHelper.showRewardedVideoValidated;
 
+    internal static void reset() => handler = RmHelper.showRewardedVideoValidated;
+
     public static void show(string itemId, Action onSuccess, Action? onFailed = null)
     {
         if (handler is null)

@@ -10,7 +10,9 @@ public interface CoinRule
 
 public sealed class RandCoinRule : CoinRule
 {
-    public double GetValue(ValueLimit vl) => vl.minLimit + new Random().NextDouble() * (vl.maxLimit - vl.minLimit);
+    // The game's seeded random: a recorded or simulated game pays the same amounts when played again.
+    public double GetValue(ValueLimit vl) =>
+        vl.minLimit + (Engine.GameHost.HasCurrent ? Engine.GameHost.Current.Random.NextDouble() : Random.Shared.NextDouble()) * (vl.maxLimit - vl.minLimit);
 
     public string GetCoinRuleType() => CoinRuleType.Rand;
 }

@@ -44,9 +44,16 @@ public sealed class TamselMoreAchievementManager
 
     private static string RandCashKey(string currency) => RandCashAmount + "_" + currency;
 
+    /// <summary>
+    /// Every change of a cash balance as it is made: the currency, the change, and whether it is
+    /// the debit of an order the service accepted. The economy simulator's ledger listens.
+    /// </summary>
+    public static event Action<string, double, bool>? CashChanged;
+
     public TamselMoreAchievementManager AddCashWithType(string coinRuleType, string currency, double value)
     {
         TamselMoreStore.AddDouble(CashKey(currency), value);
+        CashChanged?.Invoke(currency, value, false);
         if (coinRuleType == CoinRuleType.Rand) TamselMoreStore.AddDouble(RandCashKey(currency), value);
         return this;
     }
@@ -57,6 +64,7 @@ public sealed class TamselMoreAchievementManager
     public TamselMoreAchievementManager SubCash(string currency, double cash)
     {
         TamselMoreStore.AddDouble(CashKey(currency), -cash);
+        CashChanged?.Invoke(currency, -cash, true);
         TamselMoreStore.SetDouble(RandCashKey(currency), Math.Max(0, GetRandCash(currency) - cash));
         return this;
     }
@@ -67,7 +75,9 @@ public sealed class TamselMoreAchievementManager
 
     public TamselMoreAchievementManager ClearCash(string currency)
     {
+        var before = GetCash(currency);
         TamselMoreStore.SetDouble(CashKey(currency), 0);
+        if (before != 0) CashChanged?.Invoke(currency, -before, false);
         TamselMoreStore.SetDouble(RandCashKey(currency), 0);
         return this;
     }

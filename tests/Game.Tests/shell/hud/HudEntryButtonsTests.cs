@@ -37,14 +37,7 @@ public sealed class HudEntryButtonsTests : IDisposable
 
     private static void ResetStatics()
     {
-        TamselAd.Reset();
-        AdManager.resetForTests();
-        CanvasGlobal.reset();
-        BuildFlags.reset();
-        InitScript.resetForTests();
-        GameController.resetStatics();
-        HudEntryButtons.reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
     }
 
     private void AddEntries(int count)

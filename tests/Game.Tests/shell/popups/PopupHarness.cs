@@ -51,28 +51,9 @@ internal sealed class PopupHarness : IDisposable
 
     private static void resetStatics()
     {
-        CanvasGlobal.reset();
-        BackPressHandler.reset();
-        CanvasLocal.clearInstances();
-        UIDirectorCoin.clearInstances();
-        UIDirectorLevel.clearInstances();
-        EventManager.Reset();
-        StartupHost.reset();
-        CoinHelper.reset();
-        HighscoreHelper.reset();
-        ReachedProgressHelper.reset();
-        BoosterHelper.init();
+        GameStatics.resetAll();
         LevelHelper.initLevel();
-        GameOverRules.cubeValues = GameOverRules.boardValues;
         RewardedAdGate.handler = null;
         NewGameLoader.transition = null;
-        BoosterMeta.resetStatics();
-        LotteryHelper.reset();
-        LotteryMeta.reset();
-        UiDirectorLtrCh.reset();
-        PuzzleChallengeHelper.reset();
-        PuzzleChallengeMeta.reset();
-        PopupReceivedPuzzlePiece.reset();
-        HudEntryButtons.reset();
     }
 }

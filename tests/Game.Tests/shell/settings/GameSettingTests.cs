@@ -163,10 +163,7 @@ public sealed class GameSettingTests : IDisposable, EventListener<UpdateMusicVol
 
     private static void ResetAll()
     {
-        EventManager.Reset();
-        Prefs.Reset();
-        GameSetting.reset();
-        BuildFlags.reset();
+        Velto.GameStatics.resetAll();
         VibrationHelper.setHapticEnabled(true);
     }
 }

@@ -58,7 +58,8 @@ public sealed class ConvexOutline
     {
         var b = bounds;
         if (b.X >= r.X + r.Width || r.X >= b.X + b.Width || b.Y >= r.Y + r.Height || r.Y >= b.Y + b.Height) return false;
-        var corners = ofRect(r).points;
+        // Tested thousands of times per layout: the rectangle's corners stay on the stack.
+        Span<Vector2> corners = [r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height)];
         for (var i = 0; i < points.Length; i++)
         {
             var edge = points[(i + 1) % points.Length] - points[i];
@@ -70,7 +71,7 @@ public sealed class ConvexOutline
         return true;
     }
 
-    private static (float, float) project(Vector2[] pts, Vector2 axis)
+    private static (float, float) project(ReadOnlySpan<Vector2> pts, Vector2 axis)
     {
         float min = float.MaxValue, max = float.MinValue;
         foreach (var v in pts)

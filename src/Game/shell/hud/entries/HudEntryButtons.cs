@@ -23,10 +23,10 @@ public sealed class HudEntryButtons : Component
     private readonly Dictionary<string, HudEntryButton> _views = new();
     private RectTransform? _layer;
     private int _builtVersion = -1;
-    private string _layoutKey = "";
+    private LayoutKey? _layoutKey;
     private float _nextPoll;
     private readonly HudWidgetRooms _widgets = new();
-    private (string key, Rect?[] slots, float scale)? _placed;
+    private (LayoutKey? key, Rect?[] slots, float scale)? _placed;
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -116,7 +116,7 @@ public sealed class HudEntryButtons : Component
         _views.Clear();
         if (_layer is null) return;
         foreach (var entry in Entries) _views[entry.id] = HudEntryButton.build(_layer.Transform, entry);
-        _layoutKey = "";
+        _layoutKey = null;
         pollBadges();
     }
 
@@ -131,14 +131,27 @@ public sealed class HudEntryButtons : Component
 
     private static bool isVisible(HudEntry e) => e.visible?.Invoke() ?? true;
 
-    // What the layout depends on: the canvas, the camera and which entries show.
-    private string layoutKey()
+    // What the layout depends on: the canvas, the camera, which entries show and the resting widgets.
+    // Compared every frame, so it is a plain value: building it allocates nothing.
+    private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
+        ulong Shown, int ShownHash, int Built, int Avoided, string Widgets)
     {
-        var size = Host.Screen.Viewport.CanvasSize;
+        public LayoutKey WithoutWidgets() => this with { Widgets = "" };
+    }
+
+    private LayoutKey layoutKey()
+    {
         var cam = Camera.Main;
-        var camKey = cam is null ? "-" : $"{cam.Transform.Position}{cam.FieldOfView}{cam.OrthographicSize}";
-        var shown = string.Concat(Entries.Select(e => isVisible(e) ? "1" : "0"));
-        return $"{size}|{camKey}|{shown}|{_builtVersion}.{_avoidVersion}|{_widgets.signature}";
+        ulong shown = 0;
+        var hash = Entries.Count;
+        for (var i = 0; i < Entries.Count; i++)
+        {
+            var on = isVisible(Entries[i]);
+            if (i < 64 && on) shown |= 1UL << i;
+            hash = hash * 31 + (on ? 1 : 0);
+        }
+        return new LayoutKey(Host.Screen.Viewport.CanvasSize, cam is not null, cam?.Transform.Position ?? default, cam?.FieldOfView ?? 0,
+            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.signature);
     }
 
     private void relayout()
@@ -150,7 +163,7 @@ public sealed class HudEntryButtons : Component
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         // When only the other widgets changed, the buttons stay where they are as long as nothing
         // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.
-        var fixedPart = string.Join("|", _layoutKey.Split('|').Take(4));
+        var fixedPart = _layoutKey?.WithoutWidgets();
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
             && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;

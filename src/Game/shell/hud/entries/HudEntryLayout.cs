@@ -73,8 +73,8 @@ public static class HudEntryLayout
     public static bool isFree(Rect slot, IReadOnlyList<ConvexOutline> obstacles, float clearance = CLEARANCE)
     {
         var kept = new Rect(slot.X - clearance, slot.Y - clearance, slot.Width + 2 * clearance, slot.Height + 2 * clearance);
-        foreach (var o in obstacles)
-            if (o.overlaps(kept)) return false;
+        for (var i = 0; i < obstacles.Count; i++)
+            if (obstacles[i].overlaps(kept)) return false;
         return true;
     }
 }

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop;
+using Engine;
+using Engine.RaylibBackend.Window;
+using Velto;
+
+namespace WindowBench;
+
+/// <summary>
+/// The game itself in its window with the frame cap off: the loading scene, then the game scene with
+/// its HUD, booster bar and characters, a full board of cubes brought to rest, the start-up popups
+/// closed, and (when asked) the settings popup open. Then it measures frames and writes down what it drew.
+/// </summary>
+internal sealed class RealScene
+{
+    private const double SettleSeconds = 6, PopupSeconds = 1.5, ClearSeconds = 2;
+    private readonly bool _withPopup;
+    private readonly int _frames;
+    private readonly Stopwatch _clock = new();
+    private double _readyAt = -1;
+    private bool _popupOpened;
+    private long _last, _lastBytes;
+
+    private RealScene(bool withPopup, int frames)
+    {
+        _withPopup = withPopup;
+        _frames = frames;
+    }
+
+    public List<double> Times { get; } = new();
+    public List<long> Bytes { get; } = new();
+    public SceneDump? Dump { get; private set; }
+
+    /// <summary>Process CPU seconds per wall second over the measured frames (the frame cap on).</summary>
+    public double CpuCores { get; private set; }
+
+    private TimeSpan _cpuStart;
+    private long _cpuWallStart;
+
+    public static RealScene Run(bool withPopup, int frames, int width, int height, bool capped = false, bool redrawStill = false,
+        string? screenshot = null)
+    {
+        var scene = new RealScene(withPopup, frames);
+        var data = Directory.CreateTempSubdirectory("windowbench-");
+        try
+        {
+            var options = new DesktopOptions { DataDir = data.FullName, Seed = 7, Width = width, Height = height };
+            var code = DesktopApp.RunAsync(options, w => w with { Uncapped = !capped, RedrawStillScene = redrawStill, ScreenshotPath = screenshot, ScreenshotAfterSeconds = 20 },
+                (host, runner) => runner.FrameObserver = _ => scene.OnFrame(host)).GetAwaiter().GetResult();
+            if (screenshot is not null) return scene;
+            if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
+        }
+        finally
+        {
+            try { data.Delete(recursive: true); } catch (IOException) { }
+        }
+        return scene;
+    }
+
+    private void OnFrame(GameHost host)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (!_clock.IsRunning) _clock.Start();
+        // The welcome ad holds the loading screen until it is closed.
+        if (!_popupOpened)
+            foreach (var ad in host.FindObjectsOfType<FullScreenTestAd>()) PressClose(ad);
+        if (_readyAt < 0)
+        {
+            if (GameController.instance is not { IsAlive: true } controller || host.ActiveScene?.Name != SceneHelper.SN_GAME) return;
+            FillBoard(controller, host.Random);
+            _readyAt = _clock.Elapsed.TotalSeconds + SettleSeconds;
+        }
+        var t = _clock.Elapsed.TotalSeconds;
+        if (!_popupOpened)
+        {
+            // The start-up popups (daily reward and the like) and the welcome ad would otherwise cover the board.
+            var covered = false;
+            foreach (var popup in host.FindObjectsOfType<Popup>()) { popup.Close(); covered = true; }
+            foreach (var ad in host.FindObjectsOfType<FullScreenTestAd>()) { PressClose(ad); covered = true; }
+            if (covered) _readyAt = Math.Max(_readyAt, t + ClearSeconds);
+            if (t < _readyAt) return;
+        }
+        if (_withPopup && !_popupOpened)
+        {
+            CanvasGlobal.showPopupSetting();
+            _popupOpened = true;
+            _readyAt = t + PopupSeconds;
+            return;
+        }
+        if (t < _readyAt) return;
+        if (_last == 0)
+        {
+            _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _cpuWallStart = now;
+        }
+        else
+        {
+            Times.Add((double)(now - _last) / Stopwatch.Frequency);
+            Bytes.Add(bytes - _lastBytes);
+        }
+        if (Times.Count >= _frames)
+        {
+            CpuCores = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalSeconds / ((double)(now - _cpuWallStart) / Stopwatch.Frequency);
+            Dump = SceneDump.Of(host);
+            host.RequestQuit();
+        }
+        _last = Stopwatch.GetTimestamp();
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Closes an ad the way the player does, once its Close button shows.</summary>
+    private static void PressClose(FullScreenTestAd ad)
+    {
+        if (ad.Transform.Find("Close") is { GameObject.ActiveInHierarchy: true } close) close.GameObject.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
+    }
+
+    /// <summary>Two layers of six rows of five cubes beyond the line (with the cube in the launcher, 61 on the board).</summary>
+    private static void FillBoard(GameController controller, GameRandom random)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            var cube = controller.getCubeFromPool(controller.listCubeAsset[random.Range(0, 6)])!;
+            var x = -2.7f + i % 5 * 1.35f;
+            var z = 3.5f + i / 5 % 6 * 1.4f;
+            var y = BoardPhysics.CUBE_SIZE / 2 + i / 30 * (BoardPhysics.CUBE_SIZE + 0.05f);
+            cube.Transform.Position = new Vector3(x, y, z);
+        }
+    }
+}

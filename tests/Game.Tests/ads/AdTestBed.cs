@@ -1,0 +1,84 @@
+using Engine;
+using Engine.Storage;
+using Engine.Testing;
+using TamselNS;
+using Velto;
+
+namespace Game.Tests.Ads;
+
+/// <summary>
+/// A headless game with the SDK's ad layer over the test network, the ad manager started, the
+/// global canvas (for the toast), a pausing tracker and the window's ad view. Each step first
+/// lets the network's worker raise what it was given, so frames repeat exactly.
+/// </summary>
+internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
+{
+    private static readonly TimeSpan CallbackTimeout = TimeSpan.FromSeconds(10);
+    private readonly TempFolder _folder = new();
+
+    public AdTestBed(double fillRate = 1, string bannerUnit = "")
+    {
+        GameStatics.resetAll();
+        Host = new HeadlessHost(frameTime: 0.05f);
+        Prefs.Open(_folder.Path);
+        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = fillRate, LoadSeconds = 0.2, CloseDelaySeconds = 1, RewardedSeconds = 2 };
+        TestAdView.install();
+        // The popups the ad flows open (the loading blocker, the toast's canvas), as the game registers them at start.
+        PopupTemplates.registerAll();
+        CanvasGlobal.create();
+        Tracker = new GameObject("Tracker").AddComponent<IngamePausingTracker>();
+        this.StartEventListener<AdActionEvent>();
+
+        TamselAd.instance.Init(new TamselConfig
+        {
+            maxKey = "test-sdk-key",
+            rewardPlacementId = "unit-reward-0001",
+            interstitialPlacementId = "unit-inter-0002",
+            bannePlacementId = bannerUnit,
+        });
+        AdManager.startupInit();
+        RunSeconds(0.5);
+    }
+
+    public HeadlessHost Host { get; }
+    public IngamePausingTracker Tracker { get; }
+    public List<(AdActionEvent.AdAction Action, AdFormat Format)> AdEvents { get; } = new();
+
+    public void OnEvent(AdActionEvent e) => AdEvents.Add((e.adAction, e.adFormat));
+
+    /// <summary>The ad on screen in the window, if one is.</summary>
+    public FullScreenTestAd? ShownAd =>
+        Host.Host.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault();
+
+    public void Step()
+    {
+        if (!SpinWait.SpinUntil(() => TestAdNetwork.PendingCallbacks == 0, CallbackTimeout))
+            throw new TimeoutException("the test network did not raise its callbacks");
+        Host.Step();
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        var end = Host.Host.Time.UnscaledTime + seconds - 1e-9;
+        while (Host.Host.Time.UnscaledTime < end) Step();
+    }
+
+    /// <summary>Presses the ad's close button as the player would.</summary>
+    public void PressClose()
+    {
+        var close = ShownAd!.GameObject.Transform.Find("Close")!.GameObject.GetComponent<Engine.UI.Button>()!;
+        Assert.True(close.GameObject.ActiveInHierarchy, "the close button is offered");
+        close.OnClick.Invoke();
+    }
+
+    public void Dispose()
+    {
+        this.StopEventListener<AdActionEvent>();
+        try { Host.Dispose(); }
+        finally
+        {
+            GameStatics.resetAll();
+            _folder.Dispose();
+        }
+    }
+}

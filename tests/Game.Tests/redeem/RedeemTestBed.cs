@@ -1,0 +1,107 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Ads;
+using TamselMoreNS;
+using Velto;
+
+namespace Game.Tests.Redeem;
+
+/// <summary>
+/// The ad test bed with the popup templates, the game HUD (so the two redeem counters are live)
+/// and the server layer loaded with a configuration, so offers run end to end.
+/// </summary>
+internal sealed class RedeemTestBed : IDisposable
+{
+    private readonly AdTestBed _ads;
+
+    public RedeemTestBed(string? config = null, bool redeemOn = true, double fillRate = 1)
+    {
+        ResetStatics();
+        Log.Listener += onLog;
+        _ads = new AdTestBed(fillRate);
+        PopupTemplates.registerAll();
+        Hud = GameHud.build();
+        if (config is not null) RedeemServer.Open(config, redeemOn);
+        Step();
+    }
+
+    public AdTestBed Ads => _ads;
+
+    /// <summary>The lines logged while the bed is alive, for failure messages.</summary>
+    public List<string> Logs { get; } = new();
+
+    private void onLog(LogLevel level, string message)
+    {
+        lock (Logs) Logs.Add(level + " " + message);
+    }
+    public GameHud Hud { get; }
+    public Engine.Testing.HeadlessHost Host => _ads.Host;
+
+    /// <summary>One frame, once every answered web request of this host has reached its dispatcher, so frames repeat exactly.</summary>
+    public void Step()
+    {
+        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("a web answer never arrived");
+        _ads.Step();
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
+    public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
+            Step();
+        }
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        var end = Host.Host.Time.UnscaledTime + seconds - 1e-9;
+        while (Host.Host.Time.UnscaledTime < end) Step();
+    }
+
+    public PopupCardReward? Card =>
+        Host.Host.FindObjectsOfType<PopupCardReward>(includeInactive: false).FirstOrDefault(p => p.IsAlive);
+
+    public static double Cash(string currency) => TamselMoreApi.GetCash(currency);
+
+    /// <summary>Watches the rewarded video now on screen to its end and closes it.</summary>
+    public void WatchRewardedToEnd()
+    {
+        RunSeconds(2.3);
+        _ads.PressClose();
+        RunSeconds(0.5);
+    }
+
+    public static void Press(Component? button)
+    {
+        var b = button?.GetComponent<Button>() ?? throw new InvalidOperationException("no button");
+        Assert.True(b.GameObject.ActiveInHierarchy, $"{b.Name} is not on screen");
+        b.OnClick.Invoke();
+    }
+
+    public void Dispose()
+    {
+        Log.Listener -= onLog;
+        _ads.Dispose();
+        ResetStatics();
+    }
+
+    public static void ResetStatics()
+    {
+        GameStatics.resetAll();
+    }
+
+    public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;
+
+    public T? Find<T>() where T : Component =>
+        Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(c => c.IsAlive);
+
+    public static void AddAds(int count)
+    {
+        for (var i = 0; i < count; i++) TamselMoreApi.IncShowAdNumber();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using TamselMoreNS;
+using Velto;
+
+namespace Game.Tests.Redeem.Mall;
+
+/// <summary>
+/// A headless game with the server layer up (an Amazon item list of our choosing, gates open),
+/// the redeem mode on, the mall's templates, the global canvas and the scene's popup queue.
+/// Rewarded videos are watched at once and counted, as the redeem layer counts them.
+/// </summary>
+internal sealed class MallFixture : IDisposable
+{
+    public static readonly ShpAddressInfo Address =
+        new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
+
+    private readonly TempFolder _folder = new();
+    private readonly Action<string, Action, Action?>? _adHandler = RewardedAdGate.handler;
+
+    /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
+    public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
+    {
+        resetStatics();
+        Host = new HeadlessHost(localStart ?? new DateTime(2026, 6, 10, 12, 0, 0));
+        Prefs.Open(_folder.Path);
+        CouponHelper.init();
+        GameSetting.init();
+        PopupTemplates.registerAll();
+        CanvasGlobal.create();
+        var meta = new GameObject("SceneMeta");
+        Queue = meta.AddComponent<IngamePopupQueueMeta>();
+        meta.AddComponent<IngamePausingTracker>();
+
+        Sdk = new GameObject(nameof(TamselMoreSdk)).AddComponent<TamselMoreSdk>();
+        Assert.True(TamselMoreSdk.instance == Sdk, "a server layer of an earlier test (its host never disposed) is still live");
+        Sdk.tamselMoreConfig = new TamselMoreConfig();
+        setAmazonItems(goods ?? [300, 500, 800, 1000], adsPerFreight);
+        Sdk.tamselMoreac5b6Time = 0;
+        Sdk.tamselMore89a52Time = 1;
+        Sdk.tamselMorea439eTime = 0;
+        Sdk.tamselMoref1de9Time = 1;
+        Sdk.tamselMore4d8ffTime = 0;
+        Sdk.tamselMore3664fTime = 1;
+        RmHelper.onServerStatus(RmHelper.DATAUPLOAD_OPEN);
+        RewardedAdGate.handler = (itemId, onSuccess, _) =>
+        {
+            AdsWatched.Add(itemId);
+            TamselMoreApi.IncShowAdNumber();
+            onSuccess();
+        };
+        Log.Listener += onLog;
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public TamselMoreSdk Sdk { get; }
+    public IngamePopupQueueMeta Queue { get; }
+    public List<string> AdsWatched { get; } = new();
+    public List<string> LogLines { get; } = new();
+    public string DataFolder => _folder.Path;
+
+    private void onLog(LogLevel level, string message) => LogLines.Add(message);
+
+    /// <summary>Four gift cards, then one item per good price, each asking <paramref name="adsPerFreight"/> ads.</summary>
+    public void setAmazonItems(double[] goods, int adsPerFreight = 3)
+    {
+        var items = new List<TamselMoreItem>();
+        foreach (var card in new double[] { 25, 50, 100, 200 }) items.Add(new TamselMoreItem { currency = "Amazon", name = "card_" + card, value = card });
+        for (var i = 0; i < goods.Length; i++)
+            items.Add(new TamselMoreItem
+            {
+                currency = "Amazon",
+                name = "good_" + i,
+                value = goods[i],
+                conditions = { new TamselMoreItemCondition { name = "show_ad_number", value = adsPerFreight, op = ">=" } },
+            });
+        Sdk.tamselMoreConfig!.currencyMap["Amazon"] = new CurrencyConfig { currency = "Amazon", items = items };
+    }
+
+    public double Balance => TamselMoreApi.GetCash("Amazon");
+
+    public void SetBalance(double amount) => TamselMoreApi.AddCashWithType("Fixed", "Amazon", amount - Balance);
+
+    public void SetCoupons(int amount) => CouponHelper.update(amount - CouponHelper.coupons);
+
+    public string ToastText => CanvasGlobal.instance!.toast!.textMessage!.Content;
+
+    public T? Live<T>(string? name = null) where T : Component =>
+        Host.Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(c => c.IsAlive && (name is null || c.Name == name));
+
+    public PopupDvlOutlet OpenOutlet()
+    {
+        var outlet = CanvasGlobal.showPopupAmazonOutlet();
+        Assert.NotNull(outlet);
+        Host.RunSeconds(0.5);
+        return outlet;
+    }
+
+    public PopupDvlCart OpenCart()
+    {
+        CanvasGlobal.showPopupAmazonCart();
+        Host.RunSeconds(0.5);
+        var cart = Live<PopupDvlCart>();
+        Assert.NotNull(cart);
+        return cart;
+    }
+
+    public void Close(Popup popup)
+    {
+        popup.Close();
+        Host.RunSeconds(0.5);
+    }
+
+    /// <summary>Presses and releases the pointer over the named, visible element under <paramref name="root"/>.</summary>
+    public void Tap(Component root, string name)
+    {
+        var target = root.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy);
+        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
+        Host.Input.SetPointer(at, true);
+        Host.Step();
+        Host.Input.SetPointer(at, false);
+        Host.Step();
+    }
+
+    /// <summary>Buys good <paramref name="row"/> of the outlet through its button and waits out the purchase.</summary>
+    public void Buy(PopupDvlOutlet outlet, int row)
+    {
+        var button = outlet.rows[row].GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == "ButtonBuy");
+        Assert.True(button.GameObject.ActiveInHierarchy, "the good is offered");
+        Tap(outlet.rows[row], "ButtonBuy");
+        Host.RunSeconds(ILvDvlOutlet.PURCHASE_SECONDS + 0.6);
+    }
+
+    public void Dispose()
+    {
+        Log.Listener -= onLog;
+        Host.Dispose();
+        resetStatics();
+        RewardedAdGate.handler = _adHandler;
+        Prefs.Reset();
+        _folder.Dispose();
+    }
+
+    private static void resetStatics()
+    {
+        GameStatics.resetAll();
+    }
+}
