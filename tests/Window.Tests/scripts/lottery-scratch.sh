@@ -66,8 +66,12 @@ fi
 
 entry=$(wait_line 'hud entry lottery rect' 10) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
 read -r ex ey ew eh <<< "$(echo "$entry" | sed -E 's/.*rect ([0-9]+) ([0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"
-tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
-wait_line 'hud entry tap lottery' 5 >/dev/null || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
+# A tap as the popup before it closes can fall on its fading dim; a player taps again.
+for _ in 1 2 3; do
+  tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
+  wait_line 'hud entry tap lottery' 2 >/dev/null && break
+done
+grep -q 'hud entry tap lottery' "$log" || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
 need_state "popup open PopupLottery" 50 >/dev/null
 
 for card in 0 1 2; do rub "$card" 7; done
