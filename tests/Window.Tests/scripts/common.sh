@@ -51,28 +51,27 @@ tap_rect() {
   tap $((x + w / 2)) $((y + h / 2))
 }
 
-# Closes the app-open test ad at its Close button once the game offers it.
+# Closes the app-open test ad at its Close button once the game offers it (unless the
+# autoplayer closed it first).
 close_app_open_ad() {
   local line
   line=$(need_state "ad closable AppOpen" 600 0 5)
   xdotool windowfocus --sync "$wid" 2>/dev/null || true
-  local mark; mark=$(log_mark)
-  tap_rect "$line"
-  need_state "ad closed AppOpen" 50 "$mark" 5 >/dev/null
+  grep -q "state: ad closed AppOpen" "$data/cube-surge.log" || tap_rect "$line"
+  need_state "ad closed AppOpen" 50 0 5 >/dev/null
 }
 
 # Closes the app-open ad and taps through the two first-game hints ("drag to aim", then
-# "release to shoot") at the window point (x y), each once the game shows it, then waits for the
-# hints to end.
+# "release to shoot") at the window point (x y), each once the game shows it and unless it has
+# ended already, then waits for it to end.
 skip_intro() {
   close_app_open_ad
-  need_state "tutorial TutRollDice1 step 0 shown" 100 0 5 >/dev/null
-  local mark; mark=$(log_mark)
-  tap "$1" "$2"
-  need_state "tutorial TutRollDice2 step 0 shown" 100 "$mark" 5 >/dev/null
-  mark=$(log_mark)
-  tap "$1" "$2"
-  need_state "tutorial TutRollDice2 ended" 100 "$mark" 5 >/dev/null
+  local tut
+  for tut in TutRollDice1 TutRollDice2; do
+    need_state "tutorial $tut step 0 shown" 100 0 5 >/dev/null
+    grep -q "state: tutorial $tut ended" "$data/cube-surge.log" || tap "$1" "$2"
+    need_state "tutorial $tut ended" 100 0 5 >/dev/null
+  done
 }
 
 # Has raylib write its next F12 frame into the working folder ($data) and copies it to $1.
