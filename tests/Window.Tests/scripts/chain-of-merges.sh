@@ -18,28 +18,27 @@ find_window
 skip_intro 270 480
 
 # The autoplayer also plays the wheel, the lottery and the other features in turn, and watches
-# the advertisements they bring: the first wow logged while no popup and no ad is open is taken.
+# the advertisements they bring. A wow counts when it is logged while no popup and no ad is open
+# and none opens before its frame is captured; otherwise the next wow is taken.
+clear() {
+  [ "$(grep -c 'state: popup opening ' "$log")" -eq "$(grep -c 'state: popup closed ' "$log")" ] &&
+    [ "$(grep -c 'state: ad shown ' "$log")" -eq "$(grep -c 'state: ad closed ' "$log")" ]
+}
 seen=$(grep -c 'wow level' "$log")
 line=""
 for _ in $(seq 1 1200); do
   if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then
     seen=$(grep -c 'wow level' "$log")
-    opened=$(grep -c 'state: popup open [A-Za-z0-9]*$' "$log"); closed=$(grep -c 'state: popup closed ' "$log")
-    ads=$(grep -c 'state: ad shown ' "$log"); ads_closed=$(grep -c 'state: ad closed ' "$log")
-    if [ "$opened" -eq "$closed" ] && [ "$ads" -eq "$ads_closed" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
+    if clear; then
+      candidate=$(grep 'wow level' "$log" | tail -n 1)
+      sleep 0.3                # the word pops in over 0.35 s
+      capture "$data/wow.png"
+      if clear && [ "$(grep -c 'wow level' "$log")" -eq "$seen" ]; then line=$candidate; break; fi
+    fi
   fi
   sleep 0.05
 done
 if [ -z "$line" ]; then echo "no wow over a clear board within 60 s of play" >&2; kill $game; wait $game; exit 7; fi
-
-sleep 0.3                # the word pops in over 0.35 s
-xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press
-for _ in $(seq 1 60); do
-  [ -s "$data/screenshot000.png" ] && break
-  sleep 0.05
-done
-sleep 0.2
 kill -KILL $game; wait $game 2>/dev/null
-if [ ! -s "$data/screenshot000.png" ]; then echo "the game took no screenshot on F12" >&2; exit 8; fi
-cp "$data/screenshot000.png" "$shot"
+cp "$data/wow.png" "$shot"
 echo "$line"

@@ -38,6 +38,7 @@ public partial class Popup : Component, BackPressListener
         Transform.SetAsLastSibling();
         StartSequence(preOpenStep());
         animateOpenScripting();
+        TestLog.state($"popup opening {GetType().Name}");
         if (TestLog.enabled) StartSequence(reportOpened());
     }
 
