@@ -11,17 +11,8 @@ public static class MissionKit
     public static readonly Color BarFill = Color.Hex("#35C46A");
     public static readonly Color BarFillTop = Color.Hex("#7BE07A");
 
-    public static Button closeButton(Transform panel, Action onClick)
-    {
-        var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
-        close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(20, -20), new Vector2(0.5f, 0.5f));
-        var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
-        UiObject.CreateText("X", face.Transform, "X", 56);
-        var button = close.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    public static Button closeButton(Transform panel, Action onClick) =>
+        PopupKit.CloseButton(panel, onClick, 110, new Vector2(20, -20));
 
     /// <summary>A green disc with a white tick, filling <paramref name="parent"/>.</summary>
     public static GameObject tick(Transform parent, float size)
