@@ -35,13 +35,8 @@ public static class CotRowKit
     }
 
     /// <summary>A left-aligned text placed from the row's top left corner.</summary>
-    public static Text LeftText(Transform parent, string name, string content, float size, Vector2 offset, Vector2 box, Color color)
-    {
-        var text = UiObject.CreateText(name, parent, content, size, color);
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RectTransform!.Place(Vector2.Zero, box, offset, Vector2.Zero);
-        return text;
-    }
+    public static Text LeftText(Transform parent, string name, string content, float size, Vector2 offset, Vector2 box, Color color) =>
+        PopupKit.LeftText(parent, name, content, size, box, offset, color);
 
     /// <summary>The order's big dollar amount.</summary>
     public static Text AmountText(Transform panel, float top) =>

@@ -70,13 +70,8 @@ public static class MallKit
     }
 
     /// <summary>A left-aligned text placed in a card by its top-left corner.</summary>
-    public static Text text(Transform parent, string name, string content, float size, Vector2 box, Vector2 topLeft, Color color)
-    {
-        var t = UiObject.CreateText(name, parent, content, size, color);
-        t.Alignment = TextAnchor.MiddleLeft;
-        t.RectTransform!.Place(Vector2.Zero, box, topLeft, Vector2.Zero);
-        return t;
-    }
+    public static Text text(Transform parent, string name, string content, float size, Vector2 box, Vector2 topLeft, Color color) =>
+        PopupKit.LeftText(parent, name, content, size, box, topLeft, color);
 
     /// <summary>A pill button placed by its centre relative to the parent's right centre.</summary>
     public static Button rightButton(Transform parent, string name, string label, ButtonColors colors, Vector2 size, Vector2 offset, Action onClick, float fontSize = 44)
