@@ -14,16 +14,7 @@ public static class CotRowKit
     {
         var viewport = UiObject.CreateImage("List", panel, Color.Clear);
         viewport.RectTransform!.Stretch(40, top, 40, 40);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 24;
-        layout.PaddingTop = 6;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 10;
-        layout.PaddingRight = 10;
-        viewport.AddComponent<ScrollList>().Content = content;
-        return content;
+        return PopupKit.ScrollContent(viewport.Transform, 24, 6, 10);
     }
 
     /// <summary>A status panel over the whole row, hidden until its status comes.</summary>
