@@ -84,16 +84,7 @@ public static class MallKit
     /// <summary>A bar with a fill driven by a slider from 0 to 1.</summary>
     public static Slider bar(Transform parent, string name, Vector2 size, Vector2 topLeft)
     {
-        var track = UiObject.CreateImage(name, parent, Color.Hex("#E9D3B3"), size.Y / 2);
-        track.RaycastTarget = false;
-        track.RectTransform!.Place(Vector2.Zero, size, topLeft, Vector2.Zero);
-        var fill = UiObject.CreateImage("Fill", track.Transform, Color.Hex("#7BE07A"), size.Y / 2);
-        fill.GradientBottom = Color.Hex("#2FAE4E");
-        fill.RaycastTarget = false;
-        fill.RectTransform!.Stretch();
-        var slider = track.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = PopupKit.Bar(parent, name, size, topLeft, Color.Hex("#E9D3B3"), Color.Hex("#7BE07A"), Color.Hex("#2FAE4E"));
         slider.Value = 0;
         return slider;
     }
