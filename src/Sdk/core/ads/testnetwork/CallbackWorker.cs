@@ -40,7 +40,7 @@ internal sealed class CallbackWorker
             }
             catch (Exception e)
             {
-                Engine.Log.Error($"test ad network callback failed: {e}");
+                SdkLog.Error($"test ad network callback failed: {e}");
             }
             finally
             {
