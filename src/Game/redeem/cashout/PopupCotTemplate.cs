@@ -25,19 +25,7 @@ public static class PopupCotTemplate
         cash.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(900, 120), new Vector2(0, 100), new Vector2(0.5f, 0));
         popup.textMyCash = UiObject.CreateText("MyCash", cash.Transform, "", 44);
 
-        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
-        viewport.RectTransform!.Stretch(40, 250, 40, 40);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = new Vector2(0, 0);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 24;
-        layout.PaddingTop = 6;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 10;
-        layout.PaddingRight = 10;
-        var scroll = viewport.AddComponent<ScrollList>();
-        scroll.Content = content;
-        popup.contentLayout = content;
+        popup.contentLayout = CotRowKit.OrderList(panel.Transform, 250);
 
         popup.debugButtons = DebugStrip(popup);
         return popup.GameObject;

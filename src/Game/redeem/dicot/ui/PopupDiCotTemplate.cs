@@ -26,18 +26,7 @@ public static class PopupDiCotTemplate
             PopupPalette.TextSoft);
         note.Bold = false;
 
-        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
-        viewport.RectTransform!.Stretch(40, 320, 40, 40);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 24;
-        layout.PaddingTop = 6;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 10;
-        layout.PaddingRight = 10;
-        viewport.AddComponent<ScrollList>().Content = content;
-        popup.contentLayout = content;
+        popup.contentLayout = CotRowKit.OrderList(panel.Transform, 320);
 
         popup.nodeDebug = debugStrip(popup);
         return popup.GameObject;
