@@ -17,6 +17,23 @@ public static class CotRowKit
         return PopupKit.ScrollContent(viewport.Transform, 24, 6, 10);
     }
 
+    /// <summary>A wallet's strip of testers' buttons, centred <paramref name="y"/> below the popup's top; the caller hides it once filled.</summary>
+    public static RectTransform DebugStrip(Transform popup, float width, float y)
+    {
+        var strip = UiObject.Create("DebugButtons", popup);
+        return strip.Place(new Vector2(0.5f, 1), new Vector2(width, 110), new Vector2(0, y), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>A tester's button in a debug strip, held at its left (<paramref name="side"/> 0) or right (1) end.</summary>
+    public static Button DebugButton(Transform strip, string name, string label, float width, float side, float x, Action onClick)
+    {
+        var size = new Vector2(width, 96);
+        var b = UiObject.CreateButton(name, strip, size, Color.Hex("#5B4B8A").WithAlpha(0.92f), label, 32);
+        b.GetComponent<RectTransform>()!.Place(new Vector2(side, 0.5f), size, new Vector2(x, 0), new Vector2(side, 0.5f));
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
     /// <summary>A status panel over the whole row, hidden until its status comes.</summary>
     public static RectTransform StatusPanel(Transform card, string name)
     {
