@@ -68,7 +68,8 @@ public sealed class FittingWindowTests : IDisposable
 
         // The top bar: the level badge, the coin of the counter and the settings button, above the board
         // (the bar's own rows: the reached-value bar under it shows coins and a blue cube too).
-        var topBar = Math.Min(floorTop, (int)(GameHud.TOP_BAR_HEIGHT * Math.Min(width / DesignViewport.DesignWidth, height / DesignViewport.DesignHeight)));
+        var scale = Math.Min(width / DesignViewport.DesignWidth, height / DesignViewport.DesignHeight);
+        var topBar = Math.Min(floorTop, (int)(GameHud.TOP_BAR_HEIGHT * scale));
         var badge = Blobs.Find(png, Purple, bottom: topBar).MaxBy(b => b.Count);
         var coin = Blobs.Find(png, Gold, bottom: topBar).MaxBy(b => b.Count);
         var settings = Blobs.Find(png, Blue, bottom: topBar).MaxBy(b => b.Count);
@@ -83,8 +84,10 @@ public sealed class FittingWindowTests : IDisposable
         Assert.True(Math.Abs(coin.Width - coin.Height) <= Math.Max(coin.Width, coin.Height) / 10 + 2, $"the coin {coin} is not round");
         Assert.True(Math.Abs(badge.Width - badge.Height) <= Math.Max(badge.Width, badge.Height) / 10 + 2, $"the level badge {badge} is not round");
 
-        // The booster bar: three white cards of one size below the board, none cut by the window.
-        var cards = light.Where(b => b.Top > floorBottom && b.Width <= width / 3 && b.Count > 400).OrderBy(b => b.Left).ToArray();
+        // The booster bar: three white cards of one size below the board, none cut by the window
+        // (in the bar's own rows: on a narrow window entry buttons sit beside the lane's near end).
+        var boosterBar = Math.Max(floorBottom, height - (int)(GameHud.BOTTOM_BAR_HEIGHT * scale));
+        var cards = light.Where(b => b.Top > boosterBar && b.Width <= width / 3 && b.Count > 400).OrderBy(b => b.Left).ToArray();
         Assert.True(cards.Length == 3, $"{cards.Length} booster cards below the board: {string.Join(" ", cards.Select(c => c.ToString()))}");
         foreach (var card in cards)
         {

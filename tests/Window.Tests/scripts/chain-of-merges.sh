@@ -17,15 +17,16 @@ find_window
 
 skip_intro 270 480
 
-# The autoplayer also plays the wheel, the lottery and the other features in turn, holding its
-# shots while their popups are open: the first wow logged while no popup is open is taken.
+# The autoplayer also plays the wheel, the lottery and the other features in turn, and watches
+# the advertisements they bring: the first wow logged while no popup and no ad is open is taken.
 seen=$(grep -c 'wow level' "$log")
 line=""
 for _ in $(seq 1 1200); do
   if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then
     seen=$(grep -c 'wow level' "$log")
     opened=$(grep -c 'state: popup open [A-Za-z0-9]*$' "$log"); closed=$(grep -c 'state: popup closed ' "$log")
-    if [ "$opened" -eq "$closed" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
+    ads=$(grep -c 'state: ad shown ' "$log"); ads_closed=$(grep -c 'state: ad closed ' "$log")
+    if [ "$opened" -eq "$closed" ] && [ "$ads" -eq "$ads_closed" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
   fi
   sleep 0.05
 done

@@ -6,7 +6,9 @@ set -u
 # Job control, or bash starts the background game with Ctrl+C ignored.
 set -m
 dll=$1; data=$2; signal=$3
-dotnet "$dll" --data-dir "$data" --seed 3 &
+# A test runner may start us with Ctrl+C ignored, and a signal ignored on entry stays ignored in
+# bash and in .NET: the game starts with it at its default, as from a terminal.
+perl -e '$SIG{INT} = "DEFAULT"; exec @ARGV or die "exec: $!"' dotnet "$dll" --data-dir "$data" --seed 3 &
 game=$!
 for _ in $(seq 1 600); do
   grep -q "init the rmd success" "$data/cube-surge.log" 2>/dev/null && break

@@ -101,8 +101,13 @@ public sealed class FullScreenTestAd : Component
     private void close()
     {
         _session?.Close();
-        if (_session is { } s) TestLog.state($"ad closed {s.Format}");
         Destroy(GameObject);
+    }
+
+    // However the ad ends (its Close, a new scene), its screen is gone.
+    protected override void OnDestroy()
+    {
+        if (_session is { } s) TestLog.state($"ad closed {s.Format}");
     }
 
     private static string titleOf(TestAdFormat format) => format switch
