@@ -96,7 +96,7 @@ public static class PlayerRun
                     dayDone?.Invoke(day + 1);
                 }
             }
-            catch (InvariantBroken broken)
+            catch (InvariantBrokenException broken)
             {
                 failure = broken.Message;
                 failureTime = broken.Time;

@@ -112,7 +112,7 @@ public sealed class AutoPlayMall : Component
     }
 
     // A coupon pays a freight at once; otherwise one sponsored video goes towards it.
-    private IEnumerator tendOrders(PopupDvlCart cart)
+    private static IEnumerator tendOrders(PopupDvlCart cart)
     {
         yield return Wait.RealSeconds(1.5);
         var due = cart.rows.FirstOrDefault(r => r.IsAlive && r.shownStatus == ShippingItemStatus.PayFreight);
@@ -127,7 +127,7 @@ public sealed class AutoPlayMall : Component
         yield return Wait.RealSeconds(1.5);
     }
 
-    private IEnumerator fillAddress(PopupFillAddr form)
+    private static IEnumerator fillAddress(PopupFillAddr form)
     {
         var address = MadeUpAddresses[Rng.Range(0, MadeUpAddresses.Length)];
         var inputs = form.allInputs();
@@ -148,11 +148,11 @@ public sealed class AutoPlayMall : Component
     }
 
 
-    private PopupFillAddr? liveForm() =>
+    private static PopupFillAddr? liveForm() =>
         CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_FILL_ADDR)?.GetComponent<PopupFillAddr>() is { IsAlive: true } f &&
         f.GameObject.ActiveSelf ? f : null;
 
-    private PopupDvlCart? liveCart() =>
+    private static PopupDvlCart? liveCart() =>
         CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_DVL_CART)?.GetComponent<PopupDvlCart>() is { IsAlive: true } c &&
         c.GameObject.ActiveSelf ? c : null;
 }

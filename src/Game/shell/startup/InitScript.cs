@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Velto;
 using TamselMoreNS;
@@ -76,7 +77,7 @@ public sealed class InitScript : Component
             if (status == DependencyStatus.Available)
             {
                 analyticsAvailable = true;
-                LocationHelper.detectCountry();
+                LocationHelper.detectCountry(CultureInfo.CurrentCulture);
             }
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
