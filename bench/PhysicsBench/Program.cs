@@ -2,6 +2,9 @@ using System.Diagnostics;
 using PhysicsBench;
 
 // 50 Hz physics with 100 cubes, our layer beside bare Jitter2, in rounds so both see the same machine state.
+// The bare side is the same boxes, floor, solver settings and pushes in a Jitter2 world and nothing else.
+Console.WriteLine("bare side leaves out: the 100 trigger boxes (one per cube) and their overlap pass, trigger and collision " +
+                  "notifications to components, copying poses back to game objects, and the engine's fixed-step frame around the step");
 const int Warmup = 200;
 const int Steps = 1500;
 const int Rounds = 3;
@@ -32,8 +35,8 @@ foreach (var sleeping in new[] { true, false })
     var o = Median(ours);
     var b = Median(bare);
     Console.WriteLine($"steps measured per side: {ours.Count}");
-    Console.WriteLine($"engine layer (whole 20 ms frame): median {o:F3} ms, p90 {Percentile(ours, 0.9):F3} ms");
-    Console.WriteLine($"bare Jitter2 step:                median {b:F3} ms, p90 {Percentile(bare, 0.9):F3} ms");
+    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F3} ms, p95 {Percentile(ours, 0.95):F3} ms, p99 {Percentile(ours, 0.99):F3} ms");
+    Console.WriteLine($"bare Jitter2 step:                p50 {b:F3} ms, p95 {Percentile(bare, 0.95):F3} ms, p99 {Percentile(bare, 0.99):F3} ms");
     Console.WriteLine($"ratio engine / bare: {o / b:F2}");
     Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
     Console.WriteLine($"notifications so far: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");

@@ -20,8 +20,9 @@ public static class DesktopApp
 
     /// <param name="tuneWindow">Lets a benchmark change the window's options (frame cap, frame limit).</param>
     /// <param name="runnerReady">Lets a benchmark watch the frames (the runner's observers) before the window opens.</param>
+    /// <param name="hostReady">Lets a benchmark add its own objects to the host before the game starts (with or without a window).</param>
     public static async Task<int> RunAsync(DesktopOptions options, Func<WindowOptions, WindowOptions>? tuneWindow = null,
-        Action<GameHost, RaylibRunner>? runnerReady = null)
+        Action<GameHost, RaylibRunner>? runnerReady = null, Action<GameHost>? hostReady = null)
     {
         DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
@@ -72,6 +73,7 @@ public static class DesktopApp
                 ShowFps = options.ShowFps,
             };
             if (tuneWindow is not null) window = tuneWindow(window);
+            hostReady?.Invoke(host);
             int code;
             if (options.Headless) code = HeadlessRun.Run(host, options, tape);
             else

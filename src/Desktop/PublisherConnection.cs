@@ -1,4 +1,5 @@
 using Engine;
+using Desktop.Logging;
 using Engine.Storage;
 using PublisherService;
 using TamselMoreNS;
@@ -50,7 +51,9 @@ public sealed class PublisherConnection : IAsyncDisposable
                 HostName = hostName,
                 DbPath = Path.Combine(dataFolder, "publisher", DatabaseFileName),
                 ClockFromRequest = clockFromRequest,
-                ConsoleLog = !clockFromRequest,
+                // The game's log takes the service's lines; the simulator keeps them out of it.
+                ConsoleLog = false,
+                HostLogger = clockFromRequest ? null : new PublisherLogBridge(),
             };
             try
             {

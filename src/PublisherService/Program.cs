@@ -1,14 +1,9 @@
 using System.Runtime.InteropServices;
 using PublisherService;
 
-var options = ServiceArguments.TryParse(args, out var problem);
-if (options is null)
-{
-    Console.Error.WriteLine(problem);
-    if (problem != ServiceArguments.Usage)
-        Console.Error.WriteLine(ServiceArguments.Usage);
-    return 2;
-}
+if (ServiceArguments.Answer(args, Console.Error) is { } answered)
+    return answered;
+var options = ServiceArguments.TryParse(args, out _)!;
 
 PublisherServer server;
 try

@@ -127,6 +127,8 @@ public sealed partial class PublisherServer : IAsyncDisposable
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.Logging.AddFilter("System", LogLevel.Warning);
+        if (options.HostLogger is not null)
+            builder.Logging.AddProvider(options.HostLogger);
         if (options.ExtraLogger is not null)
             builder.Logging.AddProvider(options.ExtraLogger);
 

@@ -45,6 +45,12 @@ public sealed class PublisherServerOptions
     /// <summary>Whether the service writes its log lines to the console (an embedding simulator keeps its terminal for progress).</summary>
     public bool ConsoleLog { get; set; } = true;
 
+    /// <summary>
+    /// Where an embedding host takes the service's log lines (beside the console, or instead of
+    /// it with <see cref="ConsoleLog"/> off).
+    /// </summary>
+    public ILoggerProvider? HostLogger { get; set; }
+
     /// <summary>An extra log destination beside the console, for tests.</summary>
     internal ILoggerProvider? ExtraLogger { get; set; }
 }

@@ -53,6 +53,7 @@ public sealed class ListenTransportTests : IDisposable
     [InlineData(new[] { "--behind-tls-proxy" }, true, null)]
     [InlineData(new[] { "--behind-tls-proxy", "--db", "x.db" }, true, "x.db")]
     [InlineData(new[] { "--db", "x.db" }, false, "x.db")]
+    [InlineData(new[] { "--db=x.db", "--behind-tls-proxy" }, true, "x.db")]
     public void The_proxy_flag_takes_no_value(string[] args, bool behindProxy, string? db)
     {
         var options = ServiceArguments.TryParse(args, out var problem);

@@ -15,12 +15,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (!Arguments.TryParse(args, out var options, out var problem))
-        {
-            Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("usage: SettingsEncoder --shift N [--any-length] FILE|-");
-            return 64;
-        }
+        var options = Arguments.Parse(args, Console.Error, out var exitCode);
+        if (options is null) return exitCode;
 
         string[] lines;
         try
@@ -34,7 +30,7 @@ internal static class Program
             return 66;
         }
 
-        var text = SettingsCodec.Encode(lines, options.Shift, out problem);
+        var text = SettingsCodec.Encode(lines, options.Shift, out var problem);
         if (text is null)
         {
             Console.Error.WriteLine(problem);

@@ -5,6 +5,7 @@ public enum LogLevel { Debug, Info, Warn, Error }
 /// <summary>
 /// The one logger of the game and its engine. Writes to stderr and, once a data folder is
 /// known, to a log file there. The engine never prints by itself; everything goes through here.
+/// Each line names its source ("game" unless a <see cref="LogSource"/> says otherwise).
 /// </summary>
 public static class Log
 {
@@ -57,19 +58,24 @@ public static class Log
         }
     }
 
+    /// <summary>The source of lines written without one.</summary>
+    public static readonly LogSource Game = new("game");
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warn, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(Game, level, message);
+
+    public static void Write(LogSource source, LogLevel level, string message)
     {
         Listener?.Invoke(level, message);
         if (level < MinimumLevel) return;
-        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{LevelName(level)}] {message}";
+        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {source.Name} [{LevelName(level)}] {message}";
         lock (Gate)
         {
-            if (WriteToConsole) Console.Error.WriteLine(line);
+            if (WriteToConsole && level >= source.ConsoleLevel) Console.Error.WriteLine(line);
             try
             {
                 _file?.WriteLine(line);

@@ -3,7 +3,7 @@ namespace Velto;
 public sealed partial class AdManager
 {
     public Action? bannerAdPresentCallback;
-    public Action? appOpenFinishCallback;
+    public Action? appOpenFinishCallback { get => _appOpen.finishCallback; set => _appOpen.finishCallback = value; }
     public bool isLoadingBanner;
     public bool isLoadedBanner;
 
@@ -69,21 +69,13 @@ public sealed partial class AdManager
                 onLoadFailed(AdFormat.AppOpen, message);
                 break;
             case AdStatus.ShowFailed:
-                finishAppOpen();
+                finish(_appOpen);
                 resetPausingSource(0);
                 break;
             case AdStatus.Closed:
-                finishAppOpen();
+                finish(_appOpen);
                 resetPausingSource(PAUSING_RESET_DELAY);
                 break;
         }
     });
-
-    private void finishAppOpen()
-    {
-        var callback = appOpenFinishCallback;
-        appOpenFinishCallback = null;
-        callback?.Invoke();
-        AdActionEvent.trigger(AdActionEvent.AdAction.Hide, AdFormat.AppOpen);
-    }
 }

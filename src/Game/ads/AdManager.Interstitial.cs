@@ -2,7 +2,7 @@ namespace Velto;
 
 public sealed partial class AdManager
 {
-    public Action? interstitialAdFinishCallback;
+    public Action? interstitialAdFinishCallback { get => _interstitial.finishCallback; set => _interstitial.finishCallback = value; }
     public bool isLoadingInterstitial;
 
     public static bool isInterstitialAdReady() => instance.interstitialAdapter?.isInterstitialReady() ?? false;
@@ -49,22 +49,14 @@ public sealed partial class AdManager
                 isLoadingInterstitial = false;
                 break;
             case AdStatus.ShowFailed:
-                finishInterstitial();
+                finish(_interstitial);
                 resetPausingSource(0);
                 break;
             case AdStatus.Closed:
-                finishInterstitial();
+                finish(_interstitial);
                 StartSequence(autoLoadInterstitial());
                 resetPausingSource(PAUSING_RESET_DELAY);
                 break;
         }
     });
-
-    private void finishInterstitial()
-    {
-        var callback = interstitialAdFinishCallback;
-        interstitialAdFinishCallback = null;
-        callback?.Invoke();
-        AdActionEvent.trigger(AdActionEvent.AdAction.Hide, AdFormat.Interstitial);
-    }
 }

@@ -92,6 +92,15 @@ public sealed partial class AdManager : Component
         action();
     }
 
+    /// <summary>Answers the show's callback once and announces that the format left the screen.</summary>
+    private static void finish(AdSlot slot)
+    {
+        var callback = slot.finishCallback;
+        slot.finishCallback = null;
+        callback?.Invoke();
+        AdActionEvent.trigger(AdActionEvent.AdAction.Hide, slot.format);
+    }
+
     private static void setPausingSourceAd() => IngamePausingTracker.instance?.setPausingSource(IngamePausingSource.Ad, 0);
 
     private static void resetPausingSource(float delay)

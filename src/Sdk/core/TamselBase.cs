@@ -28,12 +28,12 @@ public static class TamselBase
 
     public static void Log(string s)
     {
-        if (debug) Engine.Log.Info(prefix + s);
+        if (debug) SdkLog.Info(prefix + s);
     }
 
     public static void Log(string s, Exception exception)
     {
-        if (debug) Engine.Log.Info(prefix + s + " " + exception);
+        if (debug) SdkLog.Info(prefix + s + " " + exception);
     }
 
     /// <summary>Unix time in seconds (UTC) from the host's clock.</summary>
@@ -65,7 +65,7 @@ public static class TamselBase
     {
         if (!TamselMoreNS.TamselMoreAddress.IsAllowed(httpBean.url, out var problem))
         {
-            Engine.Log.Warn("fx: request refused: " + problem);
+            SdkLog.Warn("fx: request refused: " + problem);
             GameHost.Current.Dispatcher.Enqueue(() => { if (mono.IsAlive) fail(0, problem); });
             return;
         }
@@ -75,8 +75,8 @@ public static class TamselBase
             if (!response.IsSuccess)
             {
                 var error = response.Error ?? $"HTTP {response.Code}";
-                Engine.Log.Warn("fx: http request failed");
-                Engine.Log.Warn("fx:" + error);
+                SdkLog.Warn("fx: http request failed");
+                SdkLog.Warn("fx:" + error);
                 fail(response.Code, error);
                 return;
             }

@@ -21,7 +21,8 @@ public sealed class SkeletonAnimation : Component
 
     private readonly Dictionary<string, SkeletonClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SkeletonClip.Bone> _bones = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<int, TrackEntry> _tracks = new();
+    // Tracks by ascending number; a sorted list, since walking a sorted dictionary allocates each frame.
+    private readonly SortedList<int, TrackEntry> _tracks = new();
 
     public IReadOnlyDictionary<string, SkeletonClip.Bone> bones => _bones;
 
@@ -50,8 +51,10 @@ public sealed class SkeletonAnimation : Component
     protected override void Update()
     {
         TrackEntry? top = null;
-        foreach (var entry in _tracks.Values)
+        var entries = _tracks.Values;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             advance(entry, Time.DeltaTime);
             top = entry;
         }

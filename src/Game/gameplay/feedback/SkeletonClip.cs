@@ -27,11 +27,13 @@ public sealed class SkeletonClip
         t => amplitude * MathF.Sin(MathF.Tau * (cycles * t / loopSeconds + phase));
 
     /// <summary>Sets every bone of the clip to its pose at <paramref name="time"/> seconds into the loop.</summary>
-    public void apply(IReadOnlyDictionary<string, Bone> bones, float time)
+    public void apply(Dictionary<string, Bone> bones, float time)
     {
+        // Runs every frame for every figure: concrete collections and indexes, so nothing is allocated.
         foreach (var bone in bones.Values) bone.beginPose();
-        foreach (var track in tracks)
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!bones.TryGetValue(track.bone, out var bone)) continue;
             var value = track.curve(time);
             switch (track.channel)

@@ -1,30 +1,19 @@
-using Engine.Storage;
-
 /// <summary>
 /// The coin balance, mirrored in the protected store under "Coins". No bounds: spenders check
 /// the balance first. Nothing is announced; callers refresh the coin counters themselves.
 /// </summary>
 public static class CoinHelper
 {
-    private const string Key = "Coins";
+    private static readonly StoredBalance Balance = new("Coins", BalanceWidth.Int64);
 
-    public static long coins { get; private set; }
+    public static long coins => Balance.value;
 
-    public static void initCoins() => coins = Prefs.Protected.GetLong(Key, 0);
+    public static void initCoins() => Balance.load();
 
     /// <summary>Adds <paramref name="amount"/> (negative spends) and saves at once.</summary>
-    public static void update(long amount)
-    {
-        if (amount == 0) return;
-        setCoins(coins + amount);
-    }
+    public static void update(long amount) => Balance.update(amount);
 
-    public static void setCoins(long amount)
-    {
-        coins = amount;
-        Prefs.Protected.SetLong(Key, amount);
-        Prefs.Protected.Save();
-    }
+    public static void setCoins(long amount) => Balance.set(amount);
 
-    public static void reset() => coins = 0;
+    public static void reset() => Balance.reset();
 }

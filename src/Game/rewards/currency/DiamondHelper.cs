@@ -1,21 +1,13 @@
-using Engine.Storage;
-
 /// <summary>The diamond balance, mirrored in the protected store under "diamonds".</summary>
 public static class DiamondHelper
 {
-    private const string Key = "diamonds";
+    private static readonly StoredBalance Balance = new("diamonds", BalanceWidth.Int64);
 
-    public static long diamonds { get; private set; }
+    public static long diamonds => Balance.value;
 
-    public static void initDiamonds() => diamonds = Prefs.Protected.GetLong(Key, 0);
+    public static void initDiamonds() => Balance.load();
 
-    public static void update(long amount)
-    {
-        if (amount == 0) return;
-        diamonds += amount;
-        Prefs.Protected.SetLong(Key, diamonds);
-        Prefs.Protected.Save();
-    }
+    public static void update(long amount) => Balance.update(amount);
 
-    public static void reset() => diamonds = 0;
+    public static void reset() => Balance.reset();
 }

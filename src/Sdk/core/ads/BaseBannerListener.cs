@@ -1,38 +1,20 @@
 namespace TamselNS;
 
 /// <summary>Turns the network's banner callbacks into analytics, a log line and the game's listener call (at once).</summary>
-public sealed class BaseBannerListener
+public sealed class BaseBannerListener() : AdRelay<TamselBannerAdListener>("[BaseBannerListener]", TamselEvent.AD_TYPE_BANNER, nextFrame: false)
 {
-    private const string Tag = "[BaseBannerListener]";
-    private TamselBannerAdListener? _listener;
+    public void SetTamselBannerAdListener(TamselBannerAdListener? listener) => Listener = listener;
 
-    public void SetTamselBannerAdListener(TamselBannerAdListener? listener) => _listener = listener;
+    public TamselBannerAdListener? GetTamselBannerAdListener() => Listener;
 
-    public TamselBannerAdListener? GetTamselBannerAdListener() => _listener;
+    public void onAdLoad(string unitId) => Loaded("banner ad load!" + AdSteps.Unit(unitId), unitId);
 
-    public void onAdLoad(string unitId)
-    {
-        TamselBase.Log(Tag + "banner ad load!" + AdSteps.Unit(unitId));
-        Tamsel.Log(TamselEvent.BuildAdLoad(TamselEvent.AD_TYPE_BANNER, unitId));
-    }
+    public void onAdLoadFail(string unitId, string code, string message) =>
+        LoadFailed("banner ad load!", unitId, code, message);
 
-    public void onAdLoadFail(string unitId, string code, string message)
-    {
-        TamselBase.Log(Tag + "banner ad load!" + AdSteps.Unit(unitId) + " " + code + " " + message);
-        Tamsel.Log(TamselEvent.BuildAdLoadFail(TamselEvent.AD_TYPE_BANNER, unitId, code, message));
-    }
+    public void onAdImpress(string unitId, CallbackInfo callbackInfo) =>
+        Shown("banner ad impress!" + AdSteps.Unit(unitId), unitId, callbackInfo, l => l.onAdImpress(unitId, callbackInfo));
 
-    public void onAdImpress(string unitId, CallbackInfo callbackInfo)
-    {
-        TamselBase.Log(Tag + "banner ad impress!" + AdSteps.Unit(unitId));
-        Tamsel.Log(TamselEvent.BuildAdShow(TamselEvent.AD_TYPE_BANNER, unitId, callbackInfo));
-        _listener?.onAdImpress(unitId, callbackInfo);
-    }
-
-    public void onAdClick(string unitId, CallbackInfo callbackInfo)
-    {
-        TamselBase.Log(Tag + "banner ad click!" + AdSteps.Unit(unitId));
-        Tamsel.Log(TamselEvent.BuildAdClick(TamselEvent.AD_TYPE_BANNER, unitId, callbackInfo));
-        _listener?.onAdClick(unitId, callbackInfo);
-    }
+    public void onAdClick(string unitId, CallbackInfo callbackInfo) =>
+        Clicked("banner ad click!" + AdSteps.Unit(unitId), unitId, callbackInfo, l => l.onAdClick(unitId, callbackInfo));
 }

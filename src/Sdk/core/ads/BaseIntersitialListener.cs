@@ -1,47 +1,26 @@
 namespace TamselNS;
 
 /// <summary>Turns the network's interstitial callbacks into analytics, a log line and, a frame later, the game's listener call.</summary>
-public sealed class BaseIntersitialListener
+public sealed class BaseIntersitialListener() : AdRelay<TamselInterstitialAdListener>("[BaseIntersitialListener]", TamselEvent.AD_TYPE_INTERSTITIAL, nextFrame: true)
 {
-    private const string Tag = "[BaseIntersitialListener]";
-    private TamselInterstitialAdListener? _listener;
+    public void SetTamselInterstitialAdListener(TamselInterstitialAdListener? listener) => Listener = listener;
 
-    public void SetTamselInterstitialAdListener(TamselInterstitialAdListener? listener) => _listener = listener;
+    public TamselInterstitialAdListener? GetTamselInterstitialAdListener() => Listener;
 
-    public TamselInterstitialAdListener? GetTamselInterstitialAdListener() => _listener;
+    public void onInterstitialAdLoad(string unitId) => Loaded("Interstitial ad load!" + AdSteps.Unit(unitId), unitId);
 
-    public void onInterstitialAdLoad(string unitId)
-    {
-        TamselBase.Log(Tag + "Interstitial ad load!" + AdSteps.Unit(unitId));
-        Tamsel.Log(TamselEvent.BuildAdLoad(TamselEvent.AD_TYPE_INTERSTITIAL, unitId));
-    }
+    public void onInterstitialAdLoadFail(string unitId, string code, string message) =>
+        LoadFailed("onInterstitialAdLoadFail ", unitId, code, message);
 
-    public void onInterstitialAdLoadFail(string unitId, string code, string message)
-    {
-        TamselBase.Log(Tag + "onInterstitialAdLoadFail " + AdSteps.Unit(unitId) + " " + code + " " + message);
-        Tamsel.Log(TamselEvent.BuildAdLoadFail(TamselEvent.AD_TYPE_INTERSTITIAL, unitId, code, message));
-    }
-
-    public void onInterstitialAdShow(string unitId, CallbackInfo callbackInfo)
-    {
-        TamselBase.Log(Tag + "Interstitial ad show!" + AdSteps.Unit(unitId));
-        Tamsel.Log(TamselEvent.BuildAdShow(TamselEvent.AD_TYPE_INTERSTITIAL, unitId, callbackInfo));
-        AdSteps.NextFrame(() => _listener?.onInterstitialAdShow(unitId, callbackInfo));
-    }
+    public void onInterstitialAdShow(string unitId, CallbackInfo callbackInfo) =>
+        Shown("Interstitial ad show!" + AdSteps.Unit(unitId), unitId, callbackInfo, l => l.onInterstitialAdShow(unitId, callbackInfo));
 
     public void onInterstitialAdFailedToShow(string unitId, CallbackInfo callbackInfo) =>
-        TamselBase.Log(Tag + "Interstitial ad show fail!" + AdSteps.Unit(unitId));
+        Log("Interstitial ad show fail!" + AdSteps.Unit(unitId));
 
-    public void onInterstitialAdClose(string unitId, CallbackInfo callbackInfo)
-    {
-        TamselBase.Log(Tag + "Interstitial ad close!");
-        AdSteps.NextFrame(() => _listener?.onInterstitialAdClose(unitId, callbackInfo));
-    }
+    public void onInterstitialAdClose(string unitId, CallbackInfo callbackInfo) =>
+        Relay("Interstitial ad close!", l => l.onInterstitialAdClose(unitId, callbackInfo));
 
-    public void onInterstitialAdClick(string unitId, CallbackInfo callbackInfo)
-    {
-        TamselBase.Log(Tag + "Interstitial ad click!");
-        Tamsel.Log(TamselEvent.BuildAdClick(TamselEvent.AD_TYPE_INTERSTITIAL, unitId, callbackInfo));
-        AdSteps.NextFrame(() => _listener?.onInterstitialAdClick(unitId, callbackInfo));
-    }
+    public void onInterstitialAdClick(string unitId, CallbackInfo callbackInfo) =>
+        Clicked("Interstitial ad click!", unitId, callbackInfo, l => l.onInterstitialAdClick(unitId, callbackInfo));
 }

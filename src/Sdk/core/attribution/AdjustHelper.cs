@@ -27,7 +27,7 @@ public sealed class AdjustHelper : AttributionHelper
         }
         if (holder.GetComponent<AttributionSdkRuntime>() is null) holder.AddComponent<AttributionSdkRuntime>();
 
-        if (string.IsNullOrEmpty(config.adjustAppkey)) Engine.Log.Error(TamselBase.prefix + "error! no key");
+        if (string.IsNullOrEmpty(config.adjustAppkey)) SdkLog.Error(TamselBase.prefix + "error! no key");
 
         var dispatcher = mono.Host.Dispatcher;
         AttributionSdk.Start(new AttributionSdkConfig

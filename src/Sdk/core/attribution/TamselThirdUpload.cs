@@ -40,7 +40,7 @@ public sealed class TamselThirdUpload
             }
             TamselBase.Log("ThirdUpload Init");
             var bridge = FindBridgeType();
-            if (bridge is null) Engine.Log.Warn(TamselBase.prefix + $"reflection can not find {BridgeTypeName}");
+            if (bridge is null) SdkLog.Warn(TamselBase.prefix + $"reflection can not find {BridgeTypeName}");
             else TryCreate(bridge);
             foreach (var u in uploaders) Guard("Init", u.Init);
             foreach (var o in uploaderObjects) Invoke(o, "Init");
@@ -99,7 +99,7 @@ public sealed class TamselThirdUpload
         var method = type.GetMethod(operation, Array.ConvertAll(args, a => a.GetType()));
         if (method is null)
         {
-            Engine.Log.Warn(TamselBase.prefix + $"can not call {type.Name}.{operation}");
+            SdkLog.Warn(TamselBase.prefix + $"can not call {type.Name}.{operation}");
             return;
         }
         try { method.Invoke(target, args); }

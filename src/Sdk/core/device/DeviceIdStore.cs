@@ -72,7 +72,7 @@ public static class DeviceIdStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The id still serves this launch; the next launch tries to keep one again.
-            Engine.Log.Warn(TamselBase.prefix + "device id could not be saved: " + e.Message);
+            SdkLog.Warn(TamselBase.prefix + "device id could not be saved: " + e.Message);
             try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }

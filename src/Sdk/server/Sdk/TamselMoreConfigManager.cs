@@ -71,7 +71,7 @@ public sealed class TamselMoreConfigManager
         var config = TamselMoreConfig.Parse(text);
         if (config is not null)
         {
-            Log.Info("tamselMore: using the cached server configuration " + fileName + " (the server gave none)");
+            SdkLog.Info("tamselMore: using the cached server configuration " + fileName + " (the server gave none)");
             onFinish(config);
             return;
         }

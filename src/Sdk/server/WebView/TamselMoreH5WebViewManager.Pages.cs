@@ -9,7 +9,7 @@ public sealed partial class TamselMoreH5WebViewManager
     {
         var manager = Singleton;
         if (manager is { isInitFinish: true }) return manager;
-        Log.Error("Please initialize it first h5 webview");
+        SdkLog.Error("Please initialize it first h5 webview");
         return null;
     }
 
@@ -30,7 +30,7 @@ public sealed partial class TamselMoreH5WebViewManager
         manager.closeCallback = close;
         manager.fullScreenCallback = fullScreen;
         var request = HalfPageRequest(url, posX, posY, width, height);
-        Log.Info($"open half webview: {request};");
+        SdkLog.Info($"open half webview: {request};");
         Call("bridgeJumpCustomWebView", l => l.bridgeJumpCustomWebView(request, new ZibWebViewListener(manager)));
     }
 

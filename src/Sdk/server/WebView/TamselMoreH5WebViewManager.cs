@@ -47,7 +47,7 @@ public sealed partial class TamselMoreH5WebViewManager : Singleton<TamselMoreH5W
         catch (InvalidOperationException) { manager = null; }
         if (manager is null)
         {
-            Log.Error("The h5 webview instance is null");
+            SdkLog.Error("The h5 webview instance is null");
             return;
         }
         manager.logCallback = (name, map) => callback(name, map);
@@ -58,15 +58,15 @@ public sealed partial class TamselMoreH5WebViewManager : Singleton<TamselMoreH5W
         Call("setLogCallback", l => l.setLogCallback(new LogCallback()));
         if (initConfig is not null)
         {
-            Log.Info("ready to init h5 webview with config");
+            SdkLog.Info("ready to init h5 webview with config");
             if (network is not null) Call("bridgeInitWebView", l => l.bridgeInitWebView(network, initConfig, new ZibH5WebViewListener(this)));
-            else Log.Error("can not find network");
+            else SdkLog.Error("can not find network");
         }
         else
         {
-            Log.Info("ready to init h5 webview");
+            SdkLog.Info("ready to init h5 webview");
             if (network is not null) Call("init", l => l.init(network, new ZibH5WebViewListener(this)));
-            else Log.Error("can not find network");
+            else SdkLog.Error("can not find network");
         }
     }
 
@@ -82,11 +82,11 @@ public sealed partial class TamselMoreH5WebViewManager : Singleton<TamselMoreH5W
     /// <summary>Calls the library; a failing call is logged and otherwise ignored.</summary>
     private static T? Call<T>(string operation, Func<IZibH5WebViewLibrary, T> call, T? failed = default)
     {
-        Log.Info($"call h5 webview {operation};");
+        SdkLog.Info($"call h5 webview {operation};");
         try { return call(Library); }
         catch (Exception e)
         {
-            Log.Warn($"h5 webview call {operation} failed: {e.Message}");
+            SdkLog.Warn($"h5 webview call {operation} failed: {e.Message}");
             return failed;
         }
     }

@@ -43,7 +43,7 @@ internal sealed class CallbackWorker : IDisposable
             }
             catch (Exception e)
             {
-                Engine.Log.Error($"test ad network callback failed: {e}");
+                SdkLog.Error($"test ad network callback failed: {e}");
             }
             finally
             {

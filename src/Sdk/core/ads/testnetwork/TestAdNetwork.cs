@@ -44,7 +44,7 @@ public static partial class TestAdNetwork
     {
         if (_sdkKey.Length == 0)
         {
-            Engine.Log.Warn("test ad network: no sdk key, not started");
+            SdkLog.Warn("test ad network: no sdk key, not started");
             return;
         }
         _fill = new Random(Settings.Seed);
@@ -56,7 +56,7 @@ public static partial class TestAdNetwork
     public static void ShowCreativeDebugger()
     {
         CreativeDebuggerShown = true;
-        foreach (var unit in Units.Values) Engine.Log.Info($"test ad network: {unit.Format} {unit.State}");
+        foreach (var unit in Units.Values) SdkLog.Info($"test ad network: {unit.Format} {unit.State}");
     }
 
     public static void LoadInterstitial(string adUnitId) => Load(TestAdFormat.Interstitial, adUnitId);

@@ -20,9 +20,7 @@ public sealed class AutoPlayGiftsTests : IDisposable
     public void Dispose()
     {
         _bed.Dispose();
-        MissionHelper.reset();
-        HudEntryButtons.reset();
-        ServerTimeHelper.reset();
+        GameStatics.resetAll();
     }
 
     [Fact]

@@ -8,15 +8,13 @@ public sealed class ReachedProgressHelperTests : IDisposable
 
     public ReachedProgressHelperTests()
     {
-        ReachedProgressHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         Prefs.Open(_folder.Path);
     }
 
     public void Dispose()
     {
-        ReachedProgressHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         _folder.Dispose();
     }
 

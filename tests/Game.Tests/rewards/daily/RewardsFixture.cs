@@ -41,10 +41,6 @@ internal sealed class RewardsFixture : IDisposable
     public void Dispose()
     {
         Popups.Dispose();
-        RmHelper.init();
-        HudEntryButtons.reset();
-        CoinHelper.reset();
-        DiamondHelper.reset();
-        BoosterHelper.reset();
+        GameStatics.resetAll();
     }
 }

@@ -17,9 +17,7 @@ public sealed class WheelAdSpinTests : IDisposable
     public void Dispose()
     {
         _bed.Dispose();
-        HudEntryButtons.reset();
-        CoinHelper.reset();
-        BoosterHelper.reset();
+        GameStatics.resetAll();
     }
 
     [Theory]

@@ -27,10 +27,7 @@ public sealed class PopupSettingTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        CanvasGlobal.reset();
-        GameSetting.reset();
-        BuildFlags.reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
         _folder.Dispose();
     }
 

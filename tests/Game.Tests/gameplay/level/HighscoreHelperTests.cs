@@ -9,15 +9,13 @@ public sealed class HighscoreHelperTests : IDisposable
 
     public HighscoreHelperTests()
     {
-        HighscoreHelper.reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
         Prefs.Open(_folder.Path);
     }
 
     public void Dispose()
     {
-        HighscoreHelper.reset();
-        Prefs.Reset();
+        GameStatics.resetAll();
         _folder.Dispose();
     }
 

@@ -8,15 +8,13 @@ public sealed class BoosterStockTests : IDisposable
 
     public BoosterStockTests()
     {
-        BoosterHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         Prefs.Open(_folder.Path);
     }
 
     public void Dispose()
     {
-        BoosterHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         _folder.Dispose();
     }
 

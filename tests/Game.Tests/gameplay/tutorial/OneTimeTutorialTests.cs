@@ -20,9 +20,7 @@ public sealed class OneTimeTutorialTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        CanvasGlobal.reset();
-        CanvasLocal.clearInstances();
-        Prefs.Reset();
+        GameStatics.resetAll();
         _folder.Dispose();
     }
 

@@ -76,3 +76,48 @@ public sealed class AdManagerTests
         Assert.Equal([(Show, AdFormat.Rewarded), (Hide, AdFormat.Rewarded)], bed.AdEvents);
     }
 }
+
+public sealed class AdLoadFailureTests
+{
+    public static TheoryData<AdFormat> Formats => new(AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.Banner, AdFormat.AppOpen);
+
+    private static (AdAdapter? adapter, string service, int factor) slot(AdManager m, AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => (m.interstitialAdapter, m.interstitalServiceName, m.interstitialFactor),
+        AdFormat.Rewarded => (m.rewardedAdapter, m.rewardedServiceName, m.rewardedFactor),
+        AdFormat.Banner => (m.bannerAdapter, m.bannerServiceName, m.bannerFactor),
+        _ => (m.appOpenAdapter, m.appOpenServiceName, m.appOpenFactor),
+    };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void A_load_failure_moves_only_that_format_to_the_next_digit_and_leaves_the_shared_adapter_to_the_others(AdFormat failing)
+    {
+        using var bed = new AdTestBed();
+        var m = AdManager.instance;
+        var shared = m.interstitialAdapter!;
+        var report = failing switch
+        {
+            AdFormat.Interstitial => shared.interstitialCallback,
+            AdFormat.Rewarded => shared.rewardedCallback,
+            AdFormat.Banner => shared.bannerCallback,
+            _ => shared.appOpenCallback,
+        };
+
+        report!(AdStatus.LoadFailed, "no fill");
+        bed.Step();
+        bed.Step();
+
+        foreach (var format in Formats)
+        {
+            var (adapter, service, factor) = slot(m, format);
+            // The priority 3 has no tens digit: the failed format is left without a service.
+            if (format == failing) Assert.Equal((null, "", 10), (adapter, service, factor));
+            else Assert.Equal((shared, "Tamsel", 1), (adapter, service, factor));
+        }
+        // Still held by other formats, the shared adapter is not torn down.
+        Assert.All(new[] { shared.interstitialCallback, shared.rewardedCallback, shared.bannerCallback, shared.appOpenCallback }, Assert.NotNull);
+        Assert.False(m.isLoadingInterstitial);
+        Assert.False(m.isLoadingBanner);
+    }
+}

@@ -8,15 +8,13 @@ public sealed class LevelHelperTests : IDisposable
 
     public LevelHelperTests()
     {
-        LevelHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         Prefs.Open(_folder.Path);
     }
 
     public void Dispose()
     {
-        LevelHelper.reset();
-        Prefs.Reset();
+        Velto.GameStatics.resetAll();
         _folder.Dispose();
     }
 

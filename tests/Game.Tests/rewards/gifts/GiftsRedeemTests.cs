@@ -20,9 +20,7 @@ public sealed class GiftsRedeemTests : IDisposable
     public void Dispose()
     {
         _bed?.Dispose();
-        MissionHelper.reset();
-        HudEntryButtons.reset();
-        ServerTimeHelper.reset();
+        GameStatics.resetAll();
     }
 
     private RedeemTestBed open(bool redeemOn = true, double fillRate = 1)
