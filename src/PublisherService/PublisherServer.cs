@@ -160,7 +160,7 @@ public sealed partial class PublisherServer : IAsyncDisposable
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
             "CubeSurge", "publisher", "postgres-account.key");
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "publisher service listening with {Transport} on {Storage}")]
+    [LoggerMessage(EventId = 0, Level = LogLevel.Information, Message = "publisher service listening with {Transport} on {Storage}")]
     private static partial void LogListening(ILogger logger, string transport, string storage);
 
     private static string DefaultDbPath() =>

@@ -49,12 +49,12 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
         }
     }
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "malformed request {Method} {Path}: {Status}")]
+    [LoggerMessage(EventId = 0, Level = LogLevel.Warning, Message = "malformed request {Method} {Path}: {Status}")]
     private static partial void LogMalformed(ILogger logger, string method, string? path, int status);
 
-    [LoggerMessage(Level = LogLevel.Error, Message = "unexpected {ExceptionType} on {Method} {Path}{NewLine}{StackTrace}")]
+    [LoggerMessage(EventId = 0, Level = LogLevel.Error, Message = "unexpected {ExceptionType} on {Method} {Path}{NewLine}{StackTrace}")]
     private static partial void LogUnexpected(ILogger logger, string? exceptionType, string method, string? path, string newLine, string? stackTrace);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Ms:0.0}ms")]
+    [LoggerMessage(EventId = 0, Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Ms:0.0}ms")]
     private static partial void LogRequest(ILogger logger, string method, string? path, int status, double ms);
 }
