@@ -13,6 +13,7 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public bool Debug { get; init; }
     public bool NoRedeem { get; init; }
+    public bool TestLog { get; init; }
     public string? PublisherUrl { get; init; }
     public string? PublisherHost { get; init; }
     public string? RecordPath { get; init; }

@@ -13,6 +13,7 @@ public static class GameEntry
         options.Demo ? DemoScene.Load : host =>
         {
             if (options.NoRedeem) BuildFlags.disableRdm = true;
+            if (options.TestLog) BuildFlags.testLog = true;
             GameBoot.start(host, options.Autoplay, options.Debug);
         };
 }

@@ -35,6 +35,8 @@ public static class GameOptions
         "host name the request key is derived from (default: the URL's host, or publisher.localhost)", recursive: true, what: "a host name");
     public static readonly Option<bool> Debug = Flag("--debug", "developer build: debug mode on, with its board shortcuts");
     public static readonly Option<bool> NoRedeem = Flag("--no-redeem", "keep the redeem features off whatever the service says");
+    public static readonly Option<bool> TestLog = Flag("--test-log",
+        "log the states window tests wait for (\"state: ...\" lines, with the window rectangles of the buttons they press)");
     public static readonly Option<bool> Demo = Flag("--demo", "show the engine demo scene instead of the game");
     public static readonly Option<string?> Record = Text("--record", "FILE", "write the game's seed and every frame's input to FILE", what: "a file");
     public static readonly Option<string?> Replay = Text("--replay", "FILE", "play a recorded game back to its last frame, then exit", what: "a file");
@@ -53,7 +55,7 @@ public static class GameOptions
     public static IEnumerable<Option> All =>
     [
         DataDir, Screenshot, ScreenshotAfter, Seed, Width, Height, Autoplay, PublisherUrl, PublisherHost,
-        Debug, NoRedeem, Demo, Record, Replay, Headless, Frames, ShowFps,
+        Debug, NoRedeem, TestLog, Demo, Record, Replay, Headless, Frames, ShowFps,
     ];
 
     public static DesktopOptions Read(ParseResult result)
@@ -70,6 +72,7 @@ public static class GameOptions
             PublisherHost = result.GetValue(PublisherHost),
             Debug = result.GetValue(Debug),
             NoRedeem = result.GetValue(NoRedeem),
+            TestLog = result.GetValue(TestLog),
             Demo = result.GetValue(Demo),
             RecordPath = result.GetValue(Record),
             ReplayPath = result.GetValue(Replay),

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Window.Tests;
 
 /// <summary>The board and the HUD fit windows of the phone's shape, wider and narrower, whole and unstretched.</summary>
@@ -18,12 +20,11 @@ public sealed class FittingWindowTests : IDisposable
     private static bool Purple(int r, int g, int b) => b > 215 && r is > 125 and < 195 && g is > 100 and < 165;
     private static bool Blue(int r, int g, int b) => b > 190 && r < 80 && g is > 100 and < 150;
 
-    /// <summary>The close button of the app-open ad sits at (closeX, closeY) at that size.</summary>
     [Theory]
-    [InlineData(540, 960, 437, 80)]
-    [InlineData(900, 960, 754, 80)]
-    [InlineData(400, 1000, 324, 77)]
-    public void The_whole_board_and_hud_fit_the_window_unstretched(int width, int height, int closeX, int closeY)
+    [InlineData(540, 960)]
+    [InlineData(900, 960)]
+    [InlineData(400, 1000)]
+    public void The_whole_board_and_hud_fit_the_window_unstretched(int width, int height)
     {
         var shot = Path.Combine(_dir, $"fit-{width}x{height}.png");
         var xvfb = GameProcess.Which("xvfb-run");
@@ -31,7 +32,7 @@ public sealed class FittingWindowTests : IDisposable
         Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var script = Path.Combine(AppContext.BaseDirectory, "scripts", "fit-window.sh");
         var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot,
-            $"{width}", $"{height}", $"{closeX}", $"{closeY}"], limit: TimeSpan.FromSeconds(90));
+            $"{width}", $"{height}"], limit: TimeSpan.FromSeconds(90));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + result.Stderr);
 
@@ -53,20 +54,27 @@ public sealed class FittingWindowTests : IDisposable
         Assert.True(lane.Top < floorTop + 40 && lane.Bottom > floorBottom, $"the white borders {lane} do not frame the floor (rows {floorTop}-{floorBottom})");
         Assert.True(lane.Left > 0 && lane.Right < width - 1, $"the lane's border {lane} is cut at the sides of {width} px");
         Assert.True(lane.Width > width * 0.4, $"the lane {lane} is narrow in a {width} px window");
+        // Dark shapes of the floor's colour apart from it (the entry buttons' label pills beside the board) are no floor.
+        var floorShapes = Blobs.Find(png, Floor);
+        var apart = floorShapes.Where(b => b.Count < floorShapes.Max(f => f.Count) / 20).ToArray();
+        bool OnFloor(int x, int y) => Floor(png.Pixel(x, y).R, png.Pixel(x, y).G, png.Pixel(x, y).B)
+            && !apart.Any(b => x >= b.Left - 2 && x <= b.Right + 2 && y >= b.Top - 2 && y <= b.Bottom + 2);   // shapes are found on every second pixel
         foreach (var y in floorRows.Where((_, i) => i % 16 == 8))
         {
-            var left = Enumerable.Range(0, width).First(x => Floor(png.Pixel(x, y).R, png.Pixel(x, y).G, png.Pixel(x, y).B));
-            var right = Enumerable.Range(0, width).Last(x => Floor(png.Pixel(x, y).R, png.Pixel(x, y).G, png.Pixel(x, y).B));
+            var left = Enumerable.Range(0, width).First(x => OnFloor(x, y));
+            var right = Enumerable.Range(0, width).Last(x => OnFloor(x, y));
             Assert.True(left > lane.Left && right < lane.Right, $"row {y}: the floor ({left}-{right}) runs past the border {lane}");
         }
 
-        // The top bar: the level badge, the coin of the counter and the settings button, above the board.
-        var badge = Blobs.Find(png, Purple, bottom: floorTop).MaxBy(b => b.Count);
-        var coin = Blobs.Find(png, Gold, bottom: floorTop).MaxBy(b => b.Count);
-        var settings = Blobs.Find(png, Blue, bottom: floorTop).MaxBy(b => b.Count);
+        // The top bar: the level badge, the coin of the counter and the settings button, above the board
+        // (the bar's own rows: the reached-value bar under it shows coins and a blue cube too).
+        var topBar = Math.Min(floorTop, (int)(GameHud.TOP_BAR_HEIGHT * Math.Min(width / DesignViewport.DesignWidth, height / DesignViewport.DesignHeight)));
+        var badge = Blobs.Find(png, Purple, bottom: topBar).MaxBy(b => b.Count);
+        var coin = Blobs.Find(png, Gold, bottom: topBar).MaxBy(b => b.Count);
+        var settings = Blobs.Find(png, Blue, bottom: topBar).MaxBy(b => b.Count);
         foreach (var (name, blob) in new[] { ("level badge", badge), ("coin", coin), ("settings button", settings) })
         {
-            Assert.True(blob is { Count: > 150 }, $"no {name} in the top bar above row {floorTop}");
+            Assert.True(blob is { Count: > 150 }, $"no {name} in the top bar above row {topBar}");
             Assert.True(blob.Left > 0 && blob.Top > 0 && blob.Right < width - 1, $"the {name} {blob} is cut by the window's edge");
             Assert.True(blob.Bottom < lane.Top, $"the {name} {blob} overlaps the board {lane}");
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 namespace Window.Tests;
@@ -66,11 +67,14 @@ public sealed class GamePlayWindowTests : IDisposable
 
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));
         Assert.Contains("game over at reached index 2", log);
-        Assert.Contains("Reward on reward!", log);
+        // The test ad reached its pay-out (the release build keeps the SDK's own lines out of the log).
+        Assert.Contains("state: ad rewarded Rewarded", log);
 
-        // Reached index 2 pays 400 coins; the watched video pays them again.
+        // Reached index 2 pays 400 coins; the watched video pays them again. The reached-value bar
+        // pays its own coins for each new value on the way, as it logs.
+        var barCoins = System.Text.RegularExpressions.Regex.Matches(log, @"reached bar pays (\d+) coins").Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         var store = ProtectedPrefs.Open(Path.Combine(_dir, Prefs.ProtectedFileName), Path.Combine(_dir, Prefs.ProtectedKeyFileName));
-        Assert.Equal(800L, store.GetLong("Coins", -1));
+        Assert.Equal(800L + barCoins, store.GetLong("Coins", -1));
 
         // The ad is gone: the new game's board is drawn again (under its next hint).
         var png = PngImage.Read(shot);

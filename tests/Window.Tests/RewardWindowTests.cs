@@ -27,10 +27,10 @@ public sealed partial class RewardWindowTests : IDisposable
     private static bool Cream(int r, int g, int b) => r > 240 && g > 225 && b is > 195 and < 240;
 
     [Theory]
-    [InlineData(540, 960, 437, 80)]
-    [InlineData(900, 960, 754, 80)]
-    [InlineData(400, 1000, 324, 77)]
-    public void Entry_buttons_sit_clear_of_the_bars_and_the_lane_and_open_the_daily_reward_and_a_turning_wheel(int width, int height, int closeX, int closeY)
+    [InlineData(540, 960)]
+    [InlineData(900, 960)]
+    [InlineData(400, 1000)]
+    public void Entry_buttons_sit_clear_of_the_bars_and_the_lane_and_open_the_daily_reward_and_a_turning_wheel(int width, int height)
     {
         var xvfb = GameProcess.Which("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
@@ -40,7 +40,7 @@ public sealed partial class RewardWindowTests : IDisposable
         Directory.CreateDirectory(data);
         var script = Path.Combine(AppContext.BaseDirectory, "scripts", "reward-popups.sh");
         var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, data, outDir,
-            $"{width}", $"{height}", $"{closeX}", $"{closeY}"], limit: TimeSpan.FromSeconds(150));
+            $"{width}", $"{height}"], limit: TimeSpan.FromSeconds(150));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "cube-surge.log"));
 

@@ -7,7 +7,7 @@ set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3; account=$4
 log="$data/cube-surge.log"
-dotnet "$dll" --data-dir "$data" --screenshot "$shot" --screenshot-after 50 --seed 5 --debug &
+dotnet "$dll" --data-dir "$data" --test-log --screenshot "$shot" --screenshot-after 50 --seed 5 --debug &
 game=$!
 
 # Waits for a line the game logs, polling its log file; ends the script if it never comes.
@@ -40,7 +40,7 @@ wait_line() {
 
 find_window
 wait_log "init the rmd success"
-skip_intro 437 80 270 480
+skip_intro 270 480
 
 # A first game in redeem mode offers a free cash card with a hint over it; it is collected
 # first, so that nothing opens over the wallet later.

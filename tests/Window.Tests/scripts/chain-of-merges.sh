@@ -10,20 +10,26 @@ dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The redeem mode stays off: its cash cards would cover the wow this test captures.
-dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$data/time-out.png" --screenshot-after 45 --seed 5 --autoplay &
+dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 100 --seed 5 --autoplay &
 game=$!
 
 find_window
 
-skip_intro 437 80 270 480
+skip_intro 270 480
 
+# The autoplayer also plays the wheel, the lottery and the other features in turn, holding its
+# shots while their popups are open: the first wow logged while no popup is open is taken.
 seen=$(grep -c 'wow level' "$log")
 line=""
-for _ in $(seq 1 300); do
-  if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
+for _ in $(seq 1 1200); do
+  if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then
+    seen=$(grep -c 'wow level' "$log")
+    opened=$(grep -c 'state: popup open [A-Za-z0-9]*$' "$log"); closed=$(grep -c 'state: popup closed ' "$log")
+    if [ "$opened" -eq "$closed" ]; then line=$(grep 'wow level' "$log" | tail -n 1); break; fi
+  fi
   sleep 0.05
 done
-if [ -z "$line" ]; then echo "no wow within 15 s of play" >&2; kill $game; wait $game; exit 7; fi
+if [ -z "$line" ]; then echo "no wow over a clear board within 60 s of play" >&2; kill $game; wait $game; exit 7; fi
 
 sleep 0.3                # the word pops in over 0.35 s
 xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press

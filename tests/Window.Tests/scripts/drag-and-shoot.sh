@@ -1,18 +1,22 @@
 #!/usr/bin/env bash
 # Runs inside xvfb-run: starts the game, waits out the loading screen, closes the app-open
-# test ad, taps through the two first-game hints, drags the waiting cube to the right and releases it, then lets the game
-# take its screenshot and exit.
+# test ad, taps through the two first-game hints, drags the waiting cube to the right and releases
+# it, and once the board is at rest has the game capture it (F12). Every step waits for the state
+# the game logs.
 # Usage: drag-and-shoot.sh GAME_DLL DATA_DIR SHOT_PATH
 set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3
 # The redeem mode stays off: its first cash card would dim the HUD this test looks at.
-dotnet "$dll" --data-dir "$data" --no-redeem --screenshot "$shot" --screenshot-after 23 --seed 3 &
+cd "$data" || exit 6
+dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 &
 game=$!
 
 find_window
 
-skip_intro 437 80 270 480
+skip_intro 270 480
+need_state "board still" 200 "$(log_mark)" >/dev/null
+mark=$(log_mark)
 xdotool mousemove --window "$wid" 270 640 mousedown 1
 sleep 0.1
 for x in 285 300 315 330 345; do
@@ -21,4 +25,8 @@ for x in 285 300 315 330 345; do
 done
 sleep 0.1
 xdotool mouseup 1
-wait $game
+# The shot cube and whatever it hits come to rest before the capture.
+need_state "board still" 200 "$mark" >/dev/null
+capture "$shot"
+kill "$game"; wait "$game" 2>/dev/null
+exit 0

@@ -10,13 +10,11 @@ set -u
 dll=$1; data=$2; rubbing=$3; revealed=$4
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5 &
+dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5 &
 game=$!
 
 find_window
-sleep 13   # the loading screen holds 8 s, then the ad offers its close button after 3 s
-xdotool windowfocus --sync "$wid" 2>/dev/null || true
-tap 437 80; sleep 1.5
+close_app_open_ad
 
 # Waits up to $2 seconds for a log line matching $1 and prints it.
 wait_line() {
@@ -60,15 +58,21 @@ rub() {
 }
 
 # The day's sign-in reward opens by itself on launch: the back key closes it, as a player would.
-if wait_line 'daily reward opened by the popup queue' 3 >/dev/null; then
-  xdotool keydown Escape; sleep 0.1; xdotool keyup Escape; sleep 1
+if wait_state "popup open PopupDailyReward" 80 >/dev/null; then
+  mark=$(log_mark)
+  xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+  need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 fi
 
 entry=$(wait_line 'hud entry lottery rect' 10) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
 read -r ex ey ew eh <<< "$(echo "$entry" | sed -E 's/.*rect ([0-9]+) ([0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"
-tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
-wait_line 'hud entry tap lottery' 5 >/dev/null || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
-sleep 1
+# A tap as the popup before it closes can fall on its fading dim; a player taps again.
+for _ in 1 2 3; do
+  tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
+  wait_line 'hud entry tap lottery' 2 >/dev/null && break
+done
+grep -q 'hud entry tap lottery' "$log" || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
+need_state "popup open PopupLottery" 50 >/dev/null
 
 for card in 0 1 2; do rub "$card" 7; done
 rub 3 3

@@ -10,11 +10,11 @@ set -u
 dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3 &
+dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3 &
 game=$!
 
 find_window
-skip_intro 437 80 270 480
+skip_intro 270 480
 
 # Waits up to $2 tenths of a second for a log line matching $1; prints the last one.
 wait_line() {

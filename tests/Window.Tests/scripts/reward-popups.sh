@@ -4,20 +4,20 @@
 # captures the main screen, the daily reward popup, and the wheel mid-spin and after landing
 # (raylib's F12 screenshot, written to the working folder). Each capture waits for the state the
 # game logs. Prints the entry lines it saw.
-# Usage: reward-popups.sh GAME_DLL DATA_DIR OUT_DIR WIDTH HEIGHT CLOSE_X CLOSE_Y
+# Usage: reward-popups.sh GAME_DLL DATA_DIR OUT_DIR WIDTH HEIGHT
 set -u
 . "$(dirname "$0")/common.sh"
-dll=$1; data=$2; out=$3; width=$4; height=$5; close_x=$6; close_y=$7
+dll=$1; data=$2; out=$3; width=$4; height=$5
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # No publisher service answers on port 9, so the redeem features stay off and no cash card or
 # cash-out screen opens over the board: the coin side of the rewards is what is shown.
-dotnet "$dll" --data-dir "$data" --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
+dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
   --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost &
 game=$!
 
 find_window
-skip_intro "$close_x" "$close_y" $((width / 2)) $((height / 2))
+skip_intro $((width / 2)) $((height / 2))
 
 # Waits up to $2 tenths of a second for a log line matching $1 (counted from line $3 on).
 wait_log() {
@@ -58,9 +58,11 @@ grep "hud entry .* rect" "$log"
 mark=$(wc -l < "$log")
 tap_entry Daily
 wait_log "daily reward shown" 50 "$mark"
-sleep 0.8
+need_state "popup open PopupDailyReward" 50 "$mark" >/dev/null
 capture daily
-xdotool keydown Escape; sleep 0.1; xdotool keyup Escape; sleep 0.8
+mark=$(wc -l < "$log")
+xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 
 mark=$(wc -l < "$log")
 tap_entry Wheel

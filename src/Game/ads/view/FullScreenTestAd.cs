@@ -15,6 +15,7 @@ public sealed class FullScreenTestAd : Component
     private TestAdSession? _session;
     private Text? _status;
     private Button? _close;
+    private bool _rewardShown;
 
     public TestAdSession? session => _session;
 
@@ -47,6 +48,7 @@ public sealed class FullScreenTestAd : Component
         var click = UiObject.CreateButton("Learn", Transform, new Vector2(520, 130), Color.Hex("#1E88E5"), "Learn more", 44);
         click.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.75f), new Vector2(520, 130));
         click.OnClick.AddListener(session.Click);
+        TestLog.state($"ad shown {session.Format}");
         refresh();
     }
 
@@ -78,18 +80,28 @@ public sealed class FullScreenTestAd : Component
         if (s.Format == TestAdFormat.Rewarded)
         {
             var left = s.RewardedSeconds - s.ElapsedSeconds;
-            if (left <= 0 && s.FinishCountdown()) _status.Content = "Reward granted";
+            if (left <= 0 && s.FinishCountdown() && !_rewardShown)
+            {
+                _rewardShown = true;
+                _status.Content = "Reward granted";
+                TestLog.state($"ad rewarded {s.Format} close{TestLog.rect(_close.GetComponent<RectTransform>()!)}");
+            }
             else if (!s.IsRewarded) _status.Content = $"Reward in {Math.Ceiling(Math.Max(0, left))} s";
             return;
         }
         var wait = s.CloseDelaySeconds - s.ElapsedSeconds;
         _status.Content = wait > 0 ? $"Close in {Math.Ceiling(wait)} s" : "";
-        if (wait <= 0 && !_close.GameObject.ActiveSelf) _close.GameObject.SetActive(true);
+        if (wait <= 0 && !_close.GameObject.ActiveSelf)
+        {
+            _close.GameObject.SetActive(true);
+            TestLog.state($"ad closable {s.Format} close{TestLog.rect(_close.GetComponent<RectTransform>()!)}");
+        }
     }
 
     private void close()
     {
         _session?.Close();
+        if (_session is { } s) TestLog.state($"ad closed {s.Format}");
         Destroy(GameObject);
     }
 

@@ -12,7 +12,7 @@ public sealed partial class Cube : ShootableItem, EventListener<int>
     /// <summary>Seconds between the game-over looks after a shot.</summary>
     public static readonly float checkingGameOverInterval = 0.5f;
 
-    private const float MovingSpeedSquared = 0.1f;
+    public const float MovingSpeedSquared = 0.1f;
 
     private CubeAsset? _cubeAsset;
 

@@ -39,5 +39,6 @@ public sealed partial class GameController
         ReachedProgressHelper.setReachedIndex(newReachedIndex);
         indexForSpawning = Math.Min(newReachedIndex, MAX_INDEX_FOR_SPAWNING);
         NumberReachedEvent.trigger(newReachedIndex);
+        Velto.TestLog.state($"reached index {newReachedIndex}");
     }
 }

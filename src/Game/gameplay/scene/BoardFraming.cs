@@ -14,17 +14,22 @@ public sealed class BoardFraming : Component
     public const float MARGIN = 14f;
 
     /// <summary>Share of the window's half width the lane's near corners may reach.</summary>
-    public const float SIDE_SHARE = 0.94f;
+    public const float SIDE_SHARE = 0.96f;
 
     public float top = GameHud.TOP_BAR_HEIGHT + MARGIN;
     public float bottomRoom = GameHud.BOTTOM_BAR_HEIGHT + MARGIN;
 
     private (float top, float bottom, Vector2 canvas, Vector3 position) _framed;
 
-    /// <summary>Keeps the lane below the canvas row <paramref name="canvasY"/> on the board's camera, if there is one.</summary>
+    /// <summary>Keeps the lane below the canvas row <paramref name="canvasY"/>, at once, on every board camera (a new game's and the one it replaces).</summary>
     public static void keepBelow(float canvasY)
     {
-        if (Camera.Main?.GetComponent<BoardFraming>() is { } framing) framing.top = canvasY + MARGIN;
+        if (!GameHost.HasCurrent) return;
+        foreach (var framing in GameHost.Current.FindObjectsOfType<BoardFraming>())
+        {
+            framing.top = canvasY + MARGIN;
+            framing.frame();
+        }
     }
 
     protected override void OnEnable() => frame();
@@ -64,12 +69,16 @@ public sealed class BoardFraming : Component
         var pitch = (lo + hi) / 2;
         var t = MathF.Tan(a1 - pitch) / n1;
 
-        // The near corners stay inside the window's sides, even if the lane then shows shorter.
-        var corner = new Vector3(BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS, BoardLayout.WALL_HEIGHT, BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS);
-        var d = corner - camera;
-        var depth = d.Y * MathF.Sin(pitch) + d.Z * MathF.Cos(pitch);
+        // The near corners (the side walls' tops, the near wall's foot) stay inside the window's
+        // sides, even if the lane then shows shorter.
+        var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
         var aspect = canvas.X / canvas.Y;
-        t = MathF.Max(t, d.X / (depth * aspect * SIDE_SHARE));
+        foreach (var corner in new[] { new Vector3(outside, BoardLayout.WALL_HEIGHT, BoardLayout.LANE_NEAR_Z), new Vector3(outside, 0, BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS) })
+        {
+            var d = corner - camera;
+            var depth = d.Y * MathF.Sin(pitch) + d.Z * MathF.Cos(pitch);
+            t = MathF.Max(t, d.X / (depth * aspect * SIDE_SHARE));
+        }
         return (pitch, 2 * MathF.Atan(t) * 180 / MathF.PI);
     }
 

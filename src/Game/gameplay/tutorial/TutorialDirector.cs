@@ -81,12 +81,29 @@ public class TutorialDirector : Component, OneTimeTutorial
         if (item.canvasGroup is not { } group)
         {
             onComplete?.Invoke();
+            reportShown(index);
             yield break;
         }
         group.BlocksRaycasts = true;
         group.Alpha = 0;
         var fade = group.FadeTo(1, FADE_SECONDS).SetUpdate(true);
-        if (onComplete is not null) fade.OnComplete(onComplete);
+        fade.OnComplete(() =>
+        {
+            onComplete?.Invoke();
+            reportShown(index);
+        });
+    }
+
+    private void reportShown(int index)
+    {
+        // A touch this early is dropped as a double tap, so the state waits it out.
+        if (TestLog.enabled) StartSequence(reportWhenTouchable(index));
+    }
+
+    private IEnumerator reportWhenTouchable(int index)
+    {
+        while (Host.Time.Time - lifeTime <= EARLY_TOUCH_SECONDS) yield return null;
+        if (!_ending && currentIndex == index) TestLog.state($"tutorial {GameObject.Name} step {index} shown");
     }
 
     public void hideTut(int index)
@@ -138,6 +155,7 @@ public class TutorialDirector : Component, OneTimeTutorial
     private IEnumerator endAfterDelay()
     {
         yield return Wait.RealSeconds(END_DELAY_SECONDS);
+        TestLog.state($"tutorial {GameObject.Name} ended");
         Destroy(GameObject);
         onEnded();
     }

@@ -66,6 +66,7 @@ public sealed class UIDirectorCoin : InstanceStack<UIDirectorCoin>
             .OnComplete(() =>
             {
                 refreshAll();
+                TestLog.state($"coins counted up to {to}");
                 onComplete?.Invoke();
             });
 

@@ -25,7 +25,8 @@ public sealed class ScreenSizeWatcher : EngineSystem
         var camera = Camera.Main;
         if (camera is null || camera == _lastCamera) return;
         _lastCamera = camera;
-        if (camera.GetComponent<HorizontalCamera>() is null && camera.GetComponent<CameraFovBehaviour>() is null)
+        // The board's camera frames the lane itself, window width included.
+        if (camera.GetComponent<HorizontalCamera>() is null && camera.GetComponent<CameraFovBehaviour>() is null && camera.GetComponent<BoardFraming>() is null)
             HorizontalCamera.keepDesignWidth(camera);
     }
 

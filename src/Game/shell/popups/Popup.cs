@@ -38,6 +38,14 @@ public partial class Popup : Component, BackPressListener
         Transform.SetAsLastSibling();
         StartSequence(preOpenStep());
         animateOpenScripting();
+        if (TestLog.enabled) StartSequence(reportOpened());
+    }
+
+    private IEnumerator reportOpened()
+    {
+        yield return Wait.RealSeconds(OpenDuration);
+        yield return null;
+        if (!isAnimating) TestLog.stateWithButtons($"popup open {GetType().Name}", Transform);
     }
 
     private IEnumerator preOpenStep()
@@ -103,6 +111,7 @@ public partial class Popup : Component, BackPressListener
         onPopupAction(PopupAction.Closed);
         CanvasGlobal.checkToTurnOffLocalRaycastBlocker(GameObject);
         isAnimating = false;
+        TestLog.state($"popup closed {GetType().Name}");
         disablePopup();
     }
 }

@@ -10,11 +10,15 @@ public static class BuildFlags
     /// <summary>Test builds: redeem-currency collection uses a fixed large amount.</summary>
     public static bool fakeRdmAmount;
 
+    /// <summary>Window tests: the game logs the states a script waits for (see <c>Velto.TestLog</c>).</summary>
+    public static bool testLog;
+
     /// <summary>All off (tests).</summary>
     public static void reset()
     {
         isDebugSettingEnabled = false;
         disableRdm = false;
         fakeRdmAmount = false;
+        testLog = false;
     }
 }

@@ -59,5 +59,7 @@ public static class GameBoot
         if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<CashOutDebugKeys>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
+        SceneReadyReport.add(hud.GameObject, SceneHelper.SN_GAME);
+        BoardStillReport.add(hud.GameObject);
     }
 }

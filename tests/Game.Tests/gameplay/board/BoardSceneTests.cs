@@ -40,6 +40,41 @@ public sealed class BoardSceneTests : IDisposable
         }
     }
 
+    /// <summary>Rows where widgets over the board end: the top bar alone, the reached bar under it, the bar under the redeem counters.</summary>
+    [Theory]
+    [InlineData(540, 960, 230f)]
+    [InlineData(540, 960, 386f)]
+    [InlineData(540, 960, 494f)]
+    [InlineData(400, 1000, 386f)]
+    [InlineData(400, 1000, 494f)]
+    [InlineData(900, 960, 494f)]
+    public void The_lane_shows_whole_below_the_widgets_over_the_board_and_above_the_booster_bar_in_any_window(int width, int height, float widgetsBottom)
+    {
+        var screen = _board.Host.Host.Screen;
+        (screen.Width, screen.Height, screen.FitMode) = (width, height, FitMode.Expand);
+        BoardFraming.keepBelow(widgetsBottom);
+        _board.Host.RunFrames(2);
+
+        var camera = Camera.Main!;
+        var size = screen.Viewport.CanvasSize;
+        var half = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
+        float highest = float.MaxValue, lowest = float.MinValue;
+        foreach (var x in new[] { -half, half })
+        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
+        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.LANE_FAR_Z + BoardLayout.WALL_THICKNESS })
+        {
+            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            Assert.True(p.Z > 0);
+            Assert.InRange(p.X, 0, size.X);
+            Assert.InRange(p.Y, widgetsBottom, size.Y - GameHud.BOTTOM_BAR_HEIGHT);
+            (highest, lowest) = (MathF.Min(highest, p.Y), MathF.Max(lowest, p.Y));
+        }
+        // Framed, not shrunk out of the way: the lane fills most of the room it is given, or the width.
+        var room = size.Y - GameHud.BOTTOM_BAR_HEIGHT - widgetsBottom;
+        var nearLeft = camera.WorldToCanvasPoint(new Vector3(-half, 0, BoardLayout.LANE_NEAR_Z)).X;
+        Assert.True(lowest - highest > room * 0.9f || nearLeft < size.X * 0.05f, $"the lane takes rows {highest:0}-{lowest:0} of {widgetsBottom:0}-{size.Y - GameHud.BOTTOM_BAR_HEIGHT:0}");
+    }
+
     [Fact]
     public void A_drag_over_the_board_slides_the_waiting_cube_with_the_pointer_and_the_release_shoots_it()
     {
