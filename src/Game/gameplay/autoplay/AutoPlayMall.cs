@@ -111,7 +111,7 @@ public sealed class AutoPlayMall : Component
     }
 
     // A coupon pays a freight at once; otherwise one sponsored video goes towards it.
-    private IEnumerator tendOrders(PopupDvlCart cart)
+    private static IEnumerator tendOrders(PopupDvlCart cart)
     {
         yield return Wait.RealSeconds(1.5);
         var due = cart.rows.FirstOrDefault(r => r.IsAlive && r.shownStatus == ShippingItemStatus.PayFreight);
@@ -126,7 +126,7 @@ public sealed class AutoPlayMall : Component
         yield return Wait.RealSeconds(1.5);
     }
 
-    private IEnumerator fillAddress(PopupFillAddr form)
+    private static IEnumerator fillAddress(PopupFillAddr form)
     {
         var address = MadeUpAddresses[Rng.Range(0, MadeUpAddresses.Length)];
         var inputs = form.allInputs();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Velto;
 using TamselMoreNS;
@@ -69,7 +70,7 @@ public sealed class InitScript : Singleton<InitScript>
             if (status == DependencyStatus.Available)
             {
                 analyticsAvailable = true;
-                LocationHelper.detectCountry();
+                LocationHelper.detectCountry(CultureInfo.CurrentCulture);
             }
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
