@@ -15,7 +15,7 @@ using PublisherService.Storage.Postgres;
 namespace PublisherService;
 
 /// <summary>The publisher's service, started in-process (the desktop game embeds it) or by Program.</summary>
-public sealed class PublisherServer : IAsyncDisposable
+public sealed partial class PublisherServer : IAsyncDisposable
 {
     private readonly WebApplication app;
     private readonly IServiceStorage storage;
@@ -60,7 +60,7 @@ public sealed class PublisherServer : IAsyncDisposable
                 await app.DisposeAsync().ConfigureAwait(false);
                 throw new PublisherStartException($"cannot listen on {options.Urls}: {ex.Message}", ex);
             }
-            app.Logger.LogInformation("publisher service listening with {Transport} on {Storage}", transport, storage.Description);
+            LogListening(app.Logger, transport, storage.Description);
             return new PublisherServer(app, storage, BoundAddress(app));
         }
         catch
@@ -159,6 +159,9 @@ public sealed class PublisherServer : IAsyncDisposable
     private static string DefaultAccountKeyPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
             "CubeSurge", "publisher", "postgres-account.key");
+
+    [LoggerMessage(EventId = 0, Level = LogLevel.Information, Message = "publisher service listening with {Transport} on {Storage}")]
+    private static partial void LogListening(ILogger logger, string transport, string storage);
 
     private static string DefaultDbPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -57,7 +58,7 @@ public sealed class LogTrackTests(Stores<ServiceFixture> stores) : IClassFixture
             Content = new StringContent(body, Encoding.UTF8, "text/plain"),
         };
         request.Headers.Add("x-log-apiversion", "0.6.0");
-        request.Headers.Add("x-log-bodyrawsize", Encoding.UTF8.GetByteCount(body).ToString());
+        request.Headers.Add("x-log-bodyrawsize", Encoding.UTF8.GetByteCount(body).ToString(CultureInfo.InvariantCulture));
 
         using var response = await service.Http.SendAsync(request);
 
@@ -85,7 +86,7 @@ public sealed class LogTrackTests(Stores<ServiceFixture> stores) : IClassFixture
             ["value"] = "{}",
             ["ev"] = ev,
             ["clientTs"] = "1798000000",
-            ["logIndex"] = i.ToString(),
+            ["logIndex"] = i.ToString(CultureInfo.InvariantCulture),
             ["gameName"] = "cube_surge",
             ["deviceId"] = deviceId,
             ["platform"] = "android",
@@ -104,8 +105,8 @@ public sealed class LogTrackTests(Stores<ServiceFixture> stores) : IClassFixture
             request.Headers.Add("x-log-apiversion", apiVersion);
         var sizeText = size switch
         {
-            SizeHeader.Right => bytes.ToString(),
-            SizeHeader.OneMore => (bytes + 1).ToString(),
+            SizeHeader.Right => bytes.ToString(CultureInfo.InvariantCulture),
+            SizeHeader.OneMore => (bytes + 1).ToString(CultureInfo.InvariantCulture),
             SizeHeader.NotANumber => "many",
             _ => null,
         };

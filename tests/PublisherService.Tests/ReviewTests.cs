@@ -34,7 +34,8 @@ public sealed class ReviewTests(Stores<ServiceFixture> stores) : IClassFixture<S
 
         var row = ReadReview(service, reviewId!);
         Assert.Equal((deviceId, currency, item, value, balance), (row.DeviceId, row.Currency, row.Item, row.Value, row.Balance));
-        Assert.Equal(account, service.Sealer().Open(row.SealedAccount));
+        using var sealer = service.Sealer();
+        Assert.Equal(account, sealer.Open(row.SealedAccount));
     }
 
     [Theory, Stores]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Protocol;
@@ -19,7 +20,7 @@ public sealed class SimulatedClockTests(SimulatedClockFixture simulated, Service
     [Fact]
     public async Task The_simulating_service_tells_the_time_each_request_carries_and_the_machine_time_without_one()
     {
-        Assert.Equal(Monday.ToUnixTimeMilliseconds(), await TimestampAsync(simulated, Monday.ToUnixTimeMilliseconds().ToString()));
+        Assert.Equal(Monday.ToUnixTimeMilliseconds(), await TimestampAsync(simulated, Monday.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture)));
         foreach (var bad in new[] { null, "", "soon", "-5", "12", "99999999999999999999" })
         {
             var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -33,7 +34,7 @@ public sealed class SimulatedClockTests(SimulatedClockFixture simulated, Service
     {
         var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-        var answer = await TimestampAsync(plain, Monday.ToUnixTimeMilliseconds().ToString());
+        var answer = await TimestampAsync(plain, Monday.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
 
         Assert.InRange(answer, before, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
     }
@@ -72,7 +73,7 @@ public sealed class SimulatedClockTests(SimulatedClockFixture simulated, Service
         {
             Content = new StringContent(BodyCodec.Encrypt(json, simulated.Key), Encoding.UTF8, "text/plain"),
         };
-        request.Headers.Add(Header, at.ToUnixTimeMilliseconds().ToString());
+        request.Headers.Add(Header, at.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
         using var response = await simulated.Http.SendAsync(request);
         Assert.Equal(200, (int)response.StatusCode);
         using var answer = JsonDocument.Parse(BodyCodec.Decrypt(await response.Content.ReadAsStringAsync(), simulated.Key));

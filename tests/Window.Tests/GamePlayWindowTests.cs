@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 namespace Window.Tests;
@@ -71,7 +72,7 @@ public sealed class GamePlayWindowTests : IDisposable
 
         // Reached index 2 pays 400 coins; the watched video pays them again. The reached-value bar
         // pays its own coins for each new value on the way, as it logs.
-        var barCoins = System.Text.RegularExpressions.Regex.Matches(log, @"reached bar pays (\d+) coins").Sum(m => long.Parse(m.Groups[1].Value));
+        var barCoins = System.Text.RegularExpressions.Regex.Matches(log, @"reached bar pays (\d+) coins").Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         var store = ProtectedPrefs.Open(Path.Combine(_dir, Prefs.ProtectedFileName), Path.Combine(_dir, Prefs.ProtectedKeyFileName));
         Assert.Equal(800L + barCoins, store.GetLong("Coins", -1));
 

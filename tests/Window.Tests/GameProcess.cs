@@ -30,7 +30,8 @@ internal static class GameProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>Runs <paramref name="program"/> with arguments; an unset DISPLAY when <paramref name="noDisplay"/>.</summary>
-    public static Result Run(string program, IEnumerable<string> arguments, bool noDisplay = false, TimeSpan? limit = null)
+    public static Result Run(string program, IEnumerable<string> arguments, bool noDisplay = false, TimeSpan? limit = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -39,6 +40,7 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         foreach (var a in arguments) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         if (noDisplay)
         {
             info.Environment.Remove("DISPLAY");

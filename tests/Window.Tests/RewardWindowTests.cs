@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Window.Tests;
@@ -58,7 +59,7 @@ public sealed partial class RewardWindowTests : IDisposable
         var rects = new List<(string Id, int X, int Y, int W, int H)>();
         foreach (var (id, m) in entries)
         {
-            int x = int.Parse(m.Groups[2].Value), y = int.Parse(m.Groups[3].Value), w = int.Parse(m.Groups[4].Value), h = int.Parse(m.Groups[5].Value);
+            int x = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), y = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), w = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), h = int.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture);
             Assert.Equal($"{width}x{height}", $"{m.Groups[6].Value}x{m.Groups[7].Value}");
             Assert.True(x >= 0 && x + w <= width, $"{id} ({x},{y} {w}x{h}) is cut by the window's sides");
             Assert.True(y >= topBar - 1 && y + h <= bottomBar + 1, $"{id} ({x},{y} {w}x{h}) overlaps a HUD bar (top bar ends at {topBar:0}, booster bar starts at {bottomBar:0})");
@@ -122,7 +123,7 @@ public sealed partial class RewardWindowTests : IDisposable
     {
         var m = SpinButtonLine().Match(log);
         Assert.True(m.Success, "the spin button was never placed");
-        double x = int.Parse(m.Groups[1].Value), y = int.Parse(m.Groups[2].Value), w = int.Parse(m.Groups[3].Value);
+        double x = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), y = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), w = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
         // The button is 520 design pixels wide; the wheel (820 across) ends 30 + 150 - 65 above the button's top.
         var unit = w / 520.0;
         var radius = 410 * unit;

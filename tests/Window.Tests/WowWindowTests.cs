@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 // Every window test starts a game under its own Xvfb; side by side they starve each other of CPU
@@ -37,8 +38,8 @@ public sealed partial class WowWindowTests : IDisposable
         var wow = WowLine().Match(result.Stdout.Trim().Split('\n')[^1]);
         Assert.True(wow.Success, "no wow line from the script\n" + result.Stdout);
         Assert.Contains(wow.Value, File.ReadAllText(Path.Combine(_dir, "cube-surge.log")));
-        Assert.True(int.Parse(wow.Groups[3].Value) >= 1, "a wow without a streak of merges before it");
-        var look = FeedbackLooks.Wow(int.Parse(wow.Groups[1].Value), 0);
+        Assert.True(int.Parse(wow.Groups[3].Value, CultureInfo.InvariantCulture) >= 1, "a wow without a streak of merges before it");
+        var look = FeedbackLooks.Wow(int.Parse(wow.Groups[1].Value, CultureInfo.InvariantCulture), 0);
         Assert.Contains(wow.Groups[2].Value, look.words);
 
         var png = PngImage.Read(shot);

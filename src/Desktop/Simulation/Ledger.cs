@@ -5,7 +5,7 @@ namespace Desktop.Simulation;
 /// <summary>
 /// Watches one simulated player's stores after every frame: turns each change of a balance, of the
 /// ad counter and of an order into an event, and checks the economy's rules as it goes. A broken
-/// rule throws <see cref="InvariantBroken"/> with the player's number and simulated time.
+/// rule throws <see cref="InvariantBrokenException"/> with the player's number and simulated time.
 /// The server layer's cash changes are heard one by one as they are made, so two in one frame
 /// never net out; the game's own balances (coins, lottery and puzzle cash) are compared frame to frame.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class Ledger : IDisposable
 
     public IEnumerable<OrderEntry> Orders => _orders.Values;
 
-    public static InvariantBroken Broken(int player, DateTime now, string rule) => new(player, now, rule);
+    public static InvariantBrokenException Broken(int player, DateTime now, string rule) => new(player, now, rule);
 
     public void Add(DateTime now, string kind, string currency = "", double amount = 0, double balanceAfter = 0, string status = "") =>
         Events.Add(new SimEvent(_player, now, kind, currency, amount, balanceAfter, status));

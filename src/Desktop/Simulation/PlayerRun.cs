@@ -49,7 +49,8 @@ public static class PlayerRun
             using var host = new GameHost(clock, seed);
             host.Screen.Width = 540;
             host.Screen.Height = 960;
-            var result = new Play(plan, seed, host, clock, folder).Run(dayDone);
+            using var play = new Play(plan, seed, host, clock, folder);
+            var result = play.Run(dayDone);
             Prefs.SaveAll();
             return result;
         }
@@ -59,7 +60,7 @@ public static class PlayerRun
         }
     }
 
-    private sealed class Play(PlayerPlan plan, int seed, GameHost host, ManualClock clock, string folder)
+    private sealed class Play(PlayerPlan plan, int seed, GameHost host, ManualClock clock, string folder) : IDisposable
     {
         private readonly Random _random = new(seed);
         private readonly Ledger _ledger = new(plan.Player);
@@ -95,7 +96,7 @@ public static class PlayerRun
                     dayDone?.Invoke(day + 1);
                 }
             }
-            catch (InvariantBroken broken)
+            catch (InvariantBrokenException broken)
             {
                 failure = broken.Message;
                 failureTime = broken.Time;
@@ -109,6 +110,8 @@ public static class PlayerRun
             }
             return Result(failure, failureTime);
         }
+
+        public void Dispose() => _ledger.Dispose();
 
         // Plays spread over the waking hours, each in its own slot, at a time of the player's own.
         private IEnumerable<DateTime> PlayTimes(int day)

@@ -18,7 +18,7 @@ public static class EventKinds
 }
 
 /// <summary>A rule of the economy that a simulated player's run broke, with when it happened.</summary>
-public sealed class InvariantBroken(int player, DateTime time, string rule) : Exception($"player {player} at {time:yyyy-MM-dd HH:mm:ss}: {rule}")
+public sealed class InvariantBrokenException(int player, DateTime time, string rule) : Exception($"player {player} at {time:yyyy-MM-dd HH:mm:ss}: {rule}")
 {
     public int Player { get; } = player;
     public DateTime Time { get; } = time;

@@ -26,7 +26,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (with one log line) when there is none.</summary>
     public static IAudioBackend OpenOrSilent()
     {
+        AlsaErrorsToLog.Install();
+        // Raylib's own warning about a missing device would repeat the line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warn("audio: no sound device, playing silently");
         return new SilentAudioBackend();

@@ -69,7 +69,7 @@ public static class CanvasRenderer
                     case ScratchSurface surface: DrawScratch(surface, item, placement); break;
                 }
             }
-            finally { placement.End(); }
+            finally { Placement.End(); }
         }
         if (scissor is not null) Raylib.EndScissorMode();
         Items.Clear();
@@ -219,6 +219,6 @@ public static class CanvasRenderer
             if (RotationDegrees != 0) Rlgl.Rotatef(RotationDegrees, 0, 0, 1);
         }
 
-        public void End() => Rlgl.PopMatrix();
+        public static void End() => Rlgl.PopMatrix();
     }
 }

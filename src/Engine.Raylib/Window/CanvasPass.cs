@@ -5,7 +5,7 @@ internal sealed class CanvasPass : IDisposable
 {
     public CanvasPass(string fontFolder) => CanvasRenderer.Initialize(fontFolder);
 
-    public void Draw(GameHost host) => CanvasRenderer.Draw(host);
+    public static void Draw(GameHost host) => CanvasRenderer.Draw(host);
 
     public void Dispose() => CanvasRenderer.Shutdown();
 }

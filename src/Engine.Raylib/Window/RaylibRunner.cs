@@ -126,7 +126,7 @@ public sealed class RaylibRunner
             var viewport = _host.Screen.Viewport;
             var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
             scene.Draw(_host, area);
-            canvas.Draw(_host);
+            CanvasPass.Draw(_host);
             overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;

@@ -44,5 +44,9 @@ public sealed class AudioSystem : EngineSystem
 
     public override void BeginFrame() => _backend.Update(Host.Time.UnscaledDeltaTime);
 
-    public override void Dispose() => _backend.Dispose();
+    public override void Dispose()
+    {
+        _backend.Dispose();
+        base.Dispose();
+    }
 }

@@ -4,7 +4,7 @@ namespace Engine;
 /// A per-host service that hooks into the frame loop (physics, pointer input, audio).
 /// Created on first use by <see cref="GameHost.GetSystem{T}"/>.
 /// </summary>
-public abstract class EngineSystem
+public abstract class EngineSystem : IDisposable
 {
     public GameHost Host { get; internal set; } = null!;
 
@@ -23,5 +23,6 @@ public abstract class EngineSystem
     /// <summary>An object is being destroyed (its components have had OnDestroy).</summary>
     public virtual void ObjectDestroyed(GameObject obj) { }
 
-    public virtual void Dispose() { }
+    /// <summary>When the host shuts down; an override calls the base last.</summary>
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 }

@@ -36,14 +36,14 @@ public sealed partial class GameHost : IDisposable
 
     public static bool HasCurrent => Live is not null;
 
-    // A pool thread keeps the host it last ran until it runs another: an await may resume on a thread
-    // whose host was disposed since, and that host's clock and objects are never the ones meant.
     /// <summary>
     /// The host this thread last ran, disposed or not: the run a line logged on this thread belongs
     /// to. Null on a thread that never ran one (a worker, or a test of something else running beside).
     /// </summary>
     internal static GameHost? LastRunOnThisThread => _threadCurrent;
 
+    // A pool thread keeps the host it last ran until it runs another: an await may resume on a thread
+    // whose host was disposed since, and that host's clock and objects are never the ones meant.
     private static GameHost? Live => _threadCurrent is { IsDisposed: false } mine ? mine : _current;
 
     public IClock Clock { get; set; }

@@ -26,6 +26,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected virtual void OnSingletonAwake() { }
 
+    /// <summary>Forgets the live instance without destroying it (a host that is thrown away).</summary>
+    protected static void ForgetInstance() => Instance = null;
+
     protected internal override void OnDestroy()
     {
         if (Instance == this) Instance = null;

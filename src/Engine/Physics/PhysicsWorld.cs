@@ -103,5 +103,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var b in _bodies) b.Unhook();
         _bodies.Clear();
         _world.Dispose();
+        base.Dispose();
     }
 }

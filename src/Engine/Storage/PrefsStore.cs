@@ -16,7 +16,6 @@ internal sealed class PrefsStore
     private readonly string? _path;
     private readonly EntryGuard? _guard;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
-    private Utf8JsonWriter? _json;
     private bool _dirty;
     private bool _lastSaveFailed;
 
@@ -66,9 +65,8 @@ internal sealed class PrefsStore
         if (_guard != null && !_guard.EnsureKeyStored()) return Failed("its key file could not be written");
 
         _buffer.ResetWrittenCount();
-        if (_json == null) _json = new Utf8JsonWriter(_buffer, WriterOptions);
-        else _json.Reset(_buffer);
-        PrefsFileFormat.Write(_json, _values, _guard);
+        using (var json = new Utf8JsonWriter(_buffer, WriterOptions))
+            PrefsFileFormat.Write(json, _values, _guard);
 
         try
         {

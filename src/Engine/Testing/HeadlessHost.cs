@@ -76,7 +76,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends the run; in strict mode, throws if an error was logged that the test did not expect.</summary>
     public void Dispose()
     {
-        if (Host.IsDisposed) return;
         Host.Dispose();
         _errors?.Stop();
     }

@@ -38,9 +38,13 @@ internal sealed class StrictErrors
         }
     }
 
-    /// <summary>Stops listening; throws if anything unexpected was logged.</summary>
+    private bool _stopped;
+
+    /// <summary>Stops listening; throws, once, if anything unexpected was logged.</summary>
     public void Stop()
     {
+        if (_stopped) return;
+        _stopped = true;
         Log.Listener -= onLog;
         var unexpected = Unexpected;
         if (unexpected.Count > 0)

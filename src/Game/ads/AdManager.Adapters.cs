@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Velto;
@@ -41,11 +42,11 @@ public sealed partial class AdManager
     /// <summary>The service a digit of the priority names: (priority ÷ factor) mod 10; a factor of 0 names none.</summary>
     public static int serviceIdOf(int priority, int factor) => factor == 0 ? 0 : priority / factor % 10;
 
-    private static AdAdapter? createAdapter(int serviceId) =>
+    private static TamselAdAdapter? createAdapter(int serviceId) =>
         serviceId == (int)AdService.Tamsel ? new TamselAdAdapter() : null;
 
     private static string serviceName(int serviceId) =>
-        Enum.IsDefined(typeof(AdService), serviceId) ? ((AdService)serviceId).ToString() : serviceId.ToString();
+        Enum.IsDefined(typeof(AdService), serviceId) ? ((AdService)serviceId).ToString() : serviceId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The adapter of the id, or the same-service adapter another format already holds (the first in order).</summary>
     private static (AdAdapter? adapter, string name) choose(int priority, int factor, AdSlot[] others)

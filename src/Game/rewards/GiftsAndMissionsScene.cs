@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -47,6 +48,6 @@ public static class GiftsAndMissionsScene
             meta.onClickButtonGift();
             return;
         }
-        if (meta.secondsToOpen is { } seconds) CanvasGlobal.showToast(string.Format(TOAST_NEXT_GIFT, seconds), 1.5f);
+        if (meta.secondsToOpen is { } seconds) CanvasGlobal.showToast(string.Format(CultureInfo.InvariantCulture, TOAST_NEXT_GIFT, seconds), 1.5f);
     }
 }

@@ -7,7 +7,7 @@ namespace PublisherService.Http;
 /// headers or body, so neither keys nor account texts can reach the log.
 /// Also the last line of defence: anything thrown below becomes a short 400.
 /// </summary>
-internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory loggers)
+internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILoggerFactory loggers)
 {
     private readonly ILogger logger = loggers.CreateLogger("publisher");
 
@@ -25,7 +25,7 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory 
         catch (BadHttpRequestException bad)
         {
             // A malformed request is the client's fault, not the service's: one line, no stack.
-            logger.LogWarning("malformed request {Method} {Path}: {Status}", context.Request.Method, context.Request.Path.Value, bad.StatusCode);
+            LogMalformed(logger, context.Request.Method, context.Request.Path.Value, bad.StatusCode);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();
@@ -35,8 +35,7 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory 
         catch (Exception ex)
         {
             // Type and stack only: an exception message can quote the input it choked on.
-            logger.LogError("unexpected {ExceptionType} on {Method} {Path}{NewLine}{StackTrace}",
-                ex.GetType().FullName, context.Request.Method, context.Request.Path.Value, Environment.NewLine, ex.StackTrace);
+            LogUnexpected(logger, ex.GetType().FullName, context.Request.Method, context.Request.Path.Value, Environment.NewLine, ex.StackTrace);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();
@@ -46,8 +45,16 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILoggerFactory 
         finally
         {
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            logger.LogInformation("{Method} {Path} {Status} {Ms:0.0}ms", context.Request.Method, context.Request.Path.Value,
-                context.Response.StatusCode, ms);
+            LogRequest(logger, context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, ms);
         }
     }
+
+    [LoggerMessage(EventId = 0, Level = LogLevel.Warning, Message = "malformed request {Method} {Path}: {Status}")]
+    private static partial void LogMalformed(ILogger logger, string method, string? path, int status);
+
+    [LoggerMessage(EventId = 0, Level = LogLevel.Error, Message = "unexpected {ExceptionType} on {Method} {Path}{NewLine}{StackTrace}")]
+    private static partial void LogUnexpected(ILogger logger, string? exceptionType, string method, string? path, string newLine, string? stackTrace);
+
+    [LoggerMessage(EventId = 0, Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Ms:0.0}ms")]
+    private static partial void LogRequest(ILogger logger, string method, string? path, int status, double ms);
 }

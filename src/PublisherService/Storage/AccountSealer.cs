@@ -8,13 +8,13 @@ namespace PublisherService.Storage;
 /// under a random key held in its own file beside the database (owner-only permissions).
 /// Sealed form: 12-byte nonce, 16-byte tag, ciphertext.
 /// </summary>
-internal sealed class AccountSealer
+internal sealed class AccountSealer : IDisposable
 {
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
     private readonly ThreadLocal<SealerThread> perThread;
 
-    private AccountSealer(byte[] key) => perThread = new ThreadLocal<SealerThread>(() => new SealerThread(key));
+    private AccountSealer(byte[] key) => perThread = new ThreadLocal<SealerThread>(() => new SealerThread(key), trackAllValues: true);
 
     public static string KeyPathFor(string dbPath) => dbPath + ".key";
 
@@ -68,6 +68,12 @@ internal sealed class AccountSealer
         var plain = new byte[sealedBytes.Length - NonceBytes - TagBytes];
         perThread.Value!.Gcm.Decrypt(sealedBytes.AsSpan(0, NonceBytes), sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes), plain);
         return Encoding.UTF8.GetString(plain);
+    }
+
+    public void Dispose()
+    {
+        foreach (var thread in perThread.Values) thread.Gcm.Dispose();
+        perThread.Dispose();
     }
 
     private static byte[] ReadKey(string keyPath)

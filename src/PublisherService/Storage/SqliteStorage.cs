@@ -7,8 +7,11 @@ namespace PublisherService.Storage;
 /// <summary>One SQLite file with its account key beside it: the embedded and standalone default.</summary>
 internal sealed class SqliteStorage : IServiceStorage
 {
+    private readonly AccountSealer sealer;
+
     private SqliteStorage(ServiceDatabase database, AccountSealer sealer, DeviceCeilings ceilings, string path)
     {
+        this.sealer = sealer;
         Database = database;
         Reviews = new ReviewStore(database, sealer, ceilings);
         Logs = new LogStore(database);
@@ -34,5 +37,9 @@ internal sealed class SqliteStorage : IServiceStorage
         }
     }
 
-    public ValueTask DisposeAsync() => Database.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        sealer.Dispose();
+        return Database.DisposeAsync();
+    }
 }

@@ -7,33 +7,18 @@ namespace TamselNS;
 /// settings (attribution, then the ad layer, the saved attribution, the upload hooks, the
 /// "game_start" record and the heartbeat) and then ticks them every frame.
 /// </summary>
-public sealed partial class Tamsel : Component
+public sealed partial class Tamsel : Singleton<Tamsel>
 {
     public const string SDK_VERSION = "webv2-v5";
     public const string ObjectName = "Tamsel";
 
-    public static Tamsel? instance { get; private set; }
+    public static Tamsel? instance => Instance;
     public static TamselConfig? config { get; private set; }
 
     public StaticInfo? staticInfo;
     public bool hasInit;
 
-    protected override void Awake()
-    {
-        if (instance is { IsAlive: true } && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        GameObject.DontDestroyOnLoad(GameObject);
-        instance = this;
-        TamselMainThread.Ensure();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnSingletonAwake() => TamselMainThread.Ensure();
 
     protected override void Update()
     {
@@ -81,7 +66,7 @@ public sealed partial class Tamsel : Component
 
     internal static void ResetForTests()
     {
-        instance = null;
+        ForgetInstance();
         config = null;
     }
 }

@@ -159,7 +159,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_second_singleton_destroys_itself_and_the_first_survives_scene_loads()
     {
-        _host.Host.RegisterScene("Game", () => new GameObject("board"));
+        _host.Host.RegisterScene("Game", () => _ = new GameObject("board"));
         var first = new GameObject("one").AddComponent<Solo>();
         var second = new GameObject("two").AddComponent<Solo>();
         Assert.Same(first, Solo.Instance);
@@ -175,7 +175,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Loading_a_scene_destroys_what_was_not_kept_and_async_loads_finish_a_frame_later()
     {
-        _host.Host.RegisterScene("Game", () => new GameObject("board"));
+        _host.Host.RegisterScene("Game", () => _ = new GameObject("board"));
         var old = new GameObject("old").AddComponent<Recorder>();
         var op = _host.Host.LoadSceneAsync("Game");
         _host.Step();

@@ -2,6 +2,8 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+// One test here opens the process-wide stores holder.
+[Collection(ProcessWideCollection.Name)]
 public sealed class PrefsRoundTripTests : IDisposable
 {
     private readonly TempFolder _folder = new();

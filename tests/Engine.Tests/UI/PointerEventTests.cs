@@ -37,7 +37,7 @@ public sealed class PointerEventTests
         ui.PointerAt(new(700, 300), false);
 
         Assert.Equal(new[] { "down@0.0,0.0", "begin", "drag55@", "drag100@", "up", "end" },
-            rec.Events.Select(e => e.StartsWith("drag") ? e[..e.IndexOf('@')] + "@" : e));
+            rec.Events.Select(e => e.StartsWith("drag", StringComparison.Ordinal) ? e[..e.IndexOf('@')] + "@" : e));
         // Looking down from 10 m with a 60 degree view: the canvas centre hits (0, 0) and points to the right have x > 0.
         var lastDrag = rec.Data[3];
         Assert.True(lastDrag.HasWorldPosition);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -5,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class RichTextTests
 {
     private static string Show(List<TextRun> runs) => string.Join("|", runs.Select(r =>
-        $"{r.Text.Replace("\n", "\\n")}[{r.Size?.ToString() ?? "-"},{(r.Color is { } c ? $"{c.R:0.##}/{c.G:0.##}/{c.B:0.##}" : "-")},{(r.Bold is { } b ? (b ? "b" : "nb") : "-")}]"));
+        $"{r.Text.Replace("\n", "\\n")}[{r.Size?.ToString(CultureInfo.InvariantCulture) ?? "-"},{(r.Color is { } c ? $"{c.R:0.##}/{c.G:0.##}/{c.B:0.##}" : "-")},{(r.Bold is { } b ? (b ? "b" : "nb") : "-")}]"));
 
     [Theory]
     [InlineData("plain", "plain[-,-,-]")]

@@ -136,7 +136,7 @@ public sealed class Cot24hTests
         CanvasGlobal.showPopupCashOut24h(Currency.PayPal)!.onClickButtonCashOut();
         if (answer is "refuse" or "error") bed.RunUntil(() => !Cot24hSubmission.isInFlight);
         bed.RunSeconds(1);
-        var blocker = bed.Host.Host.FindObjectsOfType<Popup>().FirstOrDefault(p => p.IsAlive && p.Name.StartsWith(CanvasGlobal.POPUP_LOADING_BLOCKER));
+        var blocker = bed.Host.Host.FindObjectsOfType<Popup>().FirstOrDefault(p => p.IsAlive && p.Name.StartsWith(CanvasGlobal.POPUP_LOADING_BLOCKER, StringComparison.Ordinal));
         Assert.Equal(answer == "silent", blocker is not null);
         if (answer == "silent") bed.RunSeconds(Cot24hSubmission.ANSWER_WAIT_SECONDS);
 

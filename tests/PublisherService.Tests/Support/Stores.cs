@@ -21,7 +21,7 @@ public sealed class StoresAttribute : DataAttribute
 }
 
 /// <summary>One started service per store, each started the first time a test asks for it.</summary>
-public class Stores<T> : IAsyncLifetime where T : ServiceFixture, new()
+public class Stores<T> : IAsyncLifetime, IDisposable where T : ServiceFixture, new()
 {
     private readonly SemaphoreSlim gate = new(1, 1);
     private readonly Dictionary<StoreKind, T> started = new();
@@ -51,6 +51,11 @@ public class Stores<T> : IAsyncLifetime where T : ServiceFixture, new()
     {
         foreach (var service in started.Values)
             await service.DisposeAsync();
+    }
+
+    public void Dispose()
+    {
         gate.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

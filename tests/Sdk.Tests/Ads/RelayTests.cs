@@ -71,4 +71,29 @@ public sealed class RelayTests
         Assert.True(TamselAd.instance.HasInterstitial());
         Assert.Equal(["onAdImpress", "onInterstitialAdShow", "onInterstitialAdClose"], bed.Listener.Names);
     }
+
+    [Fact]
+    public void Each_relay_writes_its_own_tagged_lines_and_ad_unit_ids_only_by_their_end()
+    {
+        using var bed = new AdLayerTestBed();
+        bed.Start(AdLayerTestBed.Config(reward: AdLayerTestBed.RewardUnit, inter: AdLayerTestBed.InterUnit, banner: AdLayerTestBed.BannerUnit));
+        Assert.True(bed.RunUntil(() => TamselAd.instance.HasInterstitial() && TamselAd.instance.HasReward(), 1));
+        TamselAd.instance.ShowOrReShowBanner();
+        bed.RunSeconds(0.2);
+        TamselAd.instance.ShowInterstitial("");
+        Assert.Single(bed.Presenter.Shown).Close();
+        Assert.True(bed.RunUntil(() => bed.Listener.Names.Contains("onInterstitialAdClose"), 1));
+
+        string[] expected =
+        [
+            "[BaseIntersitialListener]Interstitial ad load!",
+            "[BaseRewardListener]Reward had load ",
+            "[BaseBannerListener]banner ad impress!",
+            "[BaseIntersitialListener]Interstitial ad show!",
+            "[BaseIntersitialListener]Interstitial ad close!",
+        ];
+        foreach (var line in expected) Assert.True(bed.HasLine(line), "no line: " + line);
+        foreach (var unit in new[] { AdLayerTestBed.RewardUnit, AdLayerTestBed.InterUnit, AdLayerTestBed.BannerUnit })
+            Assert.DoesNotContain(bed.Lines, l => l.Line.Contains(unit, StringComparison.Ordinal));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine;
@@ -29,7 +30,7 @@ public sealed class AnalyticsQueueTests
             Assert.EndsWith("/logstores/sdklog/track", s.Request.Url);
             Assert.Equal("application/json;charset=utf-8", s.Request.ContentType);
             Assert.Equal("0.6.0", s.Request.Headers["x-log-apiversion"]);
-            Assert.Equal(Encoding.UTF8.GetByteCount(s.Request.Body!).ToString(), s.Request.Headers["x-log-bodyrawsize"]);
+            Assert.Equal(Encoding.UTF8.GetByteCount(s.Request.Body!).ToString(CultureInfo.InvariantCulture), s.Request.Headers["x-log-bodyrawsize"]);
         }
     }
 

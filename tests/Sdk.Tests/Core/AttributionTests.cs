@@ -51,7 +51,9 @@ public sealed class AttributionTests
         Assert.Equal("", value["fbInstallReferrer"]);
         Assert.Equal("adjust", value["attr_name"]);
         var deviceId = Tamsel.GetStaticInfo()!.deviceid;
+#pragma warning disable CA5351 // the attribution id is the MD5 hex of the device id by format
         Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(deviceId))), value["attr_id"]);
+#pragma warning restore CA5351
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 using TamselNS;
 
@@ -29,7 +30,7 @@ public sealed class TamselLogItemTests
     public void Records_carry_the_clock_time_and_an_increasing_index_and_no_empty_event_name()
     {
         using var host = new SdkTestHost();
-        var expectedTs = new DateTimeOffset(host.Headless.Clock.UtcNow).ToUnixTimeSeconds().ToString();
+        var expectedTs = new DateTimeOffset(host.Headless.Clock.UtcNow).ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
 
         var first = new TamselLogItem("a");
         var second = new TamselLogItem("");

@@ -57,7 +57,7 @@ public static class ReportWriter
                 e.Amount.ToString("0.######", CultureInfo.InvariantCulture), e.BalanceAfter.ToString("0.######", CultureInfo.InvariantCulture), e.OrderStatus));
     }
 
-    private static string Html(SimulationSettings s, IReadOnlyList<PlayerResult> results, IReadOnlyList<string> failures, TimeSpan elapsed,
+    private static string Html(SimulationSettings s, List<PlayerResult> results, IReadOnlyList<string> failures, TimeSpan elapsed,
         IReadOnlyList<(string File, string Caption)> plots)
     {
         var h = new StringBuilder();

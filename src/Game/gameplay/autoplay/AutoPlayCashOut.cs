@@ -34,12 +34,10 @@ public sealed class AutoPlayCashOut : Component
     protected override void Update()
     {
         if (_visiting || Time.GameSeconds < _nextVisit) return;
-        if (!RmHelper.isRmEnabled || GameController.instance is { isGameOver: true } || popupOpen()) return;
+        if (!RmHelper.isRmEnabled || GameController.instance is { isGameOver: true } || AutoPlaySteps.popupOpen()) return;
         _visiting = true;
         StartSequence(visit());
     }
-
-    private static bool popupOpen() => CanvasLocal.instance?.raycastBlocker is { ActiveSelf: true };
 
     private IEnumerator visit()
     {
@@ -134,7 +132,6 @@ public sealed class AutoPlayCashOut : Component
     }
 
     private static PopupInputEml? liveAccountPopup() =>
-        CanvasGlobal.instance?.GOCache.GetValueOrDefault(nameof(PopupInputEml))?.GetComponent<PopupInputEml>() is { IsAlive: true } p &&
-        p.GameObject.ActiveSelf && !p.isRedeemed ? p : null;
+        AutoPlaySteps.shownPopup<PopupInputEml>(nameof(PopupInputEml)) is { isRedeemed: false } p ? p : null;
 
 }

@@ -54,7 +54,7 @@ public sealed class AutoPlayLottery : Component
         StartSequence(play());
     }
 
-    private static bool adOnScreen() => GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).Any();
+    private static bool adOnScreen() => GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).Count > 0;
 
     private static Popup? openPopup() =>
         CanvasGlobal.instance?.GOCache.Values.FirstOrDefault(o => o.IsAlive && o.ActiveInHierarchy)?.GetComponent<Popup>();
@@ -138,7 +138,7 @@ public sealed class AutoPlayLottery : Component
         foreach (var s in closeLottery(popup)) yield return s;
     }
 
-    private IEnumerable<object?> closeLottery(PopupLottery popup)
+    private static IEnumerable<object?> closeLottery(PopupLottery popup)
     {
         if (popup.IsAlive && buttonCentre(popup, "ButtonClose") is { } close)
             foreach (var s in tap(close)) yield return s;
@@ -159,7 +159,7 @@ public sealed class AutoPlayLottery : Component
     private static Vector2? buttonCentre(Component root, string name) =>
         root.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name)?.GetComponent<RectTransform>()?.CanvasPointAt(new Vector2(0.5f, 0.5f));
 
-    private IEnumerable<object?> tap(Vector2 canvasPoint)
+    private static IEnumerable<object?> tap(Vector2 canvasPoint)
     {
         press(canvasPoint, true);
         yield return null;

@@ -37,7 +37,7 @@ public sealed class AutoPlayMall : Component
         // The mall's own notices, queued by the mall itself, are read whenever they show.
         var notice = openNotice();
         if (notice is null && (Time.GameSeconds < _nextVisit || !RmHelper.isRmEnabled ||
-            GameController.instance is { isGameOver: true } || popupOpen())) return;
+            GameController.instance is { isGameOver: true } || AutoPlaySteps.popupOpen())) return;
         _visiting = true;
         StartSequence(visit(notice));
     }
@@ -50,7 +50,6 @@ public sealed class AutoPlayMall : Component
         return null;
     }
 
-    private static bool popupOpen() => CanvasLocal.instance?.raycastBlocker is { ActiveSelf: true };
 
     private IEnumerator visit(Popup? notice)
     {
@@ -112,7 +111,7 @@ public sealed class AutoPlayMall : Component
     }
 
     // A coupon pays a freight at once; otherwise one sponsored video goes towards it.
-    private IEnumerator tendOrders(PopupDvlCart cart)
+    private static IEnumerator tendOrders(PopupDvlCart cart)
     {
         yield return Wait.RealSeconds(1.5);
         var due = cart.rows.FirstOrDefault(r => r.IsAlive && r.shownStatus == ShippingItemStatus.PayFreight);
@@ -127,7 +126,7 @@ public sealed class AutoPlayMall : Component
         yield return Wait.RealSeconds(1.5);
     }
 
-    private IEnumerator fillAddress(PopupFillAddr form)
+    private static IEnumerator fillAddress(PopupFillAddr form)
     {
         var address = MadeUpAddresses[Rng.Range(0, MadeUpAddresses.Length)];
         var inputs = form.allInputs();
@@ -148,11 +147,7 @@ public sealed class AutoPlayMall : Component
     }
 
 
-    private PopupFillAddr? liveForm() =>
-        CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_FILL_ADDR)?.GetComponent<PopupFillAddr>() is { IsAlive: true } f &&
-        f.GameObject.ActiveSelf ? f : null;
+    private static PopupFillAddr? liveForm() => AutoPlaySteps.shownPopup<PopupFillAddr>(CanvasGlobal.POPUP_FILL_ADDR);
 
-    private PopupDvlCart? liveCart() =>
-        CanvasGlobal.instance?.GOCache.GetValueOrDefault(CanvasGlobal.POPUP_DVL_CART)?.GetComponent<PopupDvlCart>() is { IsAlive: true } c &&
-        c.GameObject.ActiveSelf ? c : null;
+    private static PopupDvlCart? liveCart() => AutoPlaySteps.shownPopup<PopupDvlCart>(CanvasGlobal.POPUP_DVL_CART);
 }

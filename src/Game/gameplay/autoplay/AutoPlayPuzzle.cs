@@ -69,7 +69,7 @@ public sealed class AutoPlayPuzzle : Component
 
 
     // A moment when a player would look away from the board: a game on, nothing else open.
-    private bool calm()
+    private static bool calm()
     {
         if (GameController.instance is not { IsAlive: true } controller || controller.isGameOver) return false;
         if (FullScreenTestAd.shown() is not null) return false;

@@ -39,7 +39,7 @@ public sealed class AutoPlayRedeem : Component
         else if (live<PopupInputEml24h>() is { isAnimating: false } input) run(typeAccount(input));
         else if (live<Popup24hCot>() is { isAnimating: false } cashOut) run(cashOutWhole(cashOut));
         else if (live<PopupRdm24h>() is { isAnimating: false } redeem) run(answerRedeem24h(redeem));
-        else if (Time.GameSeconds >= _nextWallet && !popupOpen() && GameController.instance is { isGameOver: false }) run(lookAtWallet());
+        else if (Time.GameSeconds >= _nextWallet && !AutoPlaySteps.popupOpen() && GameController.instance is { isGameOver: false }) run(lookAtWallet());
     }
 
     private void run(IEnumerator steps)
@@ -58,8 +58,6 @@ public sealed class AutoPlayRedeem : Component
 
     private TutorialDirector? liveTutorial() =>
         Host.FindObjectsOfType<TutorialFreePP>(includeInactive: false).FirstOrDefault(p => p.IsAlive)?.GetComponent<TutorialDirector>();
-
-    private static bool popupOpen() => CanvasLocal.instance?.raycastBlocker is { ActiveSelf: true };
 
     private IEnumerator answerCard(PopupCardReward card)
     {
@@ -102,18 +100,12 @@ public sealed class AutoPlayRedeem : Component
         var end = Time.UnscaledTime + AD_TIMEOUT_SECONDS;
         while (Time.UnscaledTime < end)
         {
-            if (shownAds().FirstOrDefault(a => a.session?.Format == TamselNS.TestAdFormat.Interstitial && closable(a)) is { } ad)
-            {
-                pressClose(ad);
-                yield break;
-            }
+            if (shownAds().Any(a => a.session?.Format == TamselNS.TestAdFormat.Interstitial && a.pressClose())) yield break;
             yield return Wait.RealSeconds(0.25);
         }
     }
 
     private IEnumerable<FullScreenTestAd> shownAds() => Host.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).Where(a => a.IsAlive);
-
-    private static bool closable(FullScreenTestAd ad) => ad.Transform.Find("Close") is { GameObject.ActiveInHierarchy: true };
 
     private static void pressClose(FullScreenTestAd ad) => ad.Transform.Find("Close")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 /// <summary>
@@ -39,7 +40,7 @@ public static class BoosterHelper
         Prefs.Protected.Save();
     }
 
-    public static string stockKey(BoosterType type) => string.Format(StockKeyFormat, type);
+    public static string stockKey(BoosterType type) => string.Format(CultureInfo.InvariantCulture, StockKeyFormat, type);
 
     public static void reset() => boosterCount.Clear();
 }

@@ -36,13 +36,7 @@ public sealed class PopupInputEml : Popup
     public void onClickButtonGo()
     {
         if (isRedeemed) return;
-        var account = inputEmail?.Value ?? "";
-        var problem = AccountCheck.problemOf(account, inputConfirmEmail?.Value ?? "");
-        if (problem is not null)
-        {
-            CanvasGlobal.showToast(problem, TOAST_SECONDS);
-            return;
-        }
+        if (!AccountEntry.tryRead(inputEmail, inputConfirmEmail, TOAST_SECONDS, out var account)) return;
         var blocker = CanvasGlobal.showPopupLoadingBlocker();
         isRedeemed = true;
         onApplyWithEmail?.Invoke(account);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -101,9 +102,9 @@ public sealed class PopupCardReward : Popup
         group.FadeTo(1, 0.3f).SetDelay(0.5f).SetUpdate(true).SetTarget(group).SetLink(GameObject);
         if (sliderProgress is not null) sliderProgress.Value = (float)(balance / item.value);
         if (textProgress is not null)
-            textProgress.Content = string.Format("{0} / {1}", cash(balance), cash(item.value));
+            textProgress.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", cash(balance), cash(item.value));
         if (textAmountLeft is not null)
-            textAmountLeft.Content = string.Format("Collect another <color=#FFD026>{0}</color> to exchange for gift cards!", cash(item.value - balance));
+            textAmountLeft.Content = string.Format(CultureInfo.InvariantCulture, "Collect another <color=#FFD026>{0}</color> to exchange for gift cards!", cash(item.value - balance));
     }
 
     private static string cash(double value) => UiHelper.cashToFormattedStringDouble(value, "$", 1_000_000);

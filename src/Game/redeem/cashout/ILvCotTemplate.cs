@@ -30,7 +30,7 @@ public static class ILvCotTemplate
         var giftTag = UiObject.CreateText("Gift", badge.Transform, "GIFT CARD", 26, PopupPalette.TextSoft);
         giftTag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(180, 40), new Vector2(0, -34));
 
-        row.textCardName = TopLeftText(card.Transform, "CardName", "Gift Card", 34, new Vector2(240, 26), new Vector2(620, 46), PopupPalette.TextSoft);
+        row.textCardName = CotRowKit.LeftText(card.Transform, "CardName", "Gift Card", 34, new Vector2(240, 26), new Vector2(620, 46), PopupPalette.TextSoft);
 
         row.statusRedeem = RedeemPanel(card.Transform, row);
         row.statusToBePaid = ToBePaidPanel(card.Transform, row);
@@ -46,10 +46,10 @@ public static class ILvCotTemplate
 
     private static StatusCotRedeem RedeemPanel(Transform card, ILvCot row)
     {
-        var panel = PanelRoot(card, "StatusRedeem");
+        var panel = CotRowKit.StatusPanel(card, "StatusRedeem");
         var status = panel.AddComponent<StatusCotRedeem>();
-        status.textAmount = AmountText(panel.Transform);
-        status.barFill = LeftBar(panel.Transform, "BarFill", new Vector2(240, 232), new Vector2(400, 58), CotPalette.BarFill);
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 74);
+        status.barFill = CotRowKit.LeftBar(panel.Transform, "BarFill", new Vector2(240, 232), new Vector2(400, 58), CotPalette.BarFill);
         status.textFillAmount = UiObject.CreateText("FillAmount", status.barFill.Transform, "", 32, PopupPalette.TextDark);
         RightButton(panel.Transform, "ButtonRedeem", "Redeem", PopupPalette.Green, row.onClickButtonRedeem);
         return status;
@@ -57,11 +57,11 @@ public static class ILvCotTemplate
 
     private static StatusCotDeliveryAd ToBePaidPanel(Transform card, ILvCot row)
     {
-        var panel = PanelRoot(card, "StatusToBePaid");
+        var panel = CotRowKit.StatusPanel(card, "StatusToBePaid");
         var status = panel.AddComponent<StatusCotDeliveryAd>();
-        status.textAmount = AmountText(panel.Transform);
-        status.textAskWatchAd = TopLeftText(panel.Transform, "AskWatchAd", "", 30, new Vector2(240, 172), new Vector2(420, 56), PopupPalette.TextDark);
-        status.barFill = LeftBar(panel.Transform, "BarFill", new Vector2(240, 244), new Vector2(400, 52), CotPalette.BarFillAd);
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 74);
+        status.textAskWatchAd = CotRowKit.LeftText(panel.Transform, "AskWatchAd", "", 30, new Vector2(240, 172), new Vector2(420, 56), PopupPalette.TextDark);
+        status.barFill = CotRowKit.LeftBar(panel.Transform, "BarFill", new Vector2(240, 244), new Vector2(400, 52), CotPalette.BarFillAd);
         status.textAdCount = UiObject.CreateText("AdCount", status.barFill.Transform, "", 32, PopupPalette.TextDark);
         TimeLeft(panel.Transform, "Time left", out var timeLeft);
         status.textTimeLeft = timeLeft;
@@ -71,11 +71,11 @@ public static class ILvCotTemplate
 
     private static StatusCotProcessing ProcessingPanel(Transform card, ILvCot row)
     {
-        var panel = PanelRoot(card, "StatusProcessing");
+        var panel = CotRowKit.StatusPanel(card, "StatusProcessing");
         var status = panel.AddComponent<StatusCotProcessing>();
-        status.textAmount = AmountText(panel.Transform);
-        Chip(panel.Transform, "Processing", CotPalette.Processing, new Vector2(240, 176));
-        status.textAskWatchAd = TopLeftText(panel.Transform, "AskWatchAd", "Orders are sent out in turn", 28, new Vector2(240, 246),
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 74);
+        CotRowKit.Chip(panel.Transform, "Processing", CotPalette.Processing, new Vector2(240, 176), 250);
+        status.textAskWatchAd = CotRowKit.LeftText(panel.Transform, "AskWatchAd", "Orders are sent out in turn", 28, new Vector2(240, 246),
             new Vector2(400, 50), PopupPalette.TextSoft);
         TimeLeft(panel.Transform, "Next round", out var timeLeft);
         status.textTimeLeft = timeLeft;
@@ -86,45 +86,12 @@ public static class ILvCotTemplate
     private static T MessagePanel<T>(Transform card, string name, string chip, string message, Color color, out Text amount)
         where T : Component, new()
     {
-        var panel = PanelRoot(card, name);
+        var panel = CotRowKit.StatusPanel(card, name);
         var status = panel.AddComponent<T>();
-        amount = AmountText(panel.Transform);
-        Chip(panel.Transform, chip, color, new Vector2(240, 176));
-        TopLeftText(panel.Transform, "Message", message, 30, new Vector2(240, 246), new Vector2(620, 60), PopupPalette.TextSoft);
+        amount = CotRowKit.AmountText(panel.Transform, 74);
+        CotRowKit.Chip(panel.Transform, chip, color, new Vector2(240, 176), 250);
+        CotRowKit.LeftText(panel.Transform, "Message", message, 30, new Vector2(240, 246), new Vector2(620, 60), PopupPalette.TextSoft);
         return status;
-    }
-
-    private static RectTransform PanelRoot(Transform card, string name)
-    {
-        var panel = UiObject.Create(name, card).Stretch();
-        panel.GameObject.SetActive(false);
-        return panel;
-    }
-
-    private static Text AmountText(Transform panel) =>
-        TopLeftText(panel, "Amount", "$0.00", 72, new Vector2(240, 74), new Vector2(420, 90), PopupPalette.GoldDark);
-
-    private static Text TopLeftText(Transform parent, string name, string content, float size, Vector2 offset, Vector2 box, Color color)
-    {
-        var text = UiObject.CreateText(name, parent, content, size, color);
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RectTransform!.Place(Vector2.Zero, box, offset, Vector2.Zero);
-        return text;
-    }
-
-    private static Slider LeftBar(Transform panel, string name, Vector2 offset, Vector2 size, Color fill)
-    {
-        var bar = CotUiKit.Bar(panel, name, size, Vector2.Zero, fill);
-        bar.GetComponent<RectTransform>()!.Place(Vector2.Zero, size, offset, Vector2.Zero);
-        return bar;
-    }
-
-    private static void Chip(Transform panel, string label, Color color, Vector2 offset)
-    {
-        var chip = UiObject.CreateImage("Chip", panel, color, 26);
-        chip.RaycastTarget = false;
-        chip.RectTransform!.Place(Vector2.Zero, new Vector2(250, 54), offset, Vector2.Zero);
-        UiObject.CreateText("Label", chip.Transform, label, 32);
     }
 
     private static void TimeLeft(Transform panel, string caption, out Text value)

@@ -25,19 +25,7 @@ public static class PopupCotTemplate
         cash.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(900, 120), new Vector2(0, 100), new Vector2(0.5f, 0));
         popup.textMyCash = UiObject.CreateText("MyCash", cash.Transform, "", 44);
 
-        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
-        viewport.RectTransform!.Stretch(40, 250, 40, 40);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = new Vector2(0, 0);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 24;
-        layout.PaddingTop = 6;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 10;
-        layout.PaddingRight = 10;
-        var scroll = viewport.AddComponent<ScrollList>();
-        scroll.Content = content;
-        popup.contentLayout = content;
+        popup.contentLayout = CotRowKit.OrderList(panel.Transform, 250);
 
         popup.debugButtons = DebugStrip(popup);
         return popup.GameObject;
@@ -45,8 +33,7 @@ public static class PopupCotTemplate
 
     private static GameObject DebugStrip(PopupCot popup)
     {
-        var strip = UiObject.Create("DebugButtons", popup.Transform);
-        strip.Place(new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
+        var strip = CotRowKit.DebugStrip(popup.Transform, 1000, -70);
         var buttons = new (string Label, Action OnClick)[]
         {
             ("+1 day", () => popup.onClickButtonAddDay(1)),
@@ -56,13 +43,7 @@ public static class PopupCotTemplate
             ("+10 ads", () => { for (var i = 0; i < 10; i++) popup.onClickButtonAddAd(); }),
         };
         for (var i = 0; i < buttons.Length; i++)
-        {
-            var b = UiObject.CreateButton("Debug" + i, strip.Transform, new Vector2(185, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f),
-                buttons[i].Label, 32);
-            b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(185, 96), new Vector2(12 + i * 197, 0), new Vector2(0, 0.5f));
-            var onClick = buttons[i].OnClick;
-            b.OnClick.AddListener(onClick);
-        }
+            CotRowKit.DebugButton(strip.Transform, "Debug" + i, buttons[i].Label, 185, 0, 12 + i * 197, buttons[i].OnClick);
         strip.GameObject.SetActive(false);
         return strip.GameObject;
     }

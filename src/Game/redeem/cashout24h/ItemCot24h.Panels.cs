@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -37,9 +38,9 @@ public sealed partial class ItemCot24h
         {
             if (panel.textAmount is not null) panel.textAmount.Content = amountText;
             panel.numAdsSlider?.SetValueWithoutNotify(required > 0 ? (float)seen / required : 1);
-            if (panel.textNumAds is not null) panel.textNumAds.Content = string.Format("{0} / {1}", seen, required);
+            if (panel.textNumAds is not null) panel.textNumAds.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", seen, required);
             if (panel.textAsk is not null)
-                panel.textAsk.Content = string.Format("You Mush Watch <color=#45E9FF><size=44>{0}</size></color> videos to activate order", required);
+                panel.textAsk.Content = string.Format(CultureInfo.InvariantCulture, "You Mush Watch <color=#45E9FF><size=44>{0}</size></color> videos to activate order", required);
         }
         _countdown = StartSequence(countdownPending());
     }
@@ -50,7 +51,7 @@ public sealed partial class ItemCot24h
         itemProgressPending?.setStateActive(true, true);
         itemProgressProcessing?.GameObject.SetActive(true);
         itemProgressProcessing?.setStateActive(true, false);
-        itemProgressProcessing?.setExplanation(string.Format(
+        itemProgressProcessing?.setExplanation(string.Format(CultureInfo.InvariantCulture, 
             "All orders have been sent out today and your order will be reset in 24h or you can watch {0} videos to apply directly without waiting",
             PROCESSING_ADS));
         itemProgressSuccessful?.setStateActive(false, false);
@@ -61,9 +62,9 @@ public sealed partial class ItemCot24h
         {
             if (panel.textAmount is not null) panel.textAmount.Content = amountText;
             panel.barFill?.SetValueWithoutNotify((float)seen / PROCESSING_ADS);
-            if (panel.textFillAmount is not null) panel.textFillAmount.Content = string.Format("{0} / {1}", seen, PROCESSING_ADS);
+            if (panel.textFillAmount is not null) panel.textFillAmount.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", seen, PROCESSING_ADS);
             if (panel.textAskWatchAd is not null)
-                panel.textAskWatchAd.Content = string.Format(
+                panel.textAskWatchAd.Content = string.Format(CultureInfo.InvariantCulture, 
                     "Watch <color=#45E9FF><size=44>{0}</size></color> videos to apply directly without waiting", PROCESSING_ADS);
         }
         _countdown = StartSequence(countdownProcessing());
@@ -134,6 +135,6 @@ public sealed partial class ItemCot24h
     private static void writeOrderTime(Item24hProgress? marker, long seconds)
     {
         if (marker?.textOrderTime is { } text)
-            text.Content = string.Format(ORDER_TIME_FORMAT, CotHelper.exchangeSecondsToFormattedTime(seconds));
+            text.Content = string.Format(CultureInfo.InvariantCulture, ORDER_TIME_FORMAT, CotHelper.exchangeSecondsToFormattedTime(seconds));
     }
 }

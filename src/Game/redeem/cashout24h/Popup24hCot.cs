@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -32,7 +33,7 @@ public sealed class Popup24hCot : Popup
         foreach (var node in listNodePPAM) node.setPositive(currency == Currency.PayPal);
         if (textAmountCard is not null) textAmountCard.Content = UiHelper.cashToFormattedStringDouble(balance, amountPrefix, Cot24hRules.CASH_THRESHOLD);
         if (textAmountCollected is not null)
-            textAmountCollected.Content = string.Format("You have collected <color=#2BA4F3><size=40>{0}</size></color>. Please confirm your {1} account",
+            textAmountCollected.Content = string.Format(CultureInfo.InvariantCulture, "You have collected <color=#2BA4F3><size=40>{0}</size></color>. Please confirm your {1} account",
                 Cot24hRules.cash(balance), RdmCrcyHelper.getCurrencyDisplayName(currency));
         if (textAccount is not null) textAccount.Content = CotHelper.getEmailFor24hRedeem(currency) ?? "";
     }

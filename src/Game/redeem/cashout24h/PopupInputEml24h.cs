@@ -30,13 +30,7 @@ public sealed class PopupInputEml24h : Popup
     public void onClickButtonConfirm()
     {
         if (isRedeemed) return;
-        var account = inputEmail?.Value ?? "";
-        var problem = AccountCheck.problemOf(account, inputConfirmEmail?.Value ?? "");
-        if (problem is not null)
-        {
-            CanvasGlobal.showToast(problem, TOAST_SECONDS);
-            return;
-        }
+        if (!AccountEntry.tryRead(inputEmail, inputConfirmEmail, TOAST_SECONDS, out var account)) return;
         isRedeemed = true;
         CotHelper.setAccountEmailFor24hRedeem(currency, account);
         Log.Info($"24-hour cash-out: {currency} account stored");

@@ -38,7 +38,7 @@ public sealed class PopupRdm24h : Popup
         if (textAmountCollected is not null)
             textAmountCollected.Content = amountPrefix + RdmCrcyHelper.getCash(currency).ToString("#,##0.00", CultureInfo.InvariantCulture);
         if (textAmountG0 is not null)
-            textAmountG0.Content = string.Format("Collect <color=#FFD14A><size=38>{0}</size></color> to redeem immediately without waiting",
+            textAmountG0.Content = string.Format(CultureInfo.InvariantCulture, "Collect <color=#FFD14A><size=38>{0}</size></color> to redeem immediately without waiting",
                 Cot24hRules.cash(Cot24hRules.g0(currency)));
         var account = CotHelper.getEmailFor24hRedeem(currency);
         if (textEmail is not null)
@@ -69,7 +69,7 @@ public sealed class PopupRdm24h : Popup
     private void writeTimeLeft(long seconds)
     {
         if (textTimeLeft is null) return;
-        textTimeLeft.Content = string.Format("Time left: <color=#FF4564><size=50>{0}</size></color>",
+        textTimeLeft.Content = string.Format(CultureInfo.InvariantCulture, "Time left: <color=#FF4564><size=50>{0}</size></color>",
             CotHelper.exchangeSecondsToFormattedTime2(seconds));
     }
 

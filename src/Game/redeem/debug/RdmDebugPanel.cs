@@ -27,15 +27,12 @@ public static class RdmDebugPanel
         });
         button(panel.Transform, "Redeem24h", "24h", 650, () => CanvasGlobal.showPopupRedeem24h(Currency.PayPal));
 
-        var listener = new GameObject("RdmDebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
-        listener.listDebugObject.Add(panel.GameObject);
+        DebugShortcuts.showInDebugOnly(canvas, "RdmDebugModeListener", panel.GameObject);
         return panel.GameObject;
     }
 
-    private static void button(Transform parent, string name, string label, float y, Action onClick)
-    {
-        var b = UiObject.CreateButton(name, parent, new Vector2(230, 110), Color.Hex("#2D7A4B").WithAlpha(0.9f), label, 34);
-        b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(230, 110), new Vector2(0, y), new Vector2(0, 0));
-        b.OnClick.AddListener(onClick);
-    }
+    private static readonly Color ButtonColor = Color.Hex("#2D7A4B").WithAlpha(0.9f);
+
+    private static void button(Transform parent, string name, string label, float y, Action onClick) =>
+        DebugShortcuts.button(parent, name, label, y, onClick, ButtonColor);
 }

@@ -28,7 +28,7 @@ public sealed class DvlMallMeta : Component
 
     protected override void Start() => StartSequence(startAfterDelay());
 
-    private IEnumerator startAfterDelay()
+    private static IEnumerator startAfterDelay()
     {
         yield return Wait.Seconds(START_DELAY);
         if (!RmHelper.isRmEnabled) yield break;

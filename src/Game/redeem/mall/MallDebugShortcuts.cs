@@ -43,15 +43,10 @@ public static class MallDebugShortcuts
         });
         button(panel.Transform, "DebugIntro", "Mall intro", 650, () => CanvasGlobal.showPopupIntroAmazonMall());
 
-        var listener = new GameObject("MallDebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
-        listener.listDebugObject.Add(panel.GameObject);
+        DebugShortcuts.showInDebugOnly(canvas, "MallDebugModeListener", panel.GameObject);
         return panel.GameObject;
     }
 
-    private static void button(Transform parent, string name, string label, float y, Action onClick)
-    {
-        var b = UiObject.CreateButton(name, parent, new Vector2(230, 110), Color.Hex("#5B4B8A").WithAlpha(0.9f), label, 34);
-        b.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(230, 110), new Vector2(0, y), new Vector2(1, 0));
-        b.OnClick.AddListener(onClick);
-    }
+    private static void button(Transform parent, string name, string label, float y, Action onClick) =>
+        DebugShortcuts.button(parent, name, label, y, onClick);
 }

@@ -10,7 +10,7 @@ public sealed class TransitionOption
     public int spawnCount = 1;
     public float spawnInterval = 0.05f;
     public float duration = 1f;
-    public float radiusMultiply = 0f;
+    public float radiusMultiply;
     public float destroyDelay = 0.1f;
     public float randomRotation = 360f;
     public Ease movementEase = Ease.InSine;

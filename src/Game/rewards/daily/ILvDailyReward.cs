@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -22,7 +23,7 @@ public sealed class ILvDailyReward : Component
     public void setData(int day, int coins)
     {
         this.day = day;
-        if (textDay is not null) textDay.Content = string.Format("Day {0}", day);
+        if (textDay is not null) textDay.Content = string.Format(CultureInfo.InvariantCulture, "Day {0}", day);
         if (textCoins is not null) textCoins.Content = UiHelper.shortenAmount10K(coins);
         nodeRdm_Coin?.setPositive(RmHelper.isRmEnabled);
     }

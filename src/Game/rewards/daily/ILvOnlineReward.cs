@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using Velto;
@@ -18,7 +19,7 @@ public sealed class ILvOnlineReward : Component
     public void setData(OnlineRewardInfo info)
     {
         this.info = info;
-        if (textTime is not null) textTime.Content = string.Format("{0} mins", info.mins);
+        if (textTime is not null) textTime.Content = string.Format(CultureInfo.InvariantCulture, "{0} mins", info.mins);
         if (textCoinValue is not null) textCoinValue.Content = RmHelper.isRmEnabled ? "" : UiHelper.shortenAmount10K(info.coins);
         nodeRdm_Coin?.setPositive(RmHelper.isRmEnabled);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -149,7 +150,7 @@ public sealed class PopupDailyReward : Popup
     public static string exchangeSecondsToFormattedTime(int seconds)
     {
         if (seconds < 0) return "00:00";
-        return string.Format("{0:00}:{1:00}", seconds / 60 % 60, seconds % 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60 % 60, seconds % 60);
     }
 
     public void onClickButtonSignDailyReward()

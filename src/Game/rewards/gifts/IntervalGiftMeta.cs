@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Storage;
 using Engine.Tweens;
@@ -102,7 +103,7 @@ public sealed class IntervalGiftMeta : Component
 
     private void collectRedeem(Currency currency)
     {
-        var key = string.Format(KEY_FORCE_DIRECT, currency);
+        var key = string.Format(CultureInfo.InvariantCulture, KEY_FORCE_DIRECT, currency);
         var forceDirect = Prefs.Protected.GetInt(key, 0) == 0;
         if (forceDirect)
         {

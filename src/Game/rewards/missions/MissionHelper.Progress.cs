@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 namespace Velto;
@@ -5,7 +6,7 @@ namespace Velto;
 // Task progress per day and the prize state.
 public static partial class MissionHelper
 {
-    public static string taskKey(MissionType type, int dayIndex) => string.Format(KEY_TASK_PROGRESS, type, dayIndex);
+    public static string taskKey(MissionType type, int dayIndex) => string.Format(CultureInfo.InvariantCulture, KEY_TASK_PROGRESS, type, dayIndex);
 
     /// <summary>Adds to today's progress of <paramref name="type"/>; dropped before the start and after the last day.</summary>
     public static void increaseTaskProgress(MissionType type, int amount)

@@ -101,7 +101,7 @@ public sealed partial class ReachedProgressMeta : Component, EventListener<Numbe
         done();
     }
 
-    private void pay(ItemReached item, long coins)
+    private static void pay(ItemReached item, long coins)
     {
         CoinHelper.update(coins);
         Log.Info($"reached bar pays {coins} coins for {item.value}");

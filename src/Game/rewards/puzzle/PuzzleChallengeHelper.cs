@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Storage;
 
@@ -72,7 +73,7 @@ public static partial class PuzzleChallengeHelper
         return 0;
     }
 
-    public static int getPieceCount(int id) => Math.Max(0, Prefs.Protected.GetInt(string.Format(KEY_PIECE_COUNT, id), 0));
+    public static int getPieceCount(int id) => Math.Max(0, Prefs.Protected.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_PIECE_COUNT, id), 0));
 
     public static void setPieceCount(int id, int count)
     {
@@ -83,7 +84,7 @@ public static partial class PuzzleChallengeHelper
     private static void writePieceCount(int id, int count)
     {
         count = Math.Max(0, count);
-        Prefs.Protected.SetInt(string.Format(KEY_PIECE_COUNT, id), count);
+        Prefs.Protected.SetInt(string.Format(CultureInfo.InvariantCulture, KEY_PIECE_COUNT, id), count);
         foreach (var counter in listPieceCounter)
             if (counter.asset.id == id) counter.count = count;
     }

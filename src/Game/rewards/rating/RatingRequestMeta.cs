@@ -22,7 +22,7 @@ public sealed class RatingRequestMeta : Component, EventListener<OnCubeMergedEve
         StartSequence(checkAfterDelay(merged));
     }
 
-    private IEnumerator checkAfterDelay(OnCubeMergedEvent merged)
+    private static IEnumerator checkAfterDelay(OnCubeMergedEvent merged)
     {
         yield return Wait.Seconds(CHECK_DELAY);
         checkToShowPopupRating(merged);

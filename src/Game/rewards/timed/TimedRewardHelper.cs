@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Storage;
 
@@ -33,14 +34,14 @@ public static class TimedRewardHelper
         var reward = info(id);
         var period = currentPeriod(reward, Time.Now);
         var store = Prefs.Protected;
-        if (store.GetInt(string.Format(KEY_LAST_CLAIM, id), 0) > period)
+        if (store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, id), 0) > period)
         {
             Log.Warn($"timed reward {id}: the clock is behind the last claim; nothing recorded");
             return new RewardSnapshot(0);
         }
         var left = Math.Max(getAvailableRewardCount(reward) - 1, 0);
-        store.SetInt(string.Format(KEY_LAST_CLAIM, id), period);
-        store.SetInt(string.Format(KEY_REMAINING, id), left);
+        store.SetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, id), period);
+        store.SetInt(string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, id), left);
         store.Save();
         return new RewardSnapshot(left);
     }
@@ -48,11 +49,11 @@ public static class TimedRewardHelper
     public static int getAvailableRewardCount(TimedRewardInfo reward)
     {
         var store = Prefs.Protected;
-        var last = store.GetInt(string.Format(KEY_LAST_CLAIM, reward.rewardId), 0);
+        var last = store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, reward.rewardId), 0);
         var now = currentPeriod(reward, Time.Now);
         if (last == 0 || last < now) return reward.limitCount;
         if (last > now) return 0;
-        return Math.Clamp(store.GetInt(string.Format(KEY_REMAINING, reward.rewardId), 0), 0, reward.limitCount);
+        return Math.Clamp(store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, reward.rewardId), 0), 0, reward.limitCount);
     }
 
     /// <summary>

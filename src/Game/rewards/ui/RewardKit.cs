@@ -11,17 +11,8 @@ public static class RewardKit
     public static readonly Color TodayTop = Color.Hex("#FFF3B0");
     public static readonly Color TodayBottom = Color.Hex("#FFC93C");
 
-    public static Button closeButton(Transform panel, Popup popup)
-    {
-        var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
-        close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(10, -10), new Vector2(0.5f, 0.5f));
-        var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
-        UiObject.CreateText("X", face.Transform, "X", 56);
-        var button = close.AddComponent<Button>();
-        button.OnClick.AddListener(() => popup.Close());
-        return button;
-    }
+    public static Button closeButton(Transform panel, Popup popup) =>
+        PopupKit.CloseButton(panel, () => popup.Close(), 110, new Vector2(10, -10));
 
     /// <summary>A green tick in a white disc of <paramref name="size"/>, centred in <paramref name="parent"/>.</summary>
     public static RectTransform check(Transform parent, float size, string name = "Check")

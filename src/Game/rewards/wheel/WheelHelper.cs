@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Velto;
 
@@ -29,7 +30,7 @@ public static class WheelHelper
 
     public static bool isRedeem(RewardType type) => type is RewardType.Agl or RewardType.Dvl;
 
-    public static string templatePath(RewardType type) => TEMPLATE_FOLDER + "/" + string.Format(TEMPLATE_NAME, type);
+    public static string templatePath(RewardType type) => TEMPLATE_FOLDER + "/" + string.Format(CultureInfo.InvariantCulture, TEMPLATE_NAME, type);
 
     /// <summary>
     /// The booster a prize adds to. The magnet prize fills the bomb stock and the bomb prize the

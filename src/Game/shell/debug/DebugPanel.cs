@@ -29,8 +29,7 @@ public static class DebugPanel
         button(panel.Transform, "Interstitial", "Interstitial", 390, () => AdManager.showInterstitialAd(null));
         button(panel.Transform, "Banner", "Banner", 520, toggleBanner);
 
-        var listener = new GameObject("DebugModeListener", parent: canvas).AddComponent<DebugModeListener>();
-        listener.listDebugObject.Add(panel.GameObject);
+        DebugShortcuts.showInDebugOnly(canvas, "DebugModeListener", panel.GameObject);
         return panel.GameObject;
     }
 
@@ -44,10 +43,6 @@ public static class DebugPanel
         else AdManager.loadAndShowBannerAd(null);
     }
 
-    private static void button(Transform parent, string name, string label, float y, Action onClick)
-    {
-        var b = UiObject.CreateButton(name, parent, new Vector2(230, 110), Color.Hex("#5B4B8A").WithAlpha(0.9f), label, 34);
-        b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(230, 110), new Vector2(0, y), new Vector2(0, 0));
-        b.OnClick.AddListener(onClick);
-    }
+    private static void button(Transform parent, string name, string label, float y, Action onClick) =>
+        DebugShortcuts.button(parent, name, label, y, onClick);
 }

@@ -7,11 +7,11 @@ namespace Velto;
 /// The persistent canvas over every scene: opens popups by name (keeping the reusable ones in a
 /// cache), the stock dialogs, the toast line and the scene transition cover.
 /// </summary>
-public sealed partial class CanvasGlobal : Component
+public sealed partial class CanvasGlobal : Singleton<CanvasGlobal>
 {
     public const string FOLDER_POPUPS = "Popups";
 
-    public static CanvasGlobal? instance { get; private set; }
+    public static CanvasGlobal? instance => Instance;
 
     public CanvasGroup? groupSceneTransition;
     public Transform? canvasTransform;
@@ -20,25 +20,10 @@ public sealed partial class CanvasGlobal : Component
 
     public static Transform? instanceTransform => instance?.canvasTransform;
 
-    protected override void Awake()
-    {
-        if (instance is { IsAlive: true } && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-        groupSceneTransition?.GameObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnSingletonAwake() => groupSceneTransition?.GameObject.SetActive(false);
 
     /// <summary>Forgets the live canvas (tests, whose hosts are thrown away).</summary>
-    public static void reset() => instance = null;
+    public static void reset() => ForgetInstance();
 
     /// <summary>Opens the popup named <paramref name="customId"/> (or T's class name), reusing a cached one.</summary>
     public T? openPopupInternal<T>(string? customId = null, Transform? root = null) where T : Popup

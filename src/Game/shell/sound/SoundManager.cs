@@ -8,12 +8,12 @@ using Velto;
 /// the whole run; effects go round a fixed ring of sources so overlapping sounds never cut each
 /// other off.
 /// </summary>
-public sealed partial class SoundManager : Component, EventListener<AdActionEvent>, EventListener<UpdateMusicVolumeEvent>
+public sealed partial class SoundManager : Singleton<SoundManager>, EventListener<AdActionEvent>, EventListener<UpdateMusicVolumeEvent>
 {
-    public static SoundManager? instance { get; private set; }
+    public static SoundManager? instance => Instance;
 
     /// <summary>True while a live sound manager exists.</summary>
-    public static bool exists => instance is { IsAlive: true };
+    public static bool exists => HasInstance;
 
     public AudioClip? buttonClick;
     public AudioClip? resourceCollect;
@@ -32,15 +32,8 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
 
     private Tween? _musicFade;
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
-        if (exists && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         connectGameplaySounds();
         // Every button clicks: those made from now on, and those already on screen.
         Engine.UI.Button.Made = ButtonSoundAgent.attach;
@@ -63,7 +56,7 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
+        base.OnDestroy();
         Engine.UI.Button.Made = null;
     }
 
@@ -101,7 +94,7 @@ public sealed partial class SoundManager : Component, EventListener<AdActionEven
     /// <summary>Back to no instance (tests; the host that owned it is gone).</summary>
     internal static void reset()
     {
-        instance = null;
+        ForgetInstance();
         Engine.UI.Button.Made = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Velto;
 using TamselMoreNS;
@@ -8,12 +9,12 @@ using TamselNS;
 /// publisher SDK on its first frame and the server layer once install attribution is known,
 /// and hosts the timed steps that static helpers start.
 /// </summary>
-public sealed class InitScript : Component
+public sealed class InitScript : Singleton<InitScript>
 {
     public const int TWEEN_CAPACITY = 500;
     public const int SEQUENCE_CAPACITY = 100;
 
-    public static InitScript? instance { get; private set; }
+    public static InitScript? instance => Instance;
     public static bool analyticsAvailable { get; private set; }
 
     public bool disableRdm { get => BuildFlags.disableRdm; set => BuildFlags.disableRdm = value; }
@@ -26,15 +27,8 @@ public sealed class InitScript : Component
     private double _launchTime;
     private bool _firstFrameDone;
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
-        if (instance is { IsAlive: true } && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         StartupHost.setHost(this);
         _launchTime = Time.RealtimeSinceStartup;
 
@@ -76,7 +70,7 @@ public sealed class InitScript : Component
             if (status == DependencyStatus.Available)
             {
                 analyticsAvailable = true;
-                LocationHelper.detectCountry();
+                LocationHelper.detectCountry(CultureInfo.CurrentCulture);
             }
             else Log.Error($"Could not resolve all analytics dependencies: {status}");
         });
@@ -128,13 +122,13 @@ public sealed class InitScript : Component
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
+        base.OnDestroy();
         StartupHost.setHost(null);
     }
 
     internal static void resetForTests()
     {
-        instance = null;
+        ForgetInstance();
         analyticsAvailable = false;
         ServerTimeHelper.reset();
         CotSubmission.reset();

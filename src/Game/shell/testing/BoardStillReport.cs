@@ -36,6 +36,6 @@ public sealed class BoardStillReport : Component
             if (cube.rb is { } rb && rb.Velocity.LengthSquared() > Cube.MovingSpeedSquared) return false;
         foreach (var bar in Host.FindObjectsOfType<ReachedProgressMeta>())
             if (bar.progressQueue.count() > 0) return false;
-        return !Host.FindObjectsOfType<ItemCurveTransition>().Any();
+        return Host.FindObjectsOfType<ItemCurveTransition>().Count == 0;
     }
 }

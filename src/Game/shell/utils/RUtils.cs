@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -20,7 +21,7 @@ public static class RUtils
         lock (BuilderLock)
         {
             SharedBuilder.Clear();
-            SharedBuilder.AppendFormat(format, args);
+            SharedBuilder.AppendFormat(CultureInfo.InvariantCulture, format, args);
             return SharedBuilder.ToString();
         }
     }
@@ -61,13 +62,13 @@ public static class RUtils
     public static string formatTimerHours(long seconds, string format)
     {
         if (seconds < 0) seconds = 0;
-        return string.Format(format, seconds / 3600, seconds / 60 % 60, seconds % 60);
+        return string.Format(CultureInfo.InvariantCulture, format, seconds / 3600, seconds / 60 % 60, seconds % 60);
     }
 
     /// <summary>The format with {0} the seconds within the minute.</summary>
     public static string formatTimerSeconds(long seconds, string format)
     {
         if (seconds < 0) seconds = 0;
-        return string.Format(format, seconds % 60);
+        return string.Format(CultureInfo.InvariantCulture, format, seconds % 60);
     }
 }

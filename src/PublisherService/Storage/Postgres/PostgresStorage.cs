@@ -11,10 +11,12 @@ namespace PublisherService.Storage.Postgres;
 internal sealed class PostgresStorage : IServiceStorage
 {
     private readonly NpgsqlDataSource source;
+    private readonly AccountSealer sealer;
 
     private PostgresStorage(NpgsqlDataSource source, AccountSealer sealer, DeviceCeilings ceilings, string description)
     {
         this.source = source;
+        this.sealer = sealer;
         Reviews = new PostgresReviewStore(source, sealer, ceilings);
         Logs = new PostgresLogStore(source);
         Description = description;
@@ -50,5 +52,9 @@ internal sealed class PostgresStorage : IServiceStorage
         }
     }
 
-    public ValueTask DisposeAsync() => source.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        sealer.Dispose();
+        return source.DisposeAsync();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TamselNS;
 
 /// <summary>The app-open unit: besides keeping an ad loaded it holds one pending show that a load within the time-out completes.</summary>
@@ -11,7 +12,7 @@ public sealed class MaxAppOpenController : MaxFullScreenController
 
     public override void Init(string placementId)
     {
-        TamselBase.Log(string.Format("[appopen] App Open Init placementId:{0};", AdSteps.Unit(placementId)));
+        TamselBase.Log(string.Format(CultureInfo.InvariantCulture, "[appopen] App Open Init placementId:{0};", AdSteps.Unit(placementId)));
         base.Init(placementId);
     }
 
@@ -19,7 +20,7 @@ public sealed class MaxAppOpenController : MaxFullScreenController
 
     public void ShowAppOpenWithTimeout(float timeout)
     {
-        TamselBase.Log(string.Format("[appopen] Show with timeout:{0};", timeout));
+        TamselBase.Log(string.Format(CultureInfo.InvariantCulture, "[appopen] Show with timeout:{0};", timeout));
         if (hasInit && IsUnitReady())
         {
             showIfReady = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TamselNS;
 
 /// <summary>
@@ -93,6 +94,6 @@ public abstract class MaxFullScreenController
     protected static void RefreshWebView(Action<TamselMoreNS.IZibH5WebViewLibrary> refresh, string warning)
     {
         try { refresh(TamselMoreNS.TamselMoreH5WebViewManager.Library); }
-        catch (Exception e) { SdkLog.Warn(string.Format(warning, e.Message)); }
+        catch (Exception e) { SdkLog.Warn(string.Format(CultureInfo.InvariantCulture, warning, e.Message)); }
     }
 }

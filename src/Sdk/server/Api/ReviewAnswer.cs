@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace TamselMoreNS;
@@ -6,6 +7,7 @@ namespace TamselMoreNS;
 internal readonly record struct ReviewAnswer(bool isSuccess, string reviewId, int timestamp, string msg)
 {
     /// <summary>Null when the text is not an answer of that shape.</summary>
+    [SuppressMessage("Maintainability", "CA1507", Justification = "The JSON field names are the service's wire format, not the parameter names that happen to match them.")]
     public static ReviewAnswer? Read(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;

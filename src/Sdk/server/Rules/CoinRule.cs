@@ -11,8 +11,8 @@ public interface CoinRule
 public sealed class RandCoinRule : CoinRule
 {
     // The game's seeded random: a recorded or simulated game pays the same amounts when played again.
-    public double GetValue(ValueLimit vl) =>
-        vl.minLimit + (Engine.GameHost.HasCurrent ? Engine.GameHost.Current.Random.NextDouble() : Random.Shared.NextDouble()) * (vl.maxLimit - vl.minLimit);
+    public double GetValue(ValueLimit valueLimit) =>
+        valueLimit.minLimit + (Engine.GameHost.HasCurrent ? Engine.GameHost.Current.Random.NextDouble() : Random.Shared.NextDouble()) * (valueLimit.maxLimit - valueLimit.minLimit);
 
     public string GetCoinRuleType() => CoinRuleType.Rand;
 }
@@ -21,9 +21,9 @@ public sealed class FixedCoinRule(double fixedValue) : CoinRule
 {
     public readonly double fixedValue = fixedValue;
 
-    public double GetValue(ValueLimit vl) => vl.cashRuleManagerType switch
+    public double GetValue(ValueLimit valueLimit) => valueLimit.cashRuleManagerType switch
     {
-        CashRuleManagerType.CostTotalCashRule => fixedValue < vl.maxLimit ? fixedValue : -1,
+        CashRuleManagerType.CostTotalCashRule => fixedValue < valueLimit.maxLimit ? fixedValue : -1,
         CashRuleManagerType.RandCostTotalCashRule => fixedValue,
         _ => -1,
     };

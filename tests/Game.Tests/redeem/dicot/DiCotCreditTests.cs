@@ -1,3 +1,4 @@
+using System.Globalization;
 using TamselMoreNS;
 using Velto;
 
@@ -87,7 +88,7 @@ public sealed class DiCotCreditTests
         popup.onClickButtonCollect();
         Assert.Equal("<size=30>$</size>12", text.Content);
         bed.Host.RunSeconds(0.6);
-        var middle = long.Parse(text.Content.Replace("<size=30>$</size>", "").Replace(",", ""));
+        var middle = long.Parse(text.Content.Replace("<size=30>$</size>", "").Replace(",", ""), CultureInfo.InvariantCulture);
         Assert.InRange(middle, 13, 1011);
         bed.Host.RunSeconds(0.5);
         Assert.Equal("<size=30>$</size>1,012", text.Content);

@@ -14,7 +14,7 @@ public sealed class AutoPlayMallTests
         var player = new GameObject("Board").AddComponent<AutoPlayMall>();
         player.firstVisitSeconds = 1;
 
-        Assert.True(f.Host.RunUntil(() => player.visits == 1 && f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1")), 60));
+        Assert.True(f.Host.RunUntil(() => player.visits == 1 && f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1", StringComparison.Ordinal)), 60));
 
         Assert.Equal(1, player.purchases);
         Assert.Equal(ShippingItemStatus.PayFreight, DvlMallHelper.getShippingStatus(0));
@@ -36,7 +36,7 @@ public sealed class AutoPlayMallTests
         var player = new GameObject("Board").AddComponent<AutoPlayMall>();
         player.firstVisitSeconds = 1;
 
-        Assert.True(f.Host.RunUntil(() => f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1")), 60));
+        Assert.True(f.Host.RunUntil(() => f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1", StringComparison.Ordinal)), 60));
 
         Assert.Equal(0, player.purchases);
         Assert.False(DvlMallHelper.isGoodSold(0));
@@ -56,7 +56,7 @@ public sealed class AutoPlayMallTests
         DvlMallHelper.setEnableEnjoyingAmazonMall();
         DvlMallMeta.onWalletClosed();
 
-        Assert.True(f.Host.RunUntil(() => f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1")), 60));
+        Assert.True(f.Host.RunUntil(() => f.LogLines.Any(l => l.StartsWith("autoplay: mall visit 1", StringComparison.Ordinal)), 60));
 
         Assert.Equal(1, player.purchases);
         Assert.Null(f.Live<PopupEnjoyDvlMall>());

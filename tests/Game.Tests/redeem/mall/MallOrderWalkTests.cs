@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 using TamselMoreNS;
 using Velto;
@@ -196,6 +197,6 @@ public sealed class MallOrderWalkTests
         cart.onClickDebugAddDays(4);
         Assert.Equal(started.AddDays(-4), DvlMallHelper.getDateStartPending(0));
         Assert.Equal(ShippingItemStatus.Delivering, cart.rows[0].shownStatus);
-        Assert.False(Prefs.Protected.HasKey(string.Format(DvlMallHelper.KEY_DATE_START_PENDING, 1)));
+        Assert.False(Prefs.Protected.HasKey(string.Format(CultureInfo.InvariantCulture, DvlMallHelper.KEY_DATE_START_PENDING, 1)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Storage;
 using Velto;
@@ -45,7 +46,7 @@ public sealed class DailySignInTests : IDisposable
         {
             _f.SetLocal(start.AddDays(day));
             var popup = OpenDaily();
-            Assert.Equal(string.Format("Day {0}", 1), popup.listItemDailyReward[0].textDay!.Content);
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Day {0}", 1), popup.listItemDailyReward[0].textDay!.Content);
             if (day < 7)
             {
                 Assert.True(SignOffered(popup), $"day {day + 1}: no sign offered");

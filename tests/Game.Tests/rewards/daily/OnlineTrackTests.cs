@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 using Velto;
 
@@ -80,7 +81,7 @@ public sealed class OnlineTrackTests : IDisposable
     {
         Prefs.Protected.SetInt("or_last_online_date", storedDay);
         Prefs.Protected.SetInt("or_online_time", storedSeconds);
-        Assert.Equal(online, OnlineRewardTrack.onlineSeconds(DateTime.Parse(now), sinceLaunch));
+        Assert.Equal(online, OnlineRewardTrack.onlineSeconds(DateTime.Parse(now, CultureInfo.InvariantCulture), sinceLaunch));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 namespace Game.Tests.Rewards.Daily;
@@ -19,7 +20,7 @@ public sealed class TimedRewardTests : IDisposable
     public void A_fixed_hour_reward_belongs_to_today_once_its_hour_has_passed(float hour, string now, int day)
     {
         var info = new TimedRewardInfo(TimedRewardId.DailyReward, TimerStyle.FixedHour, hour, 1);
-        Assert.Equal(day, TimedRewardHelper.currentPeriod(info, DateTime.Parse(now)));
+        Assert.Equal(day, TimedRewardHelper.currentPeriod(info, DateTime.Parse(now, CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Velto;
 
@@ -76,7 +77,7 @@ public sealed class PuzzlePieceRuleTests
     {
         using var bed = new PuzzleBed();
         PuzzleBed.SetCounts(2, 0, 5);
-        Engine.Storage.Prefs.Protected.SetInt(string.Format(PuzzleChallengeHelper.KEY_PIECE_COUNT, 3), -7);
+        Engine.Storage.Prefs.Protected.SetInt(string.Format(CultureInfo.InvariantCulture, PuzzleChallengeHelper.KEY_PIECE_COUNT, 3), -7);
 
         bed.Relaunch(TimeSpan.FromHours(1));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Tests.Shell.Popups;
 using Velto;
@@ -36,7 +37,7 @@ public sealed class HudWidgetTests : IDisposable
 
         _h.Host.RunSeconds(1.0);
         Assert.InRange(flyingCoins(), 13, 15); // the first have landed and gone
-        var middle = long.Parse(counter.textValueUI.Content.Replace(",", ""));
+        var middle = long.Parse(counter.textValueUI.Content.Replace(",", ""), CultureInfo.InvariantCulture);
         Assert.InRange(middle, 1001, 1499);
 
         _h.Host.RunSeconds(0.8);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Storage;
 
 namespace Game.Tests.Shell.Settings;
@@ -35,7 +36,7 @@ public sealed class GameSettingTests : IDisposable, EventListener<UpdateMusicVol
 
         Assert.Equal(1, GameSetting.sessionCount);
         Assert.Equal(1, Prefs.Protected.GetInt("session_count"));
-        Assert.InRange(GameSetting.supportUUID.ToString().Length, 7, 8);
+        Assert.InRange(GameSetting.supportUUID.ToString(CultureInfo.InvariantCulture).Length, 7, 8);
         Assert.Equal(GameSetting.supportUUID, Prefs.Plain.GetInt("support_uuid"));
         Assert.Equal(1f, GameSetting.soundFx);
         Assert.Equal(1f, GameSetting.music);

@@ -59,6 +59,8 @@ public sealed class SoundManagerTests : IDisposable
 
         Assert.Same(first, SoundManager.instance);
         Assert.False(second.IsAlive);
+        // The copy's end leaves the first's button-click hook in place.
+        Assert.NotNull(Engine.UI.Button.Made);
         Assert.Same(first, SoundManager.create());
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Testing;
 using Velto;
 
@@ -15,9 +16,9 @@ public sealed class DateTimeHelperTests
     [InlineData("2027-01-01 12:00", DayOfWeek.Saturday, "2026-12-26", "2027-01-02")]
     public void Week_starts_and_ends_at_midnight_of_a_first_day(string date, DayOfWeek firstDay, string start, string end)
     {
-        var d = DateTime.Parse(date);
-        Assert.Equal(DateTime.Parse(start), DateTimeHelper.startOfWeek(d, firstDay));
-        Assert.Equal(DateTime.Parse(end), DateTimeHelper.endOfWeek(d, firstDay));
+        var d = DateTime.Parse(date, CultureInfo.InvariantCulture);
+        Assert.Equal(DateTime.Parse(start, CultureInfo.InvariantCulture), DateTimeHelper.startOfWeek(d, firstDay));
+        Assert.Equal(DateTime.Parse(end, CultureInfo.InvariantCulture), DateTimeHelper.endOfWeek(d, firstDay));
     }
 
     [Theory]
@@ -28,7 +29,7 @@ public sealed class DateTimeHelperTests
     [InlineData("2026-12-23", 51)]
     public void Week_number_counts_the_first_full_sunday_week_as_week_1(string date, int expected)
     {
-        using var host = new HeadlessHost(DateTime.Parse(date).AddHours(9));
+        using var host = new HeadlessHost(DateTime.Parse(date, CultureInfo.InvariantCulture).AddHours(9));
         Assert.Equal(expected, DateTimeHelper.getThisWeekNumber());
     }
 }

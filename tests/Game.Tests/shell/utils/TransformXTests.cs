@@ -46,7 +46,7 @@ public sealed class TransformXTests : IDisposable
     public void Clear_all_children_removes_every_child_at_the_end_of_the_frame()
     {
         var node = new GameObject("list").Transform;
-        for (var i = 0; i < 3; i++) new GameObject("row" + i, parent: node);
+        for (var i = 0; i < 3; i++) _ = new GameObject("row" + i, parent: node);
 
         node.clearAllChildren();
         _host.Step();

@@ -44,10 +44,10 @@ public static class ILvDiCotTemplate
 
     private static StatusCotRedeem redeemPanel(Transform card, ILvDiCot row)
     {
-        var panel = panelRoot(card, "StatusRedeem");
+        var panel = CotRowKit.StatusPanel(card, "StatusRedeem");
         var status = panel.AddComponent<StatusCotRedeem>();
-        status.textAmount = amountText(panel.Transform);
-        status.barFill = bar(panel.Transform, new Vector2(240, 214), new Vector2(400, 58), BarGreen);
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 50);
+        status.barFill = CotRowKit.LeftBar(panel.Transform, "BarFill", new Vector2(240, 214), new Vector2(400, 58), BarGreen);
         status.textFillAmount = UiObject.CreateText("FillAmount", status.barFill.Transform, "", 30, PopupPalette.TextDark);
         var button = PopupKit.Button(panel.Transform, "ButtonRedeem", "Cash out", PopupPalette.Green, new Vector2(210, 110), Vector2.Zero,
             row.onClickButtonRedeem, 36);
@@ -57,11 +57,11 @@ public static class ILvDiCotTemplate
 
     private static StatusCotAd activePanel(Transform card)
     {
-        var panel = panelRoot(card, "StatusActiveOrder");
+        var panel = CotRowKit.StatusPanel(card, "StatusActiveOrder");
         var status = panel.AddComponent<StatusCotAd>();
-        status.textAmount = amountText(panel.Transform);
-        status.textAskWatchAd = leftText(panel.Transform, "AskWatchAd", "", 28, new Vector2(240, 150), new Vector2(420, 70), PopupPalette.TextDark);
-        status.barFill = bar(panel.Transform, new Vector2(240, 230), new Vector2(400, 52), BarBlue);
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 50);
+        status.textAskWatchAd = CotRowKit.LeftText(panel.Transform, "AskWatchAd", "", 28, new Vector2(240, 150), new Vector2(420, 70), PopupPalette.TextDark);
+        status.barFill = CotRowKit.LeftBar(panel.Transform, "BarFill", new Vector2(240, 230), new Vector2(400, 52), BarBlue);
         status.textAdCount = UiObject.CreateText("AdCount", status.barFill.Transform, "", 32);
 
         var box = UiObject.CreateImage("TimeLeft", panel.Transform, BadgeFace with { A = 0.8f }, 24);
@@ -76,39 +76,11 @@ public static class ILvDiCotTemplate
 
     private static StatusCotTransfering transferPanel(Transform card)
     {
-        var panel = panelRoot(card, "StatusTransfering");
+        var panel = CotRowKit.StatusPanel(card, "StatusTransfering");
         var status = panel.AddComponent<StatusCotTransfering>();
-        status.textAmount = amountText(panel.Transform);
-        var chip = UiObject.CreateImage("Chip", panel.Transform, Transfer, 26);
-        chip.RaycastTarget = false;
-        chip.RectTransform!.Place(Vector2.Zero, new Vector2(260, 54), new Vector2(240, 160), Vector2.Zero);
-        UiObject.CreateText("Label", chip.Transform, "Transferring", 32);
-        leftText(panel.Transform, "Message", "Your cash-out is on its way", 30, new Vector2(240, 230), new Vector2(620, 60), PopupPalette.TextSoft);
+        status.textAmount = CotRowKit.AmountText(panel.Transform, 50);
+        CotRowKit.Chip(panel.Transform, "Transferring", Transfer, new Vector2(240, 160), 260);
+        CotRowKit.LeftText(panel.Transform, "Message", "Your cash-out is on its way", 30, new Vector2(240, 230), new Vector2(620, 60), PopupPalette.TextSoft);
         return status;
-    }
-
-    private static RectTransform panelRoot(Transform card, string name)
-    {
-        var panel = UiObject.Create(name, card).Stretch();
-        panel.GameObject.SetActive(false);
-        return panel;
-    }
-
-    private static Text amountText(Transform panel) =>
-        leftText(panel, "Amount", "$0.00", 72, new Vector2(240, 50), new Vector2(420, 90), PopupPalette.GoldDark);
-
-    private static Text leftText(Transform parent, string name, string content, float size, Vector2 offset, Vector2 box, Color color)
-    {
-        var text = UiObject.CreateText(name, parent, content, size, color);
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RectTransform!.Place(Vector2.Zero, box, offset, Vector2.Zero);
-        return text;
-    }
-
-    private static Slider bar(Transform panel, Vector2 offset, Vector2 size, Color fill)
-    {
-        var slider = CotUiKit.Bar(panel, "BarFill", size, Vector2.Zero, fill);
-        slider.GetComponent<RectTransform>()!.Place(Vector2.Zero, size, offset, Vector2.Zero);
-        return slider;
     }
 }

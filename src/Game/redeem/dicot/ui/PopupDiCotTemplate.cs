@@ -26,18 +26,7 @@ public static class PopupDiCotTemplate
             PopupPalette.TextSoft);
         note.Bold = false;
 
-        var viewport = UiObject.CreateImage("List", panel.Transform, Color.Clear);
-        viewport.RectTransform!.Stretch(40, 320, 40, 40);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 24;
-        layout.PaddingTop = 6;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 10;
-        layout.PaddingRight = 10;
-        viewport.AddComponent<ScrollList>().Content = content;
-        popup.contentLayout = content;
+        popup.contentLayout = CotRowKit.OrderList(panel.Transform, 320);
 
         popup.nodeDebug = debugStrip(popup);
         return popup.GameObject;
@@ -45,14 +34,9 @@ public static class PopupDiCotTemplate
 
     private static GameObject debugStrip(PopupDiCot popup)
     {
-        var strip = UiObject.Create("DebugButtons", popup.Transform);
-        strip.Place(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(0, -90), new Vector2(0.5f, 0.5f));
-        var addDay = UiObject.CreateButton("DebugAddDay", strip.Transform, new Vector2(200, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f), "+1 day", 32);
-        addDay.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(200, 96), Vector2.Zero, new Vector2(0, 0.5f));
-        addDay.OnClick.AddListener(popup.onClickDebugAddDays);
-        var addAd = UiObject.CreateButton("DebugAddAd", strip.Transform, new Vector2(200, 96), Color.Hex("#5B4B8A").WithAlpha(0.92f), "+1 ad", 32);
-        addAd.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(200, 96), Vector2.Zero, new Vector2(1, 0.5f));
-        addAd.OnClick.AddListener(popup.onClickDebugAddAd);
+        var strip = CotRowKit.DebugStrip(popup.Transform, 420, -90);
+        CotRowKit.DebugButton(strip.Transform, "DebugAddDay", "+1 day", 200, 0, 0, popup.onClickDebugAddDays);
+        CotRowKit.DebugButton(strip.Transform, "DebugAddAd", "+1 ad", 200, 1, 0, popup.onClickDebugAddAd);
         strip.GameObject.SetActive(false);
         return strip.GameObject;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -102,8 +103,8 @@ public sealed class ILvDvlCart : Component
         if (statusFreight is null || goodAsset is null || rdmItem is null) return;
         var need = DvlMallItems.adRequirement(rdmItem);
         var watched = DvlMallOrders.watchedAdsOnFreight(goodAsset.id);
-        if (statusFreight.textAdCount is not null) statusFreight.textAdCount.Content = string.Format(AD_COUNT, watched, need);
-        if (statusFreight.textAsk is not null) statusFreight.textAsk.Content = string.Format(ASK_FREIGHT, need);
+        if (statusFreight.textAdCount is not null) statusFreight.textAdCount.Content = string.Format(CultureInfo.InvariantCulture, AD_COUNT, watched, need);
+        if (statusFreight.textAsk is not null) statusFreight.textAsk.Content = string.Format(CultureInfo.InvariantCulture, ASK_FREIGHT, need);
         if (statusFreight.barFill is { } bar)
         {
             var target = need <= 0 ? 1f : Math.Min((float)watched / need, 1f);
@@ -129,7 +130,7 @@ public sealed class ILvDvlCart : Component
                 updateUI();
                 yield break;
             }
-            if (statusPending?.textAsk is { } ask) ask.Content = string.Format(ASK_PENDING, RUtils.formatTimerHours(seconds, TIME_FORMAT));
+            if (statusPending?.textAsk is { } ask) ask.Content = string.Format(CultureInfo.InvariantCulture, ASK_PENDING, RUtils.formatTimerHours(seconds, TIME_FORMAT));
             yield return Wait.RealSeconds(1);
         }
     }

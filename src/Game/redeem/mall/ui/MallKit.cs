@@ -70,13 +70,8 @@ public static class MallKit
     }
 
     /// <summary>A left-aligned text placed in a card by its top-left corner.</summary>
-    public static Text text(Transform parent, string name, string content, float size, Vector2 box, Vector2 topLeft, Color color)
-    {
-        var t = UiObject.CreateText(name, parent, content, size, color);
-        t.Alignment = TextAnchor.MiddleLeft;
-        t.RectTransform!.Place(Vector2.Zero, box, topLeft, Vector2.Zero);
-        return t;
-    }
+    public static Text text(Transform parent, string name, string content, float size, Vector2 box, Vector2 topLeft, Color color) =>
+        PopupKit.LeftText(parent, name, content, size, box, topLeft, color);
 
     /// <summary>A pill button placed by its centre relative to the parent's right centre.</summary>
     public static Button rightButton(Transform parent, string name, string label, ButtonColors colors, Vector2 size, Vector2 offset, Action onClick, float fontSize = 44)
@@ -89,16 +84,7 @@ public static class MallKit
     /// <summary>A bar with a fill driven by a slider from 0 to 1.</summary>
     public static Slider bar(Transform parent, string name, Vector2 size, Vector2 topLeft)
     {
-        var track = UiObject.CreateImage(name, parent, Color.Hex("#E9D3B3"), size.Y / 2);
-        track.RaycastTarget = false;
-        track.RectTransform!.Place(Vector2.Zero, size, topLeft, Vector2.Zero);
-        var fill = UiObject.CreateImage("Fill", track.Transform, Color.Hex("#7BE07A"), size.Y / 2);
-        fill.GradientBottom = Color.Hex("#2FAE4E");
-        fill.RaycastTarget = false;
-        fill.RectTransform!.Stretch();
-        var slider = track.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = PopupKit.Bar(parent, name, size, topLeft, Color.Hex("#E9D3B3"), Color.Hex("#7BE07A"), Color.Hex("#2FAE4E"));
         slider.Value = 0;
         return slider;
     }

@@ -19,15 +19,6 @@ public static class MallTemplates
     {
         var viewport = UiObject.CreateImage("List", panel, PopupPalette.PanelInset with { A = 0.55f }, 30);
         viewport.RectTransform!.Stretch(30, top, 30, bottom);
-        var content = UiObject.Create("Content", viewport.Transform);
-        content.SizeDelta = new Vector2(0, 0);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 22;
-        layout.PaddingTop = 20;
-        layout.PaddingBottom = 24;
-        layout.PaddingLeft = 18;
-        layout.PaddingRight = 18;
-        viewport.AddComponent<ScrollList>().Content = content;
-        return content;
+        return PopupKit.ScrollContent(viewport.Transform, 22, 20, 18);
     }
 }

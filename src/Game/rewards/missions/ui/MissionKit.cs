@@ -11,17 +11,8 @@ public static class MissionKit
     public static readonly Color BarFill = Color.Hex("#35C46A");
     public static readonly Color BarFillTop = Color.Hex("#7BE07A");
 
-    public static Button closeButton(Transform panel, Action onClick)
-    {
-        var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
-        close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(20, -20), new Vector2(0.5f, 0.5f));
-        var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
-        UiObject.CreateText("X", face.Transform, "X", 56);
-        var button = close.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    public static Button closeButton(Transform panel, Action onClick) =>
+        PopupKit.CloseButton(panel, onClick, 110, new Vector2(20, -20));
 
     /// <summary>A green disc with a white tick, filling <paramref name="parent"/>.</summary>
     public static GameObject tick(Transform parent, float size)
@@ -42,22 +33,8 @@ public static class MissionKit
     }
 
     /// <summary>A rounded progress bar placed by its top-left corner; the slider is not draggable.</summary>
-    public static Slider progressBar(Transform parent, Vector2 size, Vector2 topLeft)
-    {
-        var track = UiObject.CreateImage("Bar", parent, BarTrack, size.Y / 2);
-        track.OutlineColor = PopupPalette.PanelOutline with { A = 0.6f };
-        track.OutlineWidth = 3;
-        track.RaycastTarget = false;
-        track.RectTransform!.Place(Vector2.Zero, size, topLeft, Vector2.Zero);
-        var fill = UiObject.CreateImage("Fill", track.Transform, BarFill, size.Y / 2);
-        fill.GradientBottom = Color.Hex("#1F9A48");
-        fill.RaycastTarget = false;
-        fill.RectTransform!.Stretch();
-        var slider = track.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
-        return slider;
-    }
+    public static Slider progressBar(Transform parent, Vector2 size, Vector2 topLeft) =>
+        PopupKit.Bar(parent, "Bar", size, topLeft, BarTrack, BarFill, Color.Hex("#1F9A48"), PopupPalette.PanelOutline with { A = 0.6f });
 
     /// <summary>A clock face: a ring, a face and two hands.</summary>
     public static RectTransform clock(Transform parent, float size)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -32,7 +33,7 @@ public sealed class ILvPuzzleChallenge : Component
         var count = pieceCounter.count;
         imageCover?.GameObject.SetActive(count <= 0);
         countBadge?.SetActive(count > 0);
-        if (textCount is not null) textCount.Content = string.Format("x{0}", count);
+        if (textCount is not null) textCount.Content = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
     }
 
     /// <summary>A piece just arrived: a little bounce.</summary>

@@ -61,17 +61,8 @@ public static class PuzzleArtKit
     });
 
     /// <summary>The red round close button at a panel's top-right corner.</summary>
-    public static Button closeButton(Transform panel, Action onClick)
-    {
-        var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
-        close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(104, 104), new Vector2(-24, -10), new Vector2(0.5f, 0.5f));
-        var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
-        UiObject.CreateText("X", face.Transform, "X", 56);
-        var button = close.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    public static Button closeButton(Transform panel, Action onClick) =>
+        PopupKit.CloseButton(panel, onClick, 104, new Vector2(-24, -10));
 
     /// <summary>A slowly turning sunburst of <paramref name="size"/> centred at <paramref name="offset"/>.</summary>
     public static Image sunburst(Transform parent, float size, Vector2 offset, Color color, float anchorY = 0.5f)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -69,7 +70,7 @@ public sealed class HudEntryButton : Component
         value = Math.Max(0, value);
         badgeValue = value;
         badge?.SetActive(value > 0);
-        if (badgeCount is not null) badgeCount.Content = value >= 2 ? (value > 9 ? "9+" : value.ToString()) : "";
+        if (badgeCount is not null) badgeCount.Content = value >= 2 ? (value > 9 ? "9+" : value.ToString(CultureInfo.InvariantCulture)) : "";
     }
 
     public void onClick()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using Velto;
@@ -21,7 +22,7 @@ public sealed class PopupSetting : Popup
         nodeMusic?.setPositive(GameSetting.music > 0);
         nodeSound?.setPositive(GameSetting.soundFx > 0);
         nodeVibration?.setPositive(GameSetting.isVibrationEnabled);
-        if (textSupportLabel is not null) textSupportLabel.Content = string.Format(SUPPORT_LABEL_FORMAT, GameSetting.supportUUID);
+        if (textSupportLabel is not null) textSupportLabel.Content = string.Format(CultureInfo.InvariantCulture, SUPPORT_LABEL_FORMAT, GameSetting.supportUUID);
         if (textVersion is not null) textVersion.Content = "v" + Application.Version;
         settingDebugMode?.SetActive(BuildFlags.isDebugSettingEnabled);
         nodeDebugMode?.setPositive(GameSetting.isDebugMode);

@@ -70,13 +70,6 @@ public static class PopupSettingTemplate
         return pill.RectTransform;
     }
 
-    private static void closeButton(Transform panel, Popup popup)
-    {
-        var close = UiObject.CreateImage("ButtonClose", panel, PopupPalette.RibbonOutline);
-        close.Texture = TextureRef.Circle(128);
-        close.RectTransform!.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(20, -20), new Vector2(0.5f, 0.5f));
-        var face = PopupKit.Disc(close.Transform, "Face", PopupPalette.RibbonBottom, 6);
-        UiObject.CreateText("X", face.Transform, "X", 56);
-        close.AddComponent<Button>().OnClick.AddListener(() => popup.Close());
-    }
+    private static void closeButton(Transform panel, Popup popup) =>
+        PopupKit.CloseButton(panel, () => popup.Close(), 110, new Vector2(20, -20));
 }

@@ -6,7 +6,7 @@ namespace TamselNS;
 /// One background thread of its own that raises the network's callbacks in the order they were
 /// posted. Callbacks posted before a reset are dropped, so a finished run never reaches the next one.
 /// </summary>
-internal sealed class CallbackWorker
+internal sealed class CallbackWorker : IDisposable
 {
     private readonly BlockingCollection<(int Generation, Action Callback)> _queue = new();
     private int _pending;
@@ -30,6 +30,9 @@ internal sealed class CallbackWorker
 
     public void DropPending() => Interlocked.Increment(ref _generation);
 
+    /// <summary>Takes no more callbacks; the thread raises those already posted, then ends.</summary>
+    public void Dispose() => _queue.CompleteAdding();
+
     private void Run()
     {
         foreach (var (generation, callback) in _queue.GetConsumingEnumerable())
@@ -47,5 +50,6 @@ internal sealed class CallbackWorker
                 Interlocked.Decrement(ref _pending);
             }
         }
+        _queue.Dispose();
     }
 }

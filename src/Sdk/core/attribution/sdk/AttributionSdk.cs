@@ -26,7 +26,9 @@ public static class AttributionSdk
     {
         _adid = string.IsNullOrEmpty(config.externalDeviceId)
             ? ""
+#pragma warning disable CA5351 // the attribution id peers match is the MD5 hex of the device id; it is an id, not a secret
             : Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(config.externalDeviceId)));
+#pragma warning restore CA5351
         if (config.verboseLogging) TamselBase.Log($"attribution layer started ({config.environment})");
 
         var callback = config.attributionChanged;
