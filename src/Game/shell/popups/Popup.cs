@@ -38,8 +38,26 @@ public partial class Popup : Component, BackPressListener
         Transform.SetAsLastSibling();
         StartSequence(preOpenStep());
         animateOpenScripting();
-        TestLog.state($"popup opening {GetType().Name}");
+        // One opening per closing in the test log, however often a shown popup is opened again.
+        if (!_shownInTestLog) TestLog.state($"popup opening {GetType().Name}");
+        _shownInTestLog = true;
         if (TestLog.enabled) StartSequence(reportOpened());
+    }
+
+    private bool _shownInTestLog;
+
+    private void reportClosed()
+    {
+        if (!_shownInTestLog) return;
+        _shownInTestLog = false;
+        TestLog.state($"popup closed {GetType().Name}");
+    }
+
+    protected override void OnDestroy()
+    {
+        // A popup gone with its scene is closed as far as a waiting script can tell.
+        reportClosed();
+        base.OnDestroy();
     }
 
     private IEnumerator reportOpened()
@@ -112,7 +130,7 @@ public partial class Popup : Component, BackPressListener
         onPopupAction(PopupAction.Closed);
         CanvasGlobal.checkToTurnOffLocalRaycastBlocker(GameObject);
         isAnimating = false;
-        TestLog.state($"popup closed {GetType().Name}");
+        reportClosed();
         disablePopup();
     }
 }
