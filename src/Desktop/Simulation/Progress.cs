@@ -45,16 +45,7 @@ public static class Progress
             table.AddRow(name, Stats.Quantile(values, 0.5).ToString(format, CultureInfo.InvariantCulture),
                 Stats.Quantile(values, 0.1).ToString(format, CultureInfo.InvariantCulture), Stats.Quantile(values, 0.9).ToString(format, CultureInfo.InvariantCulture));
         }
-        Row("plays", r => r.Plays, "0");
-        Row("games", r => r.Games, "0");
-        Row("best score", r => r.BestScore, "0");
-        Row("coins", r => r.Coins, "0");
-        Row("PayPal", r => r.PayPal, "0.00");
-        Row("Amazon", r => r.Amazon, "0.00");
-        Row("lottery cash", r => r.Lottery, "0.00");
-        Row("puzzle cash", r => r.Puzzle, "0.00");
-        Row("ads watched", r => r.AdsWatched, "0");
-        Row("orders", r => r.OrdersByStatus.Values.Sum(), "0");
+        foreach (var (name, figure, format) in SummaryFigures.All) Row(name, figure, format);
         AnsiConsole.Write(table);
         var daysPerSecond = results.Count * (double)settings.Days / Math.Max(0.001, elapsed.TotalSeconds);
         AnsiConsole.WriteLine(string.Create(CultureInfo.InvariantCulture,

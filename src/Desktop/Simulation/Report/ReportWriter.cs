@@ -82,15 +82,7 @@ public static class ReportWriter
             foreach (var q in new[] { 0.5, 0.1, 0.9 }) h.Append("<td>").Append(Stats.Quantile(v, q).ToString(format, CultureInfo.InvariantCulture)).Append("</td>");
             h.Append("</tr>");
         }
-        Row("plays", r => r.Plays, "0");
-        Row("games", r => r.Games, "0");
-        Row("best score", r => r.BestScore, "0");
-        Row("coins", r => r.Coins, "0");
-        Row("PayPal", r => r.PayPal, "0.00");
-        Row("Amazon", r => r.Amazon, "0.00");
-        Row("lottery cash", r => r.Lottery, "0.00");
-        Row("puzzle cash", r => r.Puzzle, "0.00");
-        Row("ads watched", r => r.AdsWatched, "0");
+        foreach (var (name, figure, format) in SummaryFigures.All) Row(name, figure, format);
         h.Append("</table>");
         foreach (var (file, caption) in plots)
             h.Append("<figure><img src=\"").Append(Enc(file)).Append("\" alt=\"").Append(Enc(caption)).Append("\"><figcaption>").Append(Enc(caption)).Append("</figcaption></figure>");
