@@ -131,7 +131,7 @@ public sealed class PopupDailyReward : Popup
             if (textTimeLeftToNextOR is not null) textTimeLeftToNextOR.Content = "Next reward in " + exchangeSecondsToFormattedTime(left);
             // The bar creeps on with the play time, so the track looks alive while the countdown runs.
             if (onlineRewardBar is not null) onlineRewardBar.Value = Math.Clamp(currentOnlineSeconds() / OnlineRewardTrack.lastSeconds, 0f, 1f);
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             left--;
             countdownLeft = left;
         }
