@@ -42,6 +42,22 @@ public static class LiveText
         else text.Content = UiHelper.formatNumberLong(number, prefix, suffix);
     }
 
+    /// <summary>The text of <see cref="UiHelper.cashToFormattedStringDouble"/>.</summary>
+    public static void setCash(this Text text, double cash, string prefix, double threshold)
+    {
+        Span<char> chars = stackalloc char[Room];
+        if (UiHelper.tryWriteCashDouble(chars, cash, prefix, threshold, out var n)) text.SetContent(chars[..n]);
+        else text.Content = UiHelper.cashToFormattedStringDouble(cash, prefix, threshold);
+    }
+
+    /// <summary>A composite format of up to three whole numbers, as <c>string.Format</c> with the invariant culture writes it.</summary>
+    public static void setFormat(this Text text, string format, long a, long b = 0, long c = 0)
+    {
+        Span<char> chars = stackalloc char[Room];
+        if (NumberFormat.of(format) is { } parsed && parsed.tryWrite(chars, out var n, a, b, c)) text.SetContent(chars[..n]);
+        else text.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b, c);
+    }
+
     /// <summary>The text of <see cref="UiHelper.shortenAmountLong"/>.</summary>
     public static void setShortAmount(this Text text, long amount, string prefix = "", long threshold = 0)
     {

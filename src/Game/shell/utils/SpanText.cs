@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velto;
 
-/// <summary>Appends texts and whole numbers (invariant culture) into a span; <see cref="ok"/> turns false when they do not fit.</summary>
+/// <summary>Appends texts and numbers (invariant culture) into a span; <see cref="ok"/> turns false when they do not fit.</summary>
 public ref struct SpanText(Span<char> into)
 {
     private readonly Span<char> _into = into;
@@ -17,6 +17,12 @@ public ref struct SpanText(Span<char> into)
     }
 
     public void add(long value, string? format = null)
+    {
+        if (!ok || !value.TryFormat(_into[length..], out var n, format, CultureInfo.InvariantCulture)) { ok = false; return; }
+        length += n;
+    }
+
+    public void add(double value, string format)
     {
         if (!ok || !value.TryFormat(_into[length..], out var n, format, CultureInfo.InvariantCulture)) { ok = false; return; }
         length += n;

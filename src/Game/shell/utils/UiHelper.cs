@@ -24,6 +24,24 @@ public static class UiHelper
         return text.ok;
     }
 
+    /// <summary>Writes the text of <see cref="cashToFormattedStringDouble"/>; false when it does not fit.</summary>
+    public static bool tryWriteCashDouble(Span<char> into, double cash, string prefix, double threshold, out int length)
+    {
+        var text = new SpanText(into);
+        text.add(prefix);
+        var suffix = "";
+        if (cash >= threshold)
+        {
+            if (cash >= 1_000_000_000) (cash, suffix) = (cash / 1_000_000_000, "B");
+            else if (cash >= 1_000_000) (cash, suffix) = (cash / 1_000_000, "M");
+            else if (cash >= 1_000) (cash, suffix) = (cash / 1_000, "K");
+        }
+        text.add(cash, "#,##0.00");
+        text.add(suffix);
+        length = text.length;
+        return text.ok;
+    }
+
     /// <summary>Writes the text of <see cref="shortenAmountLong"/>; false when it does not fit.</summary>
     public static bool tryWriteShortAmountLong(Span<char> into, long amount, string prefix, long threshold, out int length)
     {

@@ -96,6 +96,35 @@ public sealed class LiveTextTests : IDisposable
         Assert.Equal(UiHelper.shortenAmountLong(amount, "", threshold), _text.Content);
     }
 
+    [Theory]
+    [InlineData(0.0, "$", 1_000_000.0, "$0.00")]
+    [InlineData(0.005, "$", 1_000_000.0, "$0.01")]
+    [InlineData(999.994, "", 1_000_000.0, "999.99")]
+    [InlineData(1_234.5, "$", 1_000_000.0, "$1,234.50")]
+    [InlineData(999_999.99, "$", 1_000_000.0, "$999,999.99")]
+    [InlineData(2_500_000.0, "$", 1_000_000.0, "$2.50M")]
+    [InlineData(12_345.0, "", 10_000.0, "12.35K")]
+    [InlineData(500.0, "", 100.0, "500.00")]
+    [InlineData(3_000_000_000.0, "R$", 0.0, "R$3.00B")]
+    [InlineData(-1.0, "$", 1_000_000.0, "$-1.00")]
+    public void Cash_reads_as_the_cash_texts(double cash, string prefix, double threshold, string expected)
+    {
+        _text.setCash(cash, prefix, threshold);
+        Assert.Equal(expected, _text.Content);
+        Assert.Equal(UiHelper.cashToFormattedStringDouble(cash, prefix, threshold), _text.Content);
+    }
+
+    [Theory]
+    [InlineData(0L, 0L, "Next reward in 00:00")]
+    [InlineData(1L, 5L, "Next reward in 01:05")]
+    [InlineData(59L, 59L, "Next reward in 59:59")]
+    public void Formats_of_numbers_read_as_string_format_writes_them(long minutes, long seconds, string expected)
+    {
+        _text.setFormat(PopupDailyReward.NEXT_REWARD_FORMAT, minutes, seconds);
+        Assert.Equal(expected, _text.Content);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, PopupDailyReward.NEXT_REWARD_FORMAT, minutes, seconds), _text.Content);
+    }
+
     [Fact]
     public void A_prefix_longer_than_the_buffer_still_shows_in_full()
     {
