@@ -125,6 +125,31 @@ internal sealed class MallFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>A player with this balance and these coupons whose address is stored, so that a buy goes straight to the purchase.</summary>
+    public void ReadyToBuy(double balance, int coupons)
+    {
+        SetBalance(balance);
+        SetCoupons(coupons);
+        DvlMallHelper.setAddressInfo(Address);
+    }
+
+    /// <summary>Buys good <paramref name="row"/> from a newly opened outlet; returns the cart the purchase opens.</summary>
+    public PopupDvlCart BuyIntoCart(int row = 0)
+    {
+        Buy(OpenOutlet(), row);
+        var cart = Live<PopupDvlCart>();
+        Assert.NotNull(cart);
+        return cart;
+    }
+
+    /// <summary>Buys good <paramref name="row"/>, pays its freight with a coupon and closes the cart.</summary>
+    public void BuyAndPayFreight(int row = 0)
+    {
+        var cart = BuyIntoCart(row);
+        Tap(cart.rows[0], "ButtonPayFreight");
+        Close(cart);
+    }
+
     /// <summary>Buys good <paramref name="row"/> of the outlet through its button and waits out the purchase.</summary>
     public void Buy(PopupDvlOutlet outlet, int row)
     {
