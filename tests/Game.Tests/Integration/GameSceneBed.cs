@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Utils;
 using TamselNS;
 using Velto;
 
@@ -12,14 +13,13 @@ namespace Game.Tests.Integration;
 /// </summary>
 internal sealed class GameSceneBed : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh;
 
     /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
     public GameSceneBed(float frameTime, bool returningPlayer = true)
     {
         Host = new HeadlessHost(frameTime: frameTime);
-        GameStatics.resetAll();
-        Prefs.Open(_folder.Path);
+        _fresh = new FreshGameState();
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
         Host.Host.Screen.Width = 540;
         Host.Host.Screen.Height = 960;
@@ -58,8 +58,7 @@ internal sealed class GameSceneBed : IDisposable
         }
         finally
         {
-            GameStatics.resetAll();
-            _folder.Dispose();
+            _fresh.Dispose();
         }
     }
 }
