@@ -18,7 +18,6 @@ internal sealed class MallFixture : IDisposable
         new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
 
     private readonly TempFolder _folder = new();
-    private readonly Action<string, Action, Action?>? _adHandler = RewardedAdGate.handler;
 
     /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
     public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
@@ -164,8 +163,6 @@ internal sealed class MallFixture : IDisposable
         Log.Listener -= onLog;
         Host.Dispose();
         resetStatics();
-        RewardedAdGate.handler = _adHandler;
-        Prefs.Reset();
         _folder.Dispose();
     }
 
