@@ -43,9 +43,9 @@ internal sealed class GameSceneBed : IDisposable
     /// Boots the game and runs it until the board's controller is live and <paramref name="ready"/>
     /// holds (what the test needs of the scene), failing the test after 15 s of game time.
     /// </summary>
-    public void Start(Func<bool>? ready = null, bool autoplay = false)
+    public void Start(Func<bool>? ready = null, bool autoplay = false, bool debug = false)
     {
-        GameBoot.start(Host.Host, withAutoplay: autoplay);
+        GameBoot.start(Host.Host, withAutoplay: autoplay, withDebug: debug);
         Assert.True(Host.RunUntil(() => GameController.instance is { IsAlive: true } && (ready?.Invoke() ?? true), 15),
             "the game scene did not come up");
     }
