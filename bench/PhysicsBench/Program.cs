@@ -41,8 +41,8 @@ foreach (var sleeping in new[] { true, false })
     var o = Median(ours);
     var b = Median(bare);
     Console.WriteLine($"steps measured per side: {ours.Count}");
-    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F3} ms, p95 {Percentile(ours, 0.95):F3} ms, p99 {Percentile(ours, 0.99):F3} ms");
-    Console.WriteLine($"bare Jitter2 step:                p50 {b:F3} ms, p95 {Percentile(bare, 0.95):F3} ms, p99 {Percentile(bare, 0.99):F3} ms");
+    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F4} ms, p95 {Percentile(ours, 0.95):F4} ms, p99 {Percentile(ours, 0.99):F4} ms");
+    Console.WriteLine($"bare Jitter2 step:                p50 {b:F4} ms, p95 {Percentile(bare, 0.95):F4} ms, p99 {Percentile(bare, 0.99):F4} ms");
     Console.WriteLine($"ratio engine / bare: {o / b:F2}");
     Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
     Console.WriteLine($"notifications in the measured rounds: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
