@@ -146,6 +146,23 @@ public sealed class RestingOverlapTests
     }
 
     [Fact]
+    public void A_volume_that_comes_later_finds_a_sleeping_body_where_code_moved_it()
+    {
+        using var scene = SleepyScene();
+        var a = Cube(scene, "A", Vector3.Zero);
+        var b = Cube(scene, "B", new Vector3(0, 0, 8));
+        var logB = b.Box.AddComponent<SleepLog>();
+        Sleep(scene, a.Body, b.Body);
+
+        a.Box.Transform.Position = new Vector3(6, 0, 8);
+        scene.Steps(1);
+        Sleep(scene, a.Body);
+        b.Body.Velocity = new Vector3(1, 0, 0);
+        Assert.True(scene.Headless.RunUntil(() => logB.From(a.Solid) > 0, maxSeconds: 6), "B's volume never found A at its new place");
+        Assert.True(logB.OtherSlept(a.Solid));
+    }
+
+    [Fact]
     public void A_trigger_placed_over_a_sleeping_body_reports_it_once()
     {
         using var scene = SleepyScene();
