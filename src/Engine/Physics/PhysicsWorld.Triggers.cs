@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 
 namespace Engine.Physics;
 
@@ -16,7 +17,6 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<(long Key, Collider Trigger, Collider Other)> _triggerEvents = new();
     private readonly Stack<OverlapPair> _freePairs = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<Collider> _nearTriggers = new();
     private readonly List<GameObject> _receivers = new(4);
     private readonly List<Component> _componentBuffer = new();
@@ -75,15 +75,8 @@ public sealed partial class PhysicsWorld
     {
         ref readonly var box = ref trigger.LastBox;
         trigger.PairCursor = 0;
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box.Bounds);
-        var candidates = CollectionsMarshal.AsSpan(_candidates);
-        for (var i = 0; i < candidates.Length; i++)
-        {
-            if (candidates[i] is not RigidBodyShape shape || SolidOf(shape) is not { } other) continue;
-            if (MayInteract(trigger, other) && box.Overlaps(other.BoxInPass(StepCount))) Touch(trigger, trigger, other);
-        }
-        _candidates.Clear();
+        var solids = new SolidSink(this, trigger);
+        _world.DynamicTree.Query(ref solids, box.Bounds);
 
         _nearTriggers.Clear();
         _triggerIndex.Query(box, _nearTriggers);
@@ -96,6 +89,16 @@ public sealed partial class PhysicsWorld
             if (MayInteract(trigger, other) && box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
         }
         _nearTriggers.Clear();
+    }
+
+    /// <summary>Tests the candidates of Jitter's tree as the tree finds them (nothing changes the tree meanwhile).</summary>
+    private readonly struct SolidSink(PhysicsWorld world, Collider trigger) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape shape || SolidOf(shape) is not { } other) return;
+            if (MayInteract(trigger, other) && trigger.LastBox.Overlaps(other.BoxInPass(world.StepCount))) world.Touch(trigger, trigger, other);
+        }
     }
 
     private void TestSolid(Collider solid)

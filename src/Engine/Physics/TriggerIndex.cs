@@ -4,7 +4,8 @@ namespace Engine.Physics;
 /// The world's trigger volumes sorted on the left edge of their boxes (ties by creation), for
 /// finding the triggers near a box. The edges are kept in arrays of their own, updated only for
 /// triggers that moved, so sorting again and searching read little memory; the order is kept from
-/// the last pass, so sorting again has little to do.
+/// the last pass, so sorting again has little to do. A search starts as far left of the box as the
+/// widest trigger reaches, so one very wide trigger makes every search longer.
 /// </summary>
 internal sealed class TriggerIndex
 {
