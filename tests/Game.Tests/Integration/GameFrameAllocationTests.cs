@@ -67,16 +67,26 @@ public sealed class GameFrameAllocationTests : IDisposable
         var puzzleTexts = new HashSet<string>();
         var watched = new[] { (gift.textTime!, timerTexts), (coins.textValueUI!, counterTexts), (puzzle.textCountdown!, puzzleTexts) };
         long allocated = 0;
+        // Which frames allocated, at what game time, kept in arrays made beforehand: the failure says where to look.
+        var spentAt = new double[16];
+        var spent = new long[16];
+        var spending = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes > 0 && spending < spent.Length)
+            {
+                spentAt[spending] = _h.Host.Time.UnscaledTime;
+                spent[spending++] = bytes;
+            }
             // Reading the texts back (outside the measured part) shows they really changed as the player sees them.
             foreach (var (text, seen) in watched) seen.Add(text.Content);
         }
 
-        // The scene is what it claims: entry buttons shown, the popups on top, every watched text changing.
+        // The scene is what it claims: entry buttons shown, both popups open and drawn, every watched text changing.
         Assert.True(HudEntryButtons.instance!.GameObject.GetComponentsInChildren<HudEntryButton>().Count >= 3);
         Assert.True(puzzle.GameObject.ActiveInHierarchy);
         Assert.Contains(_h.Host.FindObjectsOfType<PopupSetting>(), p => p.GameObject.ActiveInHierarchy);
@@ -85,7 +95,8 @@ public sealed class GameFrameAllocationTests : IDisposable
         Assert.True(puzzleTexts.Count >= 9, $"the puzzle's countdown showed {string.Join(", ", puzzleTexts)}");
         Assert.True(counterTexts.Count >= MeasuredFrames / 2, $"the coin counter showed {counterTexts.Count} values");
         Assert.Contains(counterTexts, t => t.Contains(',', StringComparison.Ordinal));
-        Assert.Equal(0, allocated / (double)MeasuredFrames);
+        Assert.True(allocated == 0, $"{allocated / (double)MeasuredFrames:0.#} B per frame; frames that allocated (s: bytes): " +
+            string.Join(", ", Enumerable.Range(0, spending).Select(i => $"{spentAt[i]:0.00}: {spent[i]}")));
     }
 
     // One frame of the game plus what the window's renderer reads of it besides its native calls.
