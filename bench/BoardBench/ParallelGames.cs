@@ -85,7 +85,7 @@ internal static class ParallelGames
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
         foreach (var arg in new[] { "--worker", "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
-        if (redeem) start.ArgumentList.Add("--redeem");
+        if (!redeem) start.ArgumentList.Add("--no-redeem");
         return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker");
     }
 

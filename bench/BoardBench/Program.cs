@@ -3,20 +3,18 @@ using BoardBench;
 // Headless figures of the board: autoplay speed against real time, and the cost of one game
 // frame beside a bare Jitter step of the same bodies. Run in Release.
 // usage: BoardBench [SIMULATED-SECONDS]               speed, frame cost, board/bare-step
-//        BoardBench --workers [N] [--seconds S] [--rounds R] [--redeem]   N games at once in worker processes (default
-//            one per core); the workers play without the redeem features unless --redeem: with them, a game over
-//            that meets the wallet popup can leave a game with no next one, and a worker that stops playing
-//            measures nothing (its frames in play are what count)
+//        BoardBench --workers [N] [--seconds S] [--rounds R] [--no-redeem]   N games at once in worker processes
+//            (default one per core), each the game as a player runs it (--no-redeem: without the redeem features)
 //        BoardBench --game-length [GAMES]
 if (args.Length > 0 && args[0] == "--worker")
     return GameWorker.Run(Argument(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
-        int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), args.Contains("--redeem"));
+        int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
 if (args.Length > 0 && args[0] == "--workers")
 {
     var count = args.Length > 1 && int.TryParse(args[1], out var w) && w > 0 ? w : Environment.ProcessorCount;
     var windowSeconds = double.Parse(Argument(args, "--seconds") ?? "15", System.Globalization.CultureInfo.InvariantCulture);
     var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
-    return await ParallelReport.RunAsync(count, windowSeconds, rounds, args.Contains("--redeem"));
+    return await ParallelReport.RunAsync(count, windowSeconds, rounds, !args.Contains("--no-redeem"));
 }
 if (args.Length > 0 && args[0] == "--game-length")
 {
