@@ -11,8 +11,8 @@ namespace BoardBench;
 /// frames it runs inside a window of wall time the parent names, so every worker is measured over
 /// the same seconds. Talks to the parent by lines: it prints <see cref="WarmLine"/> once warmed
 /// up, reads <see cref="WindowLine"/> START END (UTC ticks) and prints <see cref="ResultLine"/>
-/// FRAMES PLAY-FRAMES PLAY-SECONDS GAMES MERGES CPU-SECONDS when the window has closed, then ends
-/// the game. Play frames are those with a game on the board, not over: a game over waiting for its
+/// FRAMES PLAY-FRAMES PLAY-SECONDS GAMES MERGES CPU-SECONDS JIT-METHODS JIT-SECONDS when the
+/// window has closed, then ends the game. Play frames are those with a game on the board, not over: a game over waiting for its
 /// answer costs next to nothing per frame, so frames spent there would flatter the speed.
 /// </summary>
 internal static class GameWorker

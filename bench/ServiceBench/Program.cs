@@ -9,6 +9,9 @@ using ServiceBench;
 //        ServiceBench --postgres URL|auto [--clients N] [--seconds S] [--rounds R] [--load-clients N] [--load-seconds S]
 // --wal-load S files reviews for S seconds (60 for the record) and reports the write-ahead log's size.
 // --only runs one scenario (e.g. under a profiler); the hello/x ratio needs the full run.
+// On the embedded service each round ends with a bare SQLite loop (the same tables, WAL and
+// synchronous=FULL, one writer group-committing rows from as many producers as clients) in the
+// service's own folder, and the run ends with `review/bare-sqlite R`.
 // --postgres compares SQLite with 1 and 3 PostgreSQL instances (3 behind nginx) and ends with a
 // long load across the three; "auto" starts a throwaway cluster with .ci/postgres.
 var settings = new Dictionary<string, string>(StringComparer.Ordinal);
