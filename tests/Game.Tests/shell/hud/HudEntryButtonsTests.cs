@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
@@ -10,7 +11,7 @@ using Velto;
 namespace Game.Tests.Shell.Hud;
 
 /// <summary>The entry buttons in the real game scene: room beside the board at every window shape, badges and taps.</summary>
-public sealed class HudEntryButtonsTests : IDisposable
+public sealed partial class HudEntryButtonsTests : IDisposable
 {
     private readonly HeadlessHost _h = new(frameTime: 1f / 60);
     private readonly TempFolder _folder = new();
@@ -157,6 +158,101 @@ public sealed class HudEntryButtonsTests : IDisposable
         {
             var overlap = r.Intersect(panel);
             Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{entry.id} {r} lies on the debug shortcuts {panel}");
+        }
+    }
+
+    [GeneratedRegex(@"^hud entry (\w+) (?:rect (-?\d+) (-?\d+) (\d+) (\d+) window (\d+)x(\d+)|hidden)$")]
+    private static partial Regex RectLine();
+
+    /// <summary>Where each entry shows now, as the window scripts read it from its rect line.</summary>
+    private string WindowRect(HudEntry entry)
+    {
+        var viewport = _h.Host.Screen.Viewport;
+        var r = HudEntryButtons.instance!.button(entry.id)!.GetComponent<RectTransform>()!.Rect;
+        var min = viewport.CanvasToWindow(r.Min);
+        var max = viewport.CanvasToWindow(r.Max);
+        return $"{(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)} window {_h.Host.Screen.Width}x{_h.Host.Screen.Height}";
+    }
+
+    [Fact]
+    public void Each_entry_writes_its_rect_line_once_per_move_and_its_last_line_tells_where_it_is()
+    {
+        var lines = new List<(LogLevel Level, string Text)>();
+        void Heard(LogLevel level, string line)
+        {
+            if (line.StartsWith("hud entry ", StringComparison.Ordinal) && !line.StartsWith("hud entry tap", StringComparison.Ordinal)) lines.Add((level, line));
+        }
+        var showLast = true;
+        HudEntryButtons.add("Last", "Last", _ => { }, () => { }, order: 300, visible: () => showLast);
+        Log.Listener += Heard;
+        try
+        {
+            StartGame(540, 960);
+            _h.RunSeconds(1);
+            var shown = Shown();
+            Assert.True(shown.Count >= 6);
+            void AssertLastLinesTellWhereEntriesAre()
+            {
+                foreach (var (entry, _) in Shown())
+                {
+                    var last = lines.Last(l => RectLine().Match(l.Text).Groups[1].Value == entry.id);
+                    Assert.Equal($"hud entry {entry.id} rect {WindowRect(entry)}", last.Text);
+                    Assert.Equal(LogLevel.Info, last.Level);
+                }
+            }
+            AssertLastLinesTellWhereEntriesAre();
+            Assert.All(lines, l => Assert.Matches(RectLine(), l.Text));
+            Assert.Equal(shown.Count, lines.Select(l => RectLine().Match(l.Text).Groups[1].Value).Distinct().Count());
+
+            // Fresh layouts that put every button back where it was write nothing.
+            var nothing = UiObject.Create("Nothing", HudEntryButtons.instance!.Transform.Parent!).Place(Vector2.Zero, Vector2.Zero);
+            HudEntryButtons.avoid(nothing);
+            _h.RunSeconds(1);
+            var firstCount = lines.Count;
+            for (var i = 0; i < 20; i++)
+            {
+                HudEntryButtons.avoid(nothing);
+                _h.Step();
+            }
+            _h.RunSeconds(1);
+            Assert.Equal(firstCount, lines.Count);
+
+            // The board's camera eases to a new frame over half a second: the buttons follow it every
+            // frame, and each writes one line once they rest.
+            var camera = Camera.Main!;
+            var fov = camera.FieldOfView;
+            for (var i = 1; i <= 30; i++)
+            {
+                camera.FieldOfView = fov + i * 0.2f;
+                _h.Step();
+            }
+            Assert.Equal(firstCount, lines.Count);
+            _h.RunSeconds(1);
+            var moved = lines.Skip(firstCount).Select(l => l.Text).ToList();
+            Assert.NotEmpty(moved);
+            Assert.Equal(moved.Count, moved.Select(l => RectLine().Match(l).Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+
+            // An entry that leaves the screen says so once (the others may take its room, each with
+            // one line), and tells its place again once it is back.
+            var before = lines.Count;
+            showLast = false;
+            _h.RunSeconds(1);
+            var hiding = lines.Skip(before).Select(l => RectLine().Match(l.Text)).ToList();
+            Assert.Single(hiding, m => m.Value == "hud entry Last hidden");
+            Assert.Equal(hiding.Count, hiding.Select(m => m.Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+            before = lines.Count;
+            showLast = true;
+            _h.RunSeconds(1);
+            var back = lines.Skip(before).Select(l => RectLine().Match(l.Text)).ToList();
+            Assert.Single(back, m => m.Groups[1].Value == "Last" && m.Value.Contains(" rect ", StringComparison.Ordinal));
+            Assert.Equal(back.Count, back.Select(m => m.Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+        }
+        finally
+        {
+            Log.Listener -= Heard;
         }
     }
 

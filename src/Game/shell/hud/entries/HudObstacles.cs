@@ -28,18 +28,24 @@ public static class HudObstacles
             found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o)
-                    found.Add(animated(r.Transform) ? o.grown(FIGURE_ROOM) : o);
+            {
+                if (!r.IsDrawn || underCubes(r.Transform)) continue;
+                // An animated figure counts at its rest pose with room round it, so the buttons beside
+                // it land in the same place whatever pose a new layout happens to catch.
+                var skeleton = skeletonOf(r.Transform);
+                var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
+                if (outline(camera, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
+            }
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
     }
 
-    private static bool animated(Transform t)
+    private static SkeletonAnimation? skeletonOf(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
-            if (p.GameObject.GetComponent<SkeletonAnimation>() is not null) return true;
-        return false;
+            if (p.GameObject.GetComponent<SkeletonAnimation>() is { } s) return s;
+        return null;
     }
 
     private static bool underCubes(Transform t)
@@ -49,9 +55,8 @@ public static class HudObstacles
         return false;
     }
 
-    private static ConvexOutline? outline(Camera camera, MeshRenderer r)
+    private static ConvexOutline? outline(Camera camera, MeshRenderer r, Matrix4x4 m)
     {
-        var m = r.Transform.LocalToWorld;
         var points = new List<Vector2>(8);
         var flat = r.Shape == MeshShape.Plane;
         foreach (var x in new[] { -0.5f, 0.5f })
