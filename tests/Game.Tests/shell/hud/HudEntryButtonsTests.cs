@@ -256,6 +256,101 @@ public sealed partial class HudEntryButtonsTests : IDisposable
         }
     }
 
+    private static readonly string[] DebugColumns = ["DebugPanel", "MissionDebugPanel", "RdmDebugPanel", "MallDebugShortcuts"];
+
+    /// <summary>
+    /// The shooting area on the canvas: the box round the lane's near end, from the game-over line
+    /// back to the near border, walls included, and every row under it.
+    /// </summary>
+    private static Rect ShootingArea(Camera camera, Vector2 canvas)
+    {
+        var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
+        var points = new List<Vector2>();
+        foreach (var x in new[] { -outside, outside })
+        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
+        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.GAME_OVER_LINE_Z })
+        {
+            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            points.Add(new Vector2(p.X, p.Y));
+        }
+        var min = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        return Rect.FromMinMax(min, new Vector2(points.Max(p => p.X), canvas.Y));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 960, false)]
+    [InlineData(400, 1000, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(900, 960, true)]
+    [InlineData(400, 1000, true)]
+    public void Seven_entries_all_find_room_clear_of_the_shooting_area_and_of_the_testers_columns(int width, int height, bool debug)
+    {
+        StartGame(width, height, debug);
+        AddEntries(Math.Max(0, 7 - HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true)));
+        _h.RunSeconds(0.5);
+
+        var canvas = _h.Host.Screen.Viewport.CanvasSize;
+        var shown = Shown();
+        Assert.Equal(HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true), shown.Count);
+        Assert.True(shown.Count >= 7, $"only {shown.Count} entries show");
+        var shooting = ShootingArea(Camera.Main!, canvas);
+        var columns = DebugColumns.Select(n => GameObject.Find(n)).Where(c => c is { ActiveInHierarchy: true })
+            .Select(c => (c!.Name, c.GetComponent<RectTransform>()!.Rect)).ToList();
+        Assert.Equal(debug ? DebugColumns.Length : 0, columns.Count);
+        foreach (var (entry, r) in shown)
+        {
+            Assert.True(r.Width >= 80, $"{entry.id} shrank to {r.Width} px");
+            Assert.False(Overlap(r, shooting), $"{entry.id} {r} lies by the lane's near end {shooting}");
+            foreach (var (name, column) in columns)
+                Assert.False(Overlap(r, column), $"{entry.id} {r} lies on the testers' column {name} {column}");
+        }
+        // The testers' columns leave the middle of the lane free to aim along.
+        foreach (var (name, column) in columns)
+            Assert.False(column.X < canvas.X / 2 && column.X + column.Width > canvas.X / 2, $"{name} {column} covers the lane's middle");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 6)]
+    [InlineData(900, 960, 6)]
+    [InlineData(400, 1000, 6)]
+    [InlineData(540, 960, 8)]
+    [InlineData(400, 1000, 8)]
+    public void The_longest_praise_word_never_passes_over_an_entry_button(int width, int height, int entries)
+    {
+        StartGame(width, height);
+        AddEntries(Math.Max(0, entries - HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true)));
+        _h.RunSeconds(0.5);
+        var look = FeedbackLooks.Wow(FeedbackLooks.WowLevelCount - 1, 0);
+        var word = look.words.MaxBy(w => w.Length)!;
+        var layer = GameObject.Find("Feedback Words")!.Transform;
+        var buttons = Shown();
+        var canvas = _h.Host.Screen.Viewport.CanvasSize;
+
+        foreach (var x in new[] { -BoardLayout.CUBE_MAX_RANGE_X, 0, BoardLayout.CUBE_MAX_RANGE_X })
+        foreach (var z in new[] { BoardLayout.LANE_FAR_Z - 1, BoardLayout.LANE_CENTER_Z, BoardLayout.GAME_OVER_LINE_Z + 1 })
+        {
+            var letters = FloatingWord.show(layer, new Vector3(x, WowMeta.EFFECT_RAISE + 0.5f, z), word, look.wordColor, look.wordSize)!;
+            var root = letters.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+            Assert.True(letters.FontSize >= look.wordSize * 0.3f, $"\"{word}\" shrank to {letters.FontSize} at ({x}, {z})");
+            for (var t = 0f; t < FloatingWord.LIFETIME && root.IsAlive; t += 0.05f)
+            {
+                // What the letters and their rim cover now, at the word's present scale.
+                var scale = root.Transform.LocalScale.X;
+                var half = (TextMeasurer.Current.MeasureWidth(word, letters.FontSize, bold: true) / 2 + MathF.Max(3f, letters.FontSize * FloatingWord.OUTLINE_SHARE)) * scale;
+                var centre = root.Rect.Min + root.Rect.Size / 2;
+                var drawn = Rect.FromMinMax(centre - new Vector2(half, letters.FontSize * 0.6f * scale), centre + new Vector2(half, letters.FontSize * 0.6f * scale));
+                Assert.True(drawn.X >= 0 && drawn.X + drawn.Width <= canvas.X, $"\"{word}\" {drawn} leaves the {canvas} canvas");
+                foreach (var (entry, r) in buttons)
+                    Assert.False(Overlap(drawn, r), $"\"{word}\" from ({x}, {z}) at {t:0.00} s {drawn} passes over {entry.id} {r}");
+                _h.RunSeconds(0.05);
+            }
+            _h.RunSeconds(FloatingWord.LIFETIME);
+        }
+    }
+
     [Fact]
     public void A_tap_runs_the_entry_and_its_badge_follows_what_is_ready()
     {

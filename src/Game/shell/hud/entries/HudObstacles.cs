@@ -20,6 +20,9 @@ public static class HudObstacles
     /// <summary>Extra room kept round the animated figures beside the lane, which bob and hop.</summary>
     public const float FIGURE_ROOM = 36f;
 
+    /// <summary>Room kept round the shooting area: the finger that aims and flicks the cube moves about there.</summary>
+    public const float SHOOTING_ROOM = 40f;
+
     /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
@@ -27,6 +30,8 @@ public static class HudObstacles
         foreach (var bounds in widgetBounds ?? [])
             found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
+        {
+            if (shootingArea(camera) is { } shooting) found.Add(shooting);
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
             {
                 if (!r.IsDrawn || underCubes(r.Transform)) continue;
@@ -36,9 +41,31 @@ public static class HudObstacles
                 var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
                 if (outline(camera, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
             }
+        }
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
+    }
+
+    /// <summary>
+    /// Where the player aims and flicks: the lane's near end from the game-over line back to the near
+    /// border, walls included, and every row under it down to the canvas bottom, with room round it.
+    /// </summary>
+    public static ConvexOutline? shootingArea(Camera camera)
+    {
+        var bottom = camera.Host.Screen.Viewport.CanvasSize.Y;
+        var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
+        var points = new List<Vector2>(16);
+        foreach (var x in new[] { -outside, outside })
+        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
+        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.GAME_OVER_LINE_Z })
+        {
+            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            if (p.Z <= 0) return null;
+            points.Add(new Vector2(p.X, p.Y));
+            points.Add(new Vector2(p.X, MathF.Max(p.Y, bottom)));
+        }
+        return ConvexOutline.hull(points)?.grown(SHOOTING_ROOM);
     }
 
     private static SkeletonAnimation? skeletonOf(Transform t)
