@@ -37,12 +37,9 @@ public static class DebugShortcuts
     /// <summary>A button as wide as its column, in row <paramref name="row"/> of its panel (0 at the top).</summary>
     public static Button button(Transform column, string name, string label, int row, Action onClick, Color? color = null)
     {
-        var y = row * ROW;
-        var height = BUTTON_HEIGHT;
-        var fontSize = FONT_SIZE;
-        var size = new Vector2(WIDTH, height);
-        var b = UiObject.CreateButton(name, column, size, color ?? ButtonColor, label, fontSize);
-        b.GetComponent<RectTransform>()!.Place(Vector2.Zero, size, new Vector2(0, y), Vector2.Zero);
+        var size = new Vector2(WIDTH, BUTTON_HEIGHT);
+        var b = UiObject.CreateButton(name, column, size, color ?? ButtonColor, label, FONT_SIZE);
+        b.GetComponent<RectTransform>()!.Place(Vector2.Zero, size, new Vector2(0, row * ROW), Vector2.Zero);
         b.OnClick.AddListener(onClick);
         return b;
     }
