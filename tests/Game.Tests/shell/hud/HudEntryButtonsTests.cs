@@ -352,6 +352,21 @@ public sealed partial class HudEntryButtonsTests : IDisposable
     }
 
     [Fact]
+    public void A_flying_gift_crossing_the_screen_never_pushes_the_entries_about()
+    {
+        StartGame(540, 960);
+        _h.RunSeconds(1);
+        var before = Shown().Select(p => (p.Entry.id, p.Rect)).ToList();
+        var gift = FlyingGiftMeta.instance!.spawn();
+        Assert.NotNull(gift);
+        for (var t = 0.0; t < 8 && gift!.IsAlive && gift.GameObject.ActiveInHierarchy; t += 0.1)
+        {
+            _h.RunSeconds(0.1);
+            Assert.Equal(before, Shown().Select(p => (p.Entry.id, p.Rect)).ToList());
+        }
+    }
+
+    [Fact]
     public void A_tap_runs_the_entry_and_its_badge_follows_what_is_ready()
     {
         AddEntries(2);

@@ -176,6 +176,7 @@ public sealed class HudEntryButtons : Component
             && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;
         _placed = (fixedPart, slots, scale);
+        if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"hud entries laid out at scale {scale:0.00} beside the widgets {_widgets.signature}");
         _shownSlots.Clear();
         foreach (var view in _views.Values) view.GameObject.SetActive(false);
         var now = Time.UnscaledTime;

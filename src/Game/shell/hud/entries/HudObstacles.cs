@@ -97,9 +97,10 @@ public static class HudObstacles
         return ConvexOutline.hull(points);
     }
 
-    /// <summary>The active elements directly on the HUD's canvas other than the entry layer.</summary>
+    /// <summary>The active elements directly on the HUD's canvas other than the entry layer and the travellers.</summary>
     public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
-        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null);
+        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null
+            && c.GameObject.GetComponent<IHudTraveller>() is null);
 
     /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
     public static string place(Transform widget)
