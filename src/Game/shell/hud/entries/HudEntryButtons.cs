@@ -67,7 +67,6 @@ public sealed class HudEntryButtons : Component
 
     public static void reset()
     {
-        HudEntryRectLog.reset();
         Entries.Clear();
         Avoided.Clear();
         instance = null;

@@ -5,7 +5,7 @@ using Velto;
 namespace Game.Tests.Gameplay.Autoplay;
 
 /// <summary>The demo player answers each game over once: the x2 video or "no thanks", never both.</summary>
-public sealed class AutoPlayGameOverTests : IDisposable
+public sealed class GameOverAnswerTests : IDisposable
 {
     private readonly PopupHarness _h = new();
     private readonly List<string> _lines = new();
@@ -15,7 +15,7 @@ public sealed class AutoPlayGameOverTests : IDisposable
     private Popup? _blocker;
     private int _newGames;
 
-    public AutoPlayGameOverTests()
+    public GameOverAnswerTests()
     {
         GameOverRules.cubeValues = () => Enumerable.Range(1, 20).Select(i => 1 << i).ToArray();
         NewGameLoader.transition = (_, _, _, _, _) => _newGames++;
