@@ -36,6 +36,9 @@ public sealed class HudWidgetRooms
     /// <summary>Goes up each time the rounded rooms change, so a change can be noticed cheaply.</summary>
     public int version { get; private set; }
 
+    /// <summary>The rounded rooms as text, for a debug line (made on each call).</summary>
+    public string signature => string.Join(";", _rounded.Select(r => $"{r.Widget.GameObject.Name}:{r.X},{r.Y},{r.Width},{r.Height}"));
+
     public void update(Transform canvas, Transform ownLayer)
     {
         var size = canvas.GameObject.Host.Screen.Viewport.CanvasSize;
