@@ -104,4 +104,14 @@ public static partial class PopupKit
         disc.RectTransform!.Stretch(inset, inset, inset, inset);
         return disc;
     }
+
+    /// <summary>Wraps <paramref name="text"/> and shrinks its font, down to <paramref name="minFontSize"/>, until it fits its rectangle.</summary>
+    public static BoxFitText FitToBox(Text text, float minFontSize = 24)
+    {
+        text.Wrap = true;
+        var fit = text.GameObject.AddComponent<BoxFitText>();
+        fit.maxFontSize = text.FontSize;
+        fit.minFontSize = MathF.Min(minFontSize, text.FontSize);
+        return fit;
+    }
 }
