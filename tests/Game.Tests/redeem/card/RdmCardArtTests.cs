@@ -30,4 +30,16 @@ public sealed class RdmCardArtTests : IDisposable
             Assert.True(letters.Intersect(ribbon.Rect).Width == 0, $"\"{title.Content}\" runs over the ribbon: {letters} and {ribbon.Rect}");
         else Assert.Equal(Currency.PayPal, currency);
     }
+
+    [Fact]
+    public void The_card_rewards_title_ribbon_is_drawn_over_the_turning_rays()
+    {
+        var popup = Engine.Templates.Instantiate("Popups/" + nameof(PopupCardReward), CanvasGlobal.instanceTransform)!;
+        var panel = popup.Transform.Find("Panel")!;
+        var rays = panel.Find("Rays")!;
+        var ribbon = panel.Find("Ribbon")!;
+        Assert.True(rays.GameObject.GetComponent<RectTransform>()!.Rect.Y < panel.GameObject.GetComponent<RectTransform>()!.Rect.Y,
+            "the rays no longer reach over the panel's top: this check has nothing to guard");
+        Assert.True(ribbon.GetSiblingIndex() > rays.GetSiblingIndex(), "the rays are drawn over the title ribbon");
+    }
 }
