@@ -63,7 +63,7 @@ public sealed class PopupRdm24h : Popup
                 checkToOpenCashOut();
                 yield break;
             }
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             seconds--;
         }
     }

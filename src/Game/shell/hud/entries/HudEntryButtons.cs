@@ -141,9 +141,9 @@ public sealed class HudEntryButtons : Component
     // What the layout depends on: the canvas, the camera, which entries show and the resting widgets.
     // Compared every frame, so it is a plain value: building it allocates nothing.
     private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
-        ulong Shown, int ShownHash, int Built, int Avoided, string Widgets)
+        ulong Shown, int ShownHash, int Built, int Avoided, int Widgets)
     {
-        public LayoutKey WithoutWidgets() => this with { Widgets = "" };
+        public LayoutKey WithoutWidgets() => this with { Widgets = 0 };
     }
 
     private LayoutKey layoutKey()
@@ -158,7 +158,7 @@ public sealed class HudEntryButtons : Component
             hash = hash * 31 + (on ? 1 : 0);
         }
         return new LayoutKey(Host.Screen.Viewport.CanvasSize, cam is not null, cam?.Transform.Position ?? default, cam?.FieldOfView ?? 0,
-            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.signature);
+            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.version);
     }
 
     private void relayout()
