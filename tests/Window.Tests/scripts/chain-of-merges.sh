@@ -31,7 +31,9 @@ for _ in $(seq 1 1200); do
     seen=$(grep -c 'wow level' "$log")
     if clear; then
       candidate=$(grep 'wow level' "$log" | tail -n 1)
-      sleep 0.3                # the word pops in over 0.35 s
+      word=$(sed -E 's/.*wow level [0-9] "([^"]+)".*/\1/' <<<"$candidate")
+      # The word pops in; it is captured once whole (it floats off and fades a second later).
+      wait_state "wow shown $word" 20 "$(grep -n 'wow level' "$log" | tail -n 1 | cut -d: -f1)" >/dev/null || continue
       capture "$data/wow.png"
       if clear && [ "$(grep -c 'wow level' "$log")" -eq "$seen" ]; then line=$candidate; break; fi
     fi

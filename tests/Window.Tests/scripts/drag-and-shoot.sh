@@ -15,16 +15,9 @@ game=$!
 find_window
 
 skip_intro 270 480
-need_state "board still" 200 "$(log_mark)" >/dev/null
+need_state "board still" 200 "$shot_mark" >/dev/null
+drag 270,640 285,640 300,640 315,640 330,640 345,640
 mark=$(log_mark)
-xdotool mousemove --window "$wid" 270 640 mousedown 1
-sleep 0.1
-for x in 285 300 315 330 345; do
-  xdotool mousemove --window "$wid" "$x" 640
-  sleep 0.03
-done
-sleep 0.1
-xdotool mouseup 1
 # The shot cube and whatever it hits come to rest before the capture.
 need_state "board still" 200 "$mark" >/dev/null
 capture "$shot"

@@ -15,7 +15,7 @@ game=$!
 find_window
 skip_intro $((width / 2)) $((height / 2))
 # The hints' taps shoot the waiting cube; the board is captured once it and any coins it won are at rest.
-need_state "board still" 200 "$(log_mark)" >/dev/null
+need_state "board still" 200 "$shot_mark" >/dev/null
 capture "$shot"
 kill "$game"; wait "$game" 2>/dev/null
 exit 0
