@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 
 // Every window test starts a game under its own Xvfb; side by side they starve each other of CPU
-// (the scripts tap on timed cues) and xvfb-run -a can hand two servers the same display.
+// (a wow word or a prize show is on screen for about a second, and a starved game draws it in a few frames).
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Window.Tests;
