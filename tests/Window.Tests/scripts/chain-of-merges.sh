@@ -10,7 +10,7 @@ dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The redeem mode stays off: its cash cards would cover the wow this test captures.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 100 --seed 5 --autoplay &
+dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 170 --seed 5 --autoplay &
 game=$!
 
 find_window
@@ -26,7 +26,10 @@ clear() {
 }
 seen=$(grep -c 'wow level' "$log")
 line=""
-for _ in $(seq 1 1200); do
+# The autoplayer's rounds of the features (wheel, lottery, puzzle, their videos) keep the board
+# covered for a minute or more on a loaded machine: wows are looked for over two minutes of play.
+deadline=$((SECONDS + 120))
+while [ "$SECONDS" -lt "$deadline" ]; do
   if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then
     seen=$(grep -c 'wow level' "$log")
     if clear; then
@@ -40,7 +43,7 @@ for _ in $(seq 1 1200); do
   fi
   sleep 0.05
 done
-if [ -z "$line" ]; then echo "no wow over a clear board within 60 s of play" >&2; kill $game; wait $game; exit 7; fi
+if [ -z "$line" ]; then echo "no wow over a clear board within 120 s of play" >&2; kill $game; wait $game; exit 7; fi
 kill -KILL $game; wait $game 2>/dev/null
 cp "$data/wow.png" "$shot"
 echo "$line"
