@@ -10,8 +10,7 @@ dll=$1; data=$2; shot=$3; account=$4
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The game's timed screenshot only bounds the run.
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 110 --seed 5 --debug &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 110 --seed 5 --debug
 
 # Waits up to $2 tenths of a second (default 400) for a line the game logs, after line $3 of
 # its log (default: any); ends the script if it never comes.

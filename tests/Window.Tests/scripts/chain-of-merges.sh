@@ -10,8 +10,7 @@ dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The redeem mode stays off: its cash cards would cover the wow this test captures.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 170 --seed 5 --autoplay &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 170 --seed 5 --autoplay
 
 find_window
 

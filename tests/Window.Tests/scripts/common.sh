@@ -1,14 +1,38 @@
 # Shared steps of the window scripts; sourced, not run. Each script starts the game with
-# --test-log in the background (its pid in $game, its data folder in $data), then calls
+# start_game and --test-log (its pid in $game, its data folder in $data), then calls
 # find_window and skip_intro before its own steps. The game logs "state: ..." lines for the
 # states a script waits for, with the window rectangles of the buttons it may press.
 
-# Finds the game's window (no window manager runs under Xvfb) or ends the script.
+# Starts the game ($dll) in the background with the options given; its pid in $game.
+start_game() {
+  game_options=("$@")
+  dotnet "$dll" "$@" &
+  game=$!
+}
+
+# Finds the game's window (no window manager runs under Xvfb) or ends the script. A game that
+# crashed inside raylib's window opening (a null call in the GL start-up, seen about once in a few
+# hundred starts on a loaded machine, before the game drew a frame) is started once more, and
+# the script says so on its error output.
 find_window() {
   wid=""
-  for _ in $(seq 1 100); do
+  local restarted=""
+  for _ in $(seq 1 300); do
     wid=$(xdotool search --name '^Cube Surge$' 2>/dev/null | head -n 1)
     [ -n "$wid" ] && return 0
+    if [ -z "$restarted" ] && ! kill -0 "$game" 2>/dev/null; then
+      wait "$game"
+      local code=$?
+      if [ "$code" -eq 139 ] && ! grep -q "window open:" "$data/cube-surge.log" 2>/dev/null; then
+        echo "the game crashed (SIGSEGV) while opening its window; starting it again" >&2
+        restarted=1
+        dotnet "$dll" "${game_options[@]}" &
+        game=$!
+      else
+        echo "the game ended with code $code before its window appeared" >&2
+        exit 5
+      fi
+    fi
     sleep 0.1
   done
   echo "window never appeared" >&2

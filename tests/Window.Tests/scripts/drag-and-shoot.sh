@@ -9,8 +9,7 @@ set -u
 dll=$1; data=$2; shot=$3
 # The redeem mode stays off: its first cash card would dim the HUD this test looks at.
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3
 
 find_window
 

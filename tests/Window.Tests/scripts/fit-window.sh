@@ -8,9 +8,8 @@ set -u
 dll=$1; data=$2; shot=$3; width=$4; height=$5
 cd "$data" || exit 6
 # The redeem mode stays off: its first cash card would cover the board this test measures.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 \
-  --width "$width" --height "$height" &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 \
+  --width "$width" --height "$height"
 
 find_window
 skip_intro $((width / 2)) $((height / 2))

@@ -9,8 +9,7 @@ set -u
 dll=$1; data=$2; shot=$3
 cd "$data" || exit 6
 # The redeem mode stays off: its first cash card would stop the run before the game over.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 90 --seed 3 --debug &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 90 --seed 3 --debug
 
 find_window
 skip_intro 270 480

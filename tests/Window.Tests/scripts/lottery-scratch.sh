@@ -10,8 +10,7 @@ set -u
 dll=$1; data=$2; rubbing=$3; revealed=$4
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5 &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5
 
 find_window
 close_app_open_ad

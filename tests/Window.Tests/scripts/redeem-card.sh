@@ -10,8 +10,7 @@ set -u
 dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3 &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3
 
 find_window
 skip_intro 270 480

@@ -12,9 +12,8 @@ log="$data/cube-surge.log"
 cd "$data" || exit 6
 # No publisher service answers on port 9, so the redeem features stay off and no cash card or
 # cash-out screen opens over the board: the coin side of the rewards is what is shown.
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
-  --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
+  --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost
 
 find_window
 skip_intro $((width / 2)) $((height / 2))

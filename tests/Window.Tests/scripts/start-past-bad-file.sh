@@ -14,8 +14,7 @@ while [ $# -gt 0 ] && [ "$1" != "--" ]; do wanted+=("$1"); shift; done
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The game's timed screenshot only bounds the run.
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 "$@" &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 "$@"
 
 find_window
 need_state "scene Game ready" 600 0 >/dev/null
