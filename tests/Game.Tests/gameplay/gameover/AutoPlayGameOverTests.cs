@@ -1,7 +1,6 @@
-using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Integration;
 using Game.Tests.Redeem;
-using TamselNS;
 using Velto;
 
 namespace Game.Tests.GameOver;
@@ -9,32 +8,23 @@ namespace Game.Tests.GameOver;
 /// <summary>The whole game with the demo player: a game that ends while it has other business on screen still leads to the next game.</summary>
 public sealed class AutoPlayGameOverTests : IDisposable
 {
-    private readonly HeadlessHost _h = new(frameTime: 1f / 30);
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 30);
+    private readonly HeadlessHost _h;
 
     public AutoPlayGameOverTests()
     {
-        GameStatics.resetAll();
-        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
-        _h.Host.Screen.Width = 540;
-        _h.Host.Screen.Height = 960;
+        _h = _bed.Host;
     }
 
-    public void Dispose()
-    {
-        _h.Dispose();
-        GameStatics.resetAll();
-    }
+    public void Dispose() => _bed.Dispose();
 
     [Theory]
     [InlineData(0.2)]
     [InlineData(1.5)]
     public void A_game_over_while_the_demo_player_looks_at_its_wallet_is_answered_and_the_next_game_starts(double secondsIntoTheLook)
     {
-        Prefs.Plain.SetInt("tut_gameplay", 1);
-        Prefs.Plain.SetInt("tut_ingame", 1);
-        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
-        GameBoot.start(_h.Host, withAutoplay: true);
-        Assert.True(_h.RunUntil(() => _h.Host.FindObjectsOfType<AutoPlayRedeem>().Count == 1, 15));
+        _bed.DailyPopupSeenToday();
+        _bed.Start(() => _h.Host.FindObjectsOfType<AutoPlayRedeem>().Count == 1, autoplay: true);
         RedeemServer.Open(RedeemServer.Config("direct"));
         var redeem = _h.Host.FindObjectsOfType<AutoPlayRedeem>().Single();
         var ads = _h.Host.FindObjectsOfType<AutoPlayAds>().Single();
