@@ -14,6 +14,7 @@ public static class GameStatics
     [
         // Shell
         EventManager.Reset,
+        DebugPanel.reset,
         BuildFlags.reset,
         GameSetting.reset,
         StartupHost.reset,
@@ -22,6 +23,7 @@ public static class GameStatics
         CanvasLocal.clearInstances,
         BackPressHandler.reset,
         HudEntryButtons.reset,
+        HudEntryRectLog.reset,
         SoundManager.reset,
         VibrationHelper.reset,
         AnalyticHelper.reset,
