@@ -160,10 +160,3 @@ type_into() {
     need_state "input $1 holds $done characters" 100 "$mark" 12 >/dev/null
   done
 }
-
-# The middle of the rectangle " rect L T W H" in the line $1, as "x y".
-rect_middle() {
-  local x y w h
-  read -r x y w h <<<"$(sed -E 's/.* rect (-?[0-9]+) (-?[0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/' <<<"$1")"
-  echo "$((x + w / 2)) $((y + h / 2))"
-}
