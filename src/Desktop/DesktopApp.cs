@@ -80,6 +80,7 @@ public static class DesktopApp
             else
             {
                 var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                if (options.TestLog) runner.AfterDraw = new TestInputReport().AfterDraw;
                 runnerReady?.Invoke(host, runner);
                 code = runner.Run();
             }

@@ -42,11 +42,15 @@ public sealed class BadFilesWindowTests : IDisposable
         WriteGoodFiles();
         var path = Path.Combine(_dir, file);
         File.WriteAllBytes(path, content);
+        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var shot = Path.Combine(_dir, "shot.png");
-        List<string> args = ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "dotnet", GameProcess.GameDll,
-            "--data-dir", _dir, "--screenshot", shot, "--screenshot-after", "9", "--seed", "3"];
+        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "start-past-bad-file.sh");
+        // The game runs until it has kept the bad file aside and, with the service, opened the redeem layer.
+        List<string> args = ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot,
+            @"\.corrupt-\|\.keymismatch-"];
         // The cached configuration is read only when the service gives none: point at a closed port.
-        if (file == "tamselMore_config.dat") args.AddRange(["--publisher-url", "http://127.0.0.1:9", "--publisher-host", "publisher.localhost"]);
+        if (file == "tamselMore_config.dat") args.AddRange(["--", "--publisher-url", "http://127.0.0.1:9", "--publisher-host", "publisher.localhost"]);
+        else args.AddRange(["init the rmd success", "--"]);
 
         var result = GameProcess.Run(xvfb!, args, limit: TimeSpan.FromSeconds(90));
 

@@ -27,6 +27,8 @@ internal static class GameProcess
         return null;
     }
 
+    private static readonly int FirstDisplay = 200 + Environment.ProcessId % 700 * 10;
+
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>Runs <paramref name="program"/> with arguments; an unset DISPLAY when <paramref name="noDisplay"/>.</summary>
@@ -39,6 +41,10 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // xvfb-run -a takes the first free display from its start, 99 by default: two test runs at
+        // once (or another program's Xvfb) starting together can pick the same one and one fails.
+        // Each run starts its search at a display of its own.
+        if (Path.GetFileName(program) == "xvfb-run") info.ArgumentList.Add($"--server-num={FirstDisplay}");
         foreach (var a in arguments) info.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         if (noDisplay)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 
 // Every window test starts a game under its own Xvfb; side by side they starve each other of CPU
-// (the scripts tap on timed cues) and xvfb-run -a can hand two servers the same display.
+// (a wow word or a prize show is on screen for about a second, and a starved game draws it in a few frames).
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Window.Tests;
@@ -31,7 +31,7 @@ public sealed partial class WowWindowTests : IDisposable
         var shot = Path.Combine(_dir, "wow.png");
         var script = Path.Combine(AppContext.BaseDirectory, "scripts", "chain-of-merges.sh");
         var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot],
-            limit: TimeSpan.FromSeconds(150));
+            limit: TimeSpan.FromSeconds(200));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         // The script prints the wow it captured; the game logged it the moment the chain paid off.

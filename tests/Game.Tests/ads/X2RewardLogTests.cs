@@ -40,11 +40,12 @@ public sealed class X2RewardLogTests : IDisposable
         bed.RunSeconds(2.5);
         bed.PressClose();
         bed.RunSeconds(0.5);
+        // Played on past the ad's last callbacks and the popup's close, so that a line logged twice
+        // (a reward paid again on close, a late duplicate callback) is queued too.
+        bed.RunSeconds(4);
 
+        Assert.True(SpinWait.SpinUntil(() => !AnalyticsPlatform.writesPending, TimeSpan.FromSeconds(10)), "the analytics lines never reached the file");
         var file = Path.Combine(_data.Path, AnalyticsPlatform.FileName);
-        Assert.True(SpinWait.SpinUntil(() => Lines(file, "watch_rewarded_ad_success") > 0, TimeSpan.FromSeconds(10)), "no success was logged");
-        // Every line is queued before the wait: give the writer a moment to show any second one.
-        Thread.Sleep(300);
         Assert.Equal(1, Lines(file, "\"request_watch_rewarded_ad\""));
         Assert.Equal(1, Lines(file, "\"watch_rewarded_ad_success\""));
     }

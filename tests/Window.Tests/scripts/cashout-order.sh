@@ -2,18 +2,21 @@
 # Runs inside xvfb-run: starts a developer build, closes the app-open test ad, taps through the
 # first-game hints, adds 150 dollars to the PayPal balance with the testers' key, opens the PayPal
 # wallet, files the 100-dollar card with a typed account and waits for the service's answer.
+# Every step waits for the state the game logs and presses where the game says its buttons are.
 # Usage: cashout-order.sh GAME_DLL DATA_DIR SHOT_PATH ACCOUNT
 set -u
 . "$(dirname "$0")/common.sh"
 dll=$1; data=$2; shot=$3; account=$4
 log="$data/cube-surge.log"
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$shot" --screenshot-after 50 --seed 5 --debug &
-game=$!
+cd "$data" || exit 6
+# The game's timed screenshot only bounds the run.
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 110 --seed 5 --debug
 
-# Waits for a line the game logs, polling its log file; ends the script if it never comes.
+# Waits up to $2 tenths of a second (default 400) for a line the game logs, after line $3 of
+# its log (default: any); ends the script if it never comes.
 wait_log() {
-  for _ in $(seq 1 400); do
-    grep -q -- "$1" "$log" 2>/dev/null && return 0
+  for _ in $(seq 1 "${2:-400}"); do
+    tail -n +"$(( ${3:-0} + 1 ))" "$log" 2>/dev/null | grep -q -- "$1" && return 0
     sleep 0.1
   done
   echo "the game never logged: $1" >&2
@@ -21,50 +24,43 @@ wait_log() {
   exit 6
 }
 
-# A key held over a few frames, with optional modifiers before it.
-hold() {
-  for k in "$@"; do xdotool keydown "$k"; done
-  sleep 0.15
-  for k in "$@"; do xdotool keyup "$k"; done
-  sleep 0.3
-}
-
-# Waits up to $2 tenths of a second for a log line matching $1; prints the last one.
-wait_line() {
-  for _ in $(seq 1 "$2"); do
-    if grep -q -- "$1" "$log" 2>/dev/null; then grep -- "$1" "$log" | tail -n 1; return 0; fi
-    sleep 0.1
-  done
-  return 1
-}
-
 find_window
 wait_log "init the rmd success"
 skip_intro 270 480
 
-# A first game in redeem mode offers a free cash card with a hint over it; it is collected
-# first, so that nothing opens over the wallet later.
-if rect=$(wait_line 'card reward collect rect' 80); then
-  read -r x y w h <<<"$(echo "$rect" | sed -E 's/.*rect ([0-9-]+) ([0-9-]+) ([0-9-]+) ([0-9-]+).*/\1 \2 \3 \4/')"
-  sleep 1.6                  # the amount counts up first
-  tap $((x + w / 2)) $((y + h / 2))
-  wait_log "PayPal counter counted up to"
-  sleep 1
-  tap 460 50                 # skip the hint that points at the balance
-  # The hint leads to the 24-hour cash-out popup: closed at its logged button.
-  if close=$(wait_line '24-hour redeem popup close rect' 40); then
-    read -r x y w h <<<"$(echo "$close" | sed -E 's/.*rect ([0-9-]+) ([0-9-]+) ([0-9-]+) ([0-9-]+).*/\1 \2 \3 \4/')"
-    tap $((x + w / 2)) $((y + h / 2))
+# A first game in redeem mode may offer a free cash card (when the hints' shots merged), then a
+# hint over the PayPal counter, then the 24-hour cash-out popup; each is dealt with when it shows,
+# so that nothing opens over the wallet later.
+if card=$(wait_state "card reward counted up collect rect" 80); then
+  mark=$(log_mark)
+  tap_rect "$card"
+  wait_log "PayPal counter counted up to" 100 "$mark"
+  if skip=$(wait_state "tutorial TutorialFreePP step 0 shown button ButtonSkip rect" 50 "$mark"); then
+    tap_rect "$skip"
+    need_state "tutorial TutorialFreePP ended" 50 "$mark" >/dev/null
   fi
-  sleep 2
+  if close=$(wait_state "popup open PopupRdm24h button ButtonClose rect" 50 "$mark"); then
+    tap_rect "$close"
+    need_state "popup closed PopupRdm24h" 50 "$mark" >/dev/null
+  fi
 fi
-hold shift F1; hold shift F1; hold shift F1
-wait_log "wallet opened: PayPal with 4 cards"
-tap 433 268                    # Redeem on the 100-dollar card
-wait_log "account popup opened for PayPal"
-sleep 0.6                      # the popup's pop-in
-tap 270 517; xdotool type --delay 30 "$account"
-tap 270 587; xdotool type --delay 30 "$account"
-tap 270 670                    # Confirm
-wait_log "send review success"
-wait $game
+# Shift+F1 adds 50 dollars and opens the wallet (again): three times make 150.
+for _ in 1 2 3; do
+  mark=$(log_mark)
+  press F1 shift
+  wait_log "wallet opened: PayPal with 4 cards" 100 "$mark"
+done
+redeem=$(need_state "popup open PopupCot card 100 button ButtonRedeem rect" 100 "$mark") || exit $?
+mark=$(log_mark)
+tap_rect "$redeem"
+email=$(need_state "popup open PopupInputEml input InputEmail rect" 100 "$mark") || exit $?
+confirm=$(need_state "popup open PopupInputEml input InputConfirmEmail rect" 10 "$mark") || exit $?
+go=$(need_state "popup open PopupInputEml button ButtonGo rect" 10 "$mark") || exit $?
+tap_rect "$email"; type_into InputEmail "$account"
+tap_rect "$confirm"; type_into InputConfirmEmail "$account"
+tap_rect "$go"
+wait_log "send review success" 400 "$mark"
+capture "$shot"
+# Ended as a player's Ctrl+C would: the stores are saved on the way out.
+kill -TERM "$game"
+wait "$game"

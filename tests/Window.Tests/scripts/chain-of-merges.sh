@@ -10,8 +10,7 @@ dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
 # The redeem mode stays off: its cash cards would cover the wow this test captures.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 100 --seed 5 --autoplay &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 170 --seed 5 --autoplay
 
 find_window
 
@@ -26,19 +25,24 @@ clear() {
 }
 seen=$(grep -c 'wow level' "$log")
 line=""
-for _ in $(seq 1 1200); do
+# The autoplayer's rounds of the features (wheel, lottery, puzzle, their videos) keep the board
+# covered for a minute or more on a loaded machine: wows are looked for over two minutes of play.
+deadline=$((SECONDS + 120))
+while [ "$SECONDS" -lt "$deadline" ]; do
   if [ "$(grep -c 'wow level' "$log")" -gt "$seen" ]; then
     seen=$(grep -c 'wow level' "$log")
     if clear; then
       candidate=$(grep 'wow level' "$log" | tail -n 1)
-      sleep 0.3                # the word pops in over 0.35 s
+      word=$(sed -E 's/.*wow level [0-9] "([^"]+)".*/\1/' <<<"$candidate")
+      # The word pops in; it is captured once whole (it floats off and fades a second later).
+      wait_state "wow shown $word" 20 "$(grep -n 'wow level' "$log" | tail -n 1 | cut -d: -f1)" >/dev/null || continue
       capture "$data/wow.png"
       if clear && [ "$(grep -c 'wow level' "$log")" -eq "$seen" ]; then line=$candidate; break; fi
     fi
   fi
   sleep 0.05
 done
-if [ -z "$line" ]; then echo "no wow over a clear board within 60 s of play" >&2; kill $game; wait $game; exit 7; fi
+if [ -z "$line" ]; then echo "no wow over a clear board within 120 s of play" >&2; kill $game; wait $game; exit 7; fi
 kill -KILL $game; wait $game 2>/dev/null
 cp "$data/wow.png" "$shot"
 echo "$line"

@@ -1,14 +1,38 @@
 # Shared steps of the window scripts; sourced, not run. Each script starts the game with
-# --test-log in the background (its pid in $game, its data folder in $data), then calls
+# start_game and --test-log (its pid in $game, its data folder in $data), then calls
 # find_window and skip_intro before its own steps. The game logs "state: ..." lines for the
 # states a script waits for, with the window rectangles of the buttons it may press.
 
-# Finds the game's window (no window manager runs under Xvfb) or ends the script.
+# Starts the game ($dll) in the background with the options given; its pid in $game.
+start_game() {
+  game_options=("$@")
+  dotnet "$dll" "$@" &
+  game=$!
+}
+
+# Finds the game's window (no window manager runs under Xvfb) or ends the script. A game that
+# crashed inside raylib's window opening (a null call in the GL start-up, seen about once in a few
+# hundred starts on a loaded machine, before the game drew a frame) is started once more, and
+# the script says so on its error output.
 find_window() {
   wid=""
-  for _ in $(seq 1 100); do
+  local restarted=""
+  for _ in $(seq 1 300); do
     wid=$(xdotool search --name '^Cube Surge$' 2>/dev/null | head -n 1)
     [ -n "$wid" ] && return 0
+    if [ -z "$restarted" ] && ! kill -0 "$game" 2>/dev/null; then
+      wait "$game"
+      local code=$?
+      if [ "$code" -eq 139 ] && ! grep -q "window open:" "$data/cube-surge.log" 2>/dev/null; then
+        echo "the game crashed (SIGSEGV) while opening its window; starting it again" >&2
+        restarted=1
+        dotnet "$dll" "${game_options[@]}" &
+        game=$!
+      else
+        echo "the game ended with code $code before its window appeared" >&2
+        exit 5
+      fi
+    fi
     sleep 0.1
   done
   echo "window never appeared" >&2
@@ -16,11 +40,44 @@ find_window() {
   exit 5
 }
 
-# A press held over a few frames: raylib misses a press and release within one frame.
+# A press held until the game has seen it go down, then released until it has seen it go up:
+# raylib misses a press and release within one frame, and a loaded machine draws slowly.
 tap() {
+  local mark
+  mark=$(log_mark)
   xdotool mousemove --window "$wid" "$1" "$2" mousedown 1
-  sleep 0.1
+  need_state "pointer down" 100 "$mark" 11 >/dev/null
   xdotool mouseup 1
+  need_state "pointer up" 100 "$mark" 11 >/dev/null
+}
+
+# Presses the key $1 (an xdotool name, for example Escape or F1) with the modifiers $2... held,
+# until the game has seen it.
+press() {
+  local mark key=$1
+  shift
+  mark=$(log_mark)
+  for m in "$@"; do xdotool keydown "$m"; done
+  xdotool keydown "$key"
+  need_state "key down $key" 100 "$mark" 11 >/dev/null
+  xdotool keyup "$key"
+  for m in "$@"; do xdotool keyup "$m"; done
+}
+
+# Moves the held pointer through the window points "x,y" given, at a pace a player's drag has
+# (the game follows the pointer frame by frame), after the press was seen and before the release.
+drag() {
+  local mark p
+  mark=$(log_mark)
+  xdotool mousemove --window "$wid" "${1%,*}" "${1#*,}" mousedown 1
+  need_state "pointer down" 100 "$mark" 11 >/dev/null
+  shift
+  for p in "$@"; do
+    xdotool mousemove --window "$wid" "${p%,*}" "${p#*,}"
+    sleep 0.02
+  done
+  xdotool mouseup 1
+  need_state "pointer up" 100 "$mark" 11 >/dev/null
 }
 
 # The number of lines the game's log has now, to wait for states logged after this point.
@@ -55,36 +112,51 @@ tap_rect() {
 # autoplayer closed it first).
 close_app_open_ad() {
   local line
-  line=$(need_state "ad closable AppOpen" 600 0 5)
+  line=$(need_state "ad closable AppOpen" 600 0 5) || exit $?
   xdotool windowfocus --sync "$wid" 2>/dev/null || true
   grep -q "state: ad closed AppOpen" "$data/cube-surge.log" || tap_rect "$line"
   need_state "ad closed AppOpen" 50 0 5 >/dev/null
 }
 
 # Closes the app-open ad and taps through the two first-game hints ("drag to aim", then
-# "release to shoot") at the window point (x y), each once the game shows it and unless it has
-# ended already, then waits for it to end.
+# "release to shoot") at the window point (x y), a touch on the board under the hint, each once
+# the game shows it and unless it has ended already, then waits for it to end.
+# The hints' taps shoot the waiting cube: $shot_mark is the log's length right after the last tap,
+# so a "board still" logged after it is the board at rest after that shot.
 skip_intro() {
   close_app_open_ad
   local tut
+  shot_mark=$(log_mark)
   for tut in TutRollDice1 TutRollDice2; do
     need_state "tutorial $tut step 0 shown" 100 0 5 >/dev/null
-    grep -q "state: tutorial $tut ended" "$data/cube-surge.log" || tap "$1" "$2"
+    if ! grep -q "state: tutorial $tut ended" "$data/cube-surge.log"; then
+      tap "$1" "$2"
+      shot_mark=$(log_mark)
+    fi
     need_state "tutorial $tut ended" 100 0 5 >/dev/null
   done
 }
 
-# Has raylib write its next F12 frame into the working folder ($data) and copies it to $1.
-shots_taken=0
+# Has raylib write its next F12 frame into the working folder ($data) and copies it to $1 once
+# the game has logged the file complete.
 capture() {
-  local file
-  file=$(printf "%s/screenshot%03d.png" "$data" "$shots_taken")
-  xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press
-  for _ in $(seq 1 100); do
-    [ -s "$file" ] && break
-    sleep 0.05
+  local mark line
+  mark=$(log_mark)
+  xdotool keydown F12
+  line=$(need_state "screenshot written " 100 "$mark" 8) || exit $?
+  xdotool keyup F12
+  cp "${line##*screenshot written }" "$1" || { echo "the game's screenshot ${line##*screenshot written } is missing" >&2; kill -KILL "$game"; exit 8; }
+}
+
+# Types $2 into the text field the game logged as $1 (focused already), a few characters at a
+# time, each piece once the game has counted it in: raylib keeps only so many typed characters a frame.
+type_into() {
+  local text=$2 done=0 mark piece
+  while [ "$done" -lt "${#text}" ]; do
+    piece=${text:$done:6}
+    mark=$(log_mark)
+    xdotool type --delay 30 "$piece"
+    done=$((done + ${#piece}))
+    need_state "input $1 holds $done characters" 100 "$mark" 12 >/dev/null
   done
-  sleep 0.2   # raylib writes the file in pieces and logs nothing the game sees
-  shots_taken=$((shots_taken + 1))
-  cp "$file" "$1" 2>/dev/null || { echo "the game took no screenshot on F12" >&2; kill -KILL "$game"; exit 8; }
 }

@@ -9,22 +9,14 @@ set -u
 dll=$1; data=$2; shot=$3
 # The redeem mode stays off: its first cash card would dim the HUD this test looks at.
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3
 
 find_window
 
 skip_intro 270 480
-need_state "board still" 200 "$(log_mark)" >/dev/null
+need_state "board still" 200 "$shot_mark" >/dev/null
+drag 270,640 285,640 300,640 315,640 330,640 345,640
 mark=$(log_mark)
-xdotool mousemove --window "$wid" 270 640 mousedown 1
-sleep 0.1
-for x in 285 300 315 330 345; do
-  xdotool mousemove --window "$wid" "$x" 640
-  sleep 0.03
-done
-sleep 0.1
-xdotool mouseup 1
 # The shot cube and whatever it hits come to rest before the capture.
 need_state "board still" 200 "$mark" >/dev/null
 capture "$shot"

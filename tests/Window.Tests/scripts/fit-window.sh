@@ -8,14 +8,13 @@ set -u
 dll=$1; data=$2; shot=$3; width=$4; height=$5
 cd "$data" || exit 6
 # The redeem mode stays off: its first cash card would cover the board this test measures.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 \
-  --width "$width" --height "$height" &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 3 \
+  --width "$width" --height "$height"
 
 find_window
 skip_intro $((width / 2)) $((height / 2))
 # The hints' taps shoot the waiting cube; the board is captured once it and any coins it won are at rest.
-need_state "board still" 200 "$(log_mark)" >/dev/null
+need_state "board still" 200 "$shot_mark" >/dev/null
 capture "$shot"
 kill "$game"; wait "$game" 2>/dev/null
 exit 0

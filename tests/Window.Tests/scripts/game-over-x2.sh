@@ -9,23 +9,22 @@ set -u
 dll=$1; data=$2; shot=$3
 cd "$data" || exit 6
 # The redeem mode stays off: its first cash card would stop the run before the game over.
-dotnet "$dll" --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 90 --seed 3 --debug &
-game=$!
+start_game --data-dir "$data" --no-redeem --test-log --screenshot "$data/time-out.png" --screenshot-after 90 --seed 3 --debug
 
 find_window
 skip_intro 270 480
-next=$(need_state "scene Game ready button NextValue rect")
-end=$(need_state "scene Game ready button EndGame rect")
+next=$(need_state "scene Game ready button NextValue rect") || exit $?
+end=$(need_state "scene Game ready button EndGame rect") || exit $?
 mark=$(log_mark)
 tap_rect "$next"                     # debug: next value (4)
 need_state "reached index 1" 50 "$mark" >/dev/null
 tap_rect "$next"                     # debug: next value (8)
 need_state "reached index 2" 50 "$mark" >/dev/null
 tap_rect "$end"                      # debug: end game; the reward is paid and counted up
-x2=$(need_state "popup open PopupGameOver button ButtonX2 rect" 100 "$mark")
+x2=$(need_state "popup open PopupGameOver button ButtonX2 rect" 100 "$mark") || exit $?
 mark=$(log_mark)
 tap_rect "$x2"                       # x2: the rewarded test ad plays to its pay-out
-close=$(need_state "ad rewarded Rewarded close rect" 300 "$mark")
+close=$(need_state "ad rewarded Rewarded close rect" 300 "$mark") || exit $?
 mark=$(log_mark)
 tap_rect "$close"                    # close it; the doubled coins fly and a new game starts
 need_state "popup closed PopupGameOver" 100 "$mark" >/dev/null

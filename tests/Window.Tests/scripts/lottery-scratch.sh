@@ -10,8 +10,7 @@ set -u
 dll=$1; data=$2; rubbing=$3; revealed=$4
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5 &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 120 --seed 5
 
 find_window
 close_app_open_ad
@@ -25,42 +24,25 @@ wait_line() {
   return 1
 }
 
-# Has the game write its next F12 frame (numbered from 000) and copies it to $1.
-capture() {
-  xdotool keydown F12; sleep 0.1; xdotool keyup F12   # held over a frame, or raylib misses the press
-  for _ in $(seq 1 60); do
-    [ -s "$data/screenshot00$2.png" ] && break
-    sleep 0.05
-  done
-  sleep 0.2
-  if [ ! -s "$data/screenshot00$2.png" ]; then echo "the game took no screenshot on F12" >&2; kill -KILL $game; exit 8; fi
-  cp "$data/screenshot00$2.png" "$1"
-}
-
-# Rubs card $1 (0 to 9) in strokes across its well, from its top down to $2 eighths of its height.
-# At 540 x 960 the cards are 220 x 98 window pixels, two columns about x 154 and 386, rows 108 apart
-# from y 297; the foil well takes the card's left 100 x 80 pixels.
+# Rubs card $1 (0 to 9) in zigzag strokes across its foil, from its top down to $2 eighths of its
+# height, where the game logged the foil once the popup was open.
 rub() {
-  local col=$(( $1 % 2 )) row=$(( $1 / 2 ))
-  local left=$(( (col == 0 ? 44 : 276) + 12 )) top=$(( 297 + row * 108 + 12 ))
-  xdotool mousemove --window "$wid" "$left" "$top" mousedown 1
-  sleep 0.05
+  local x y w h r s points=()
+  read -r x y w h <<<"$(sed -E 's/.* rect (-?[0-9]+) (-?[0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/' <<<"${foil[$1]}")"
+  local left=$((x + w * 3 / 100)) top=$((y + h * 4 / 100)) span=$((w * 84 / 100)) row=$((h / 8))
   for r in $(seq 0 "$2"); do
-    local y=$(( top + r * 10 ))
     for s in 0 1 2 3 4 5 6; do
-      local x=$(( r % 2 == 0 ? left + s * 14 : left + 84 - s * 14 ))
-      xdotool mousemove --window "$wid" "$x" "$y"
-      sleep 0.02
+      local px=$(( r % 2 == 0 ? left + s * span / 6 : left + span - s * span / 6 ))
+      points+=("$px,$((top + r * row))")
     done
   done
-  xdotool mouseup 1
-  sleep 0.15
+  drag "${points[@]}"
 }
 
 # The day's sign-in reward opens by itself on launch: the back key closes it, as a player would.
 if wait_state "popup open PopupDailyReward" 80 >/dev/null; then
   mark=$(log_mark)
-  xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+  press Escape
   need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 fi
 
@@ -73,15 +55,21 @@ for _ in 1 2 3; do
 done
 grep -q 'hud entry tap lottery' "$log" || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
 need_state "popup open PopupLottery" 50 >/dev/null
+foil=()
+for card in 0 1 2 3 4 5 6 7 8 9; do
+  foil[$card]=$(need_state "popup open PopupLottery card $card foil rect" 10) || exit $?
+done
 
 for card in 0 1 2; do rub "$card" 7; done
 rub 3 3
 taken=$(wait_line 'lottery ticket taken' 5) || { echo "rubbing took no ticket" >&2; kill $game; wait $game; exit 7; }
-capture "$rubbing" 0
+capture "$rubbing"
+mark=$(log_mark)
 rub 3 7
 for card in 4 5 6 7 8 9; do rub "$card" 7; done
-sleep 0.2                # the last card's foil fades over 0.25 s; the prizes come a second after the last card
-capture "$revealed" 1
+# What is left of each revealed card's foil fades; the prizes come a second after the last card.
+for card in 3 4 5 6 7 8 9; do need_state "lottery card $card foil gone" 30 "$mark" >/dev/null; done
+capture "$revealed"
 finished=$(wait_line 'lottery ticket finished' 5) || { echo "the ticket was not finished" >&2; kill $game; wait $game; exit 7; }
 kill -KILL $game; wait $game 2>/dev/null
 echo "$taken"

@@ -10,8 +10,7 @@ set -u
 dll=$1; data=$2; shot=$3
 log="$data/cube-surge.log"
 cd "$data" || exit 6
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3 &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 75 --seed 3
 
 find_window
 skip_intro 270 480
@@ -28,28 +27,17 @@ wait_line() {
 grep -q 'init the rmd success' "$log" || wait_line 'init the rmd success' 100 >/dev/null \
   || { echo "the redeem mode never opened" >&2; kill $game; wait $game; exit 7; }
 
+# Each shot is followed until the board is at rest again or a card opens.
 for _ in $(seq 1 12); do
-  grep -q 'card reward collect rect' "$log" && break
-  xdotool mousemove --window "$wid" 270 640 mousedown 1
-  sleep 0.1
-  xdotool mousemove --window "$wid" 272 640
-  sleep 0.05
-  xdotool mouseup 1
-  wait_line 'card reward collect rect' 12 >/dev/null && break
+  grep -q 'state: popup opening PopupCardReward' "$log" && break
+  mark=$(log_mark)
+  drag 270,640 272,640
+  wait_state "\(board still\|popup opening PopupCardReward\)" 150 "$mark" >/dev/null
 done
-rect=$(wait_line 'card reward collect rect' 30) || { echo "no cash card after a dozen shots" >&2; kill $game; wait $game; exit 8; }
-read -r x y w h <<<"$(echo "$rect" | sed -E 's/.*rect ([0-9-]+) ([0-9-]+) ([0-9-]+) ([0-9-]+).*/\1 \2 \3 \4/')"
-sleep 1.6                # the amount counts up first
-tap $((x + w / 2)) $((y + h / 2))
+rect=$(wait_line 'state: card reward counted up collect rect' 50) || { echo "no cash card after a dozen shots" >&2; kill $game; wait $game; exit 8; }
+tap_rect "$rect"
 
 line=$(wait_line 'PayPal counter counted up to' 60) || { echo "the Paypal counter never counted up" >&2; kill $game; wait $game; exit 9; }
-xdotool keydown F12; sleep 0.1; xdotool keyup F12
-for _ in $(seq 1 60); do
-  [ -s "$data/screenshot000.png" ] && break
-  sleep 0.05
-done
-sleep 0.2
+capture "$shot"
 kill -KILL $game; wait $game 2>/dev/null
-if [ ! -s "$data/screenshot000.png" ]; then echo "the game took no screenshot on F12" >&2; exit 10; fi
-cp "$data/screenshot000.png" "$shot"
 echo "$line"

@@ -12,9 +12,8 @@ log="$data/cube-surge.log"
 cd "$data" || exit 6
 # No publisher service answers on port 9, so the redeem features stay off and no cash card or
 # cash-out screen opens over the board: the coin side of the rewards is what is shown.
-dotnet "$dll" --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
-  --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost &
-game=$!
+start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 80 --seed 7 --width "$width" --height "$height" \
+  --publisher-url http://127.0.0.1:9 --publisher-host publisher.localhost
 
 find_window
 skip_intro $((width / 2)) $((height / 2))
@@ -30,16 +29,16 @@ wait_log() {
   exit 7
 }
 
-shots=0
-# Captures the window into $out/$1.png through the game's own F12 screenshot.
-capture() {
-  xdotool keydown F12; sleep 0.1; xdotool keyup F12
-  local file
-  file=$(printf "%s/screenshot%03d.png" "$data" "$shots")
-  for _ in $(seq 1 60); do [ -s "$file" ] && break; sleep 0.05; done
-  sleep 0.2
-  cp "$file" "$out/$1.png" || { echo "no screenshot for $1" >&2; kill $game; exit 8; }
-  shots=$((shots + 1))
+# Waits up to $2 tenths of a second for a log line matching $1 (counted from line $3 on) and prints it.
+wait_line() {
+  local found
+  for _ in $(seq 1 "$2"); do
+    found=$(tail -n +"${3:-1}" "$log" | grep -m 1 -- "$1") && { echo "$found"; return 0; }
+    sleep 0.1
+  done
+  echo "never logged: $1" >&2
+  kill $game; wait $game 2>/dev/null
+  exit 7
 }
 
 # Taps the middle of the disc of the entry $1, read from its logged rectangle.
@@ -51,33 +50,34 @@ tap_entry() {
 }
 
 wait_log "hud entry Wheel rect" 100
-sleep 0.5
-capture entries
+# The hints' taps shot the waiting cube: the main screen is captured once the board is at rest.
+need_state "board still" 200 "$shot_mark" >/dev/null
+capture "$out/entries.png"
 grep "hud entry .* rect" "$log"
 
 mark=$(wc -l < "$log")
 tap_entry Daily
 wait_log "daily reward shown" 50 "$mark"
 need_state "popup open PopupDailyReward" 50 "$mark" >/dev/null
-capture daily
+capture "$out/daily.png"
 mark=$(wc -l < "$log")
-xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+press Escape
 need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 
 mark=$(wc -l < "$log")
 tap_entry Wheel
 wait_log "wheel shown" 50 "$mark"
-sleep 2.2   # the prizes fade in one after another
-capture wheel
+need_state "popup open PopupWheel" 50 "$mark" >/dev/null
+need_state "wheel prizes dealt" 50 "$mark" >/dev/null
+line=$(wait_line "wheel .* spin button rect" 50 "$mark") || exit 7
+capture "$out/wheel.png"
 mark=$(wc -l < "$log")
-line=$(grep "wheel .* spin button rect" "$log" | tail -n 1)
-read -r x y w h <<<"$(echo "$line" | sed -E 's/.* rect ([0-9-]+) ([0-9-]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"
-tap $((x + w / 2)) $((y + h / 2))
+tap_rect "$line"
 wait_log "wheel spin:" 30 "$mark"
-sleep 2.5
-capture wheel-spinning
+need_state "wheel turning half-way" 100 "$mark" >/dev/null
+capture "$out/wheel-spinning.png"
 wait_log "wheel prize shown" 150 "$mark"
-sleep 0.9
-capture wheel-landed
+need_state "wheel prize held" 50 "$mark" >/dev/null
+capture "$out/wheel-landed.png"
 kill $game; wait $game 2>/dev/null
 exit 0

@@ -41,7 +41,9 @@ public static class FloatingWord
 
         var go = rt.GameObject;
         go.Transform.LocalScale = Vector3.Zero;
-        go.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetLink(go);
+        var popIn = go.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetLink(go);
+        // Window tests capture the word once it has popped in whole.
+        if (Velto.TestLog.enabled) popIn.OnComplete(() => Velto.TestLog.state($"wow shown {content}"));
         rt.AnchorMoveTo(rt.AnchoredPosition - new Vector2(0, RISE_PIXELS), LIFETIME).SetEase(Ease.OutCubic).SetLink(go);
         group.FadeTo(0f, 0.4f).SetDelay(LIFETIME - 0.4f).SetLink(go).OnComplete(() => GameObject.Destroy(go));
         return text;

@@ -103,7 +103,7 @@ public class TutorialDirector : Component, OneTimeTutorial
     private IEnumerator reportWhenTouchable(int index)
     {
         while (Host.Time.Time - lifeTime <= EARLY_TOUCH_SECONDS) yield return null;
-        if (!_ending && currentIndex == index) TestLog.state($"tutorial {GameObject.Name} step {index} shown");
+        if (!_ending && currentIndex == index) TestLog.stateWithButtons($"tutorial {GameObject.Name} step {index} shown", tutorialItems[index].Transform);
     }
 
     public void hideTut(int index)

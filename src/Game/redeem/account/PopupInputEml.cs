@@ -20,6 +20,13 @@ public sealed class PopupInputEml : Popup
     public bool isRedeemed;
     public Action<string>? onApplyWithEmail;
 
+    protected override void Start()
+    {
+        base.Start();
+        TestLog.reportLength(inputEmail);
+        TestLog.reportLength(inputConfirmEmail);
+    }
+
     public void setData(Currency currency, double amount, Action<string>? onApplyWithEmail)
     {
         this.onApplyWithEmail = onApplyWithEmail;

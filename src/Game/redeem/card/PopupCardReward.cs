@@ -82,8 +82,10 @@ public sealed class PopupCardReward : Popup
         if (textAmount is not { } text) return;
         text.KillTweens();
         text.Content = UiHelper.formatNumberDouble(0, amountPrefix);
-        Tween.To(() => 0.0, v => text.Content = UiHelper.formatNumberDouble(v, amountPrefix), amount, COUNT_UP_DURATION)
+        var countUp = Tween.To(() => 0.0, v => text.Content = UiHelper.formatNumberDouble(v, amountPrefix), amount, COUNT_UP_DURATION)
             .From(0.0).SetDelay(COUNT_UP_DELAY).SetUpdate(true).SetTarget(text).SetLink(GameObject);
+        // Window tests collect the card once its amount shows whole.
+        if (TestLog.enabled) countUp.OnComplete(() => { if (collectButton() is { } rt) TestLog.state("card reward counted up collect" + TestLog.rect(rt)); });
     }
 
     private void setupProgress()
@@ -168,7 +170,12 @@ public sealed class PopupCardReward : Popup
     // Window tests press the collect button where the game says it is, once the pop-in has scaled it to its size.
     private void logCollectButton()
     {
+        if (collectButton() is { } rt) RewardKit.logRect("card reward collect", rt);
+    }
+
+    private RectTransform? collectButton()
+    {
         var button = nodeCollectAd?.itemPositive is { ActiveSelf: true } ad ? ad : nodeCollectAd?.itemNegative;
-        if (button?.GetComponent<RectTransform>() is { } rt) RewardKit.logRect("card reward collect", rt);
+        return button?.GetComponent<RectTransform>();
     }
 }

@@ -102,6 +102,15 @@ public sealed class PopupCot : Popup
         updateUiAllItems();
     }
 
+    // Every card has a Redeem button of the same name: the script presses the one of a given value.
+    protected override void reportOpenedParts(string line)
+    {
+        foreach (var row in rows)
+            if (row.IsAlive && row.rdmItem is { } item && row.statusRedeem?.Transform.Find("ButtonRedeem") is { } button &&
+                button.GameObject.ActiveInHierarchy && button.GameObject.GetComponent<RectTransform>() is { } rt)
+                TestLog.state($"{line} card {item.value.ToString(CultureInfo.InvariantCulture)} button ButtonRedeem{TestLog.rect(rt)}");
+    }
+
     protected override void onPopupAction(PopupAction action)
     {
         if (action == PopupAction.Closed) onPopupCotClosedCallback?.Invoke();

@@ -26,6 +26,18 @@ public sealed partial class PopupWheel
         Log.Info($"wheel spin: {from:0} to {to:0} degrees over {duration:0.00} s ({status})");
         _spin = Tween.To(() => from, setRotation, to, duration).From(from).SetEase(Ease.InOutQuad).SetUpdate(true).SetLink(GameObject)
             .OnUpdate(() => playTick(rotation));
+        // Window tests look at the wheel half-way through its turn, when it turns fastest.
+        if (TestLog.enabled)
+        {
+            var halfWay = (from + to) / 2;
+            var logged = false;
+            _spin.OnUpdate(() =>
+            {
+                if (logged || rotation < halfWay) return;
+                logged = true;
+                TestLog.state("wheel turning half-way");
+            });
+        }
         Tween.DelayedCall(duration - LAND_BEFORE_END, land, ignoreTimeScale: true).SetLink(GameObject);
     }
 
@@ -129,6 +141,8 @@ public sealed partial class PopupWheel
             clearItems();
             Tween.DelayedCall(0.7f, () =>
             {
+                // Window tests capture the prize held big over the dimmed wheel, before it goes.
+                TestLog.state("wheel prize held");
                 copy.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack).SetDelay(0.8f).SetUpdate(true).SetLink(copy.GameObject);
                 front.FadeTo(0, 0.5f).SetDelay(1f).SetUpdate(true).SetLink(GameObject);
                 Tween.DelayedCall(1.5f, () => finishPresenting(copy, reward), ignoreTimeScale: true).SetLink(GameObject);

@@ -105,7 +105,9 @@ public sealed partial class PopupWheel : Popup
                 continue;
             }
             item.setReward(getItemReward(entries[i]));
-            item.fadeIn(i * DEAL_INTERVAL);
+            var fade = item.fadeIn(i * DEAL_INTERVAL);
+            // Window tests look at the wheel once its last prize has faded in.
+            if (TestLog.enabled && i == Math.Min(entries.Count, listItem.Count) - 1) fade?.OnComplete(() => TestLog.state("wheel prizes dealt"));
             listRouletteItem.Add(item);
         }
         keepPrizesUpright();

@@ -20,11 +20,11 @@ public sealed class RouletteItem : Component
         if (textAmount is not null) textAmount.Content = UiHelper.shortenAmount10K(reward.value);
     }
 
-    public void fadeIn(float delay)
+    public Tween? fadeIn(float delay)
     {
-        if (canvasGroup is null) return;
+        if (canvasGroup is null) return null;
         canvasGroup.KillTweens();
         canvasGroup.Alpha = 0;
-        canvasGroup.FadeTo(1, FADE_SECONDS).SetDelay(delay).SetEase(Ease.Linear).SetUpdate(true).SetLink(GameObject);
+        return canvasGroup.FadeTo(1, FADE_SECONDS).SetDelay(delay).SetEase(Ease.Linear).SetUpdate(true).SetLink(GameObject);
     }
 }

@@ -12,6 +12,9 @@ public static class AnalyticsPlatform
 
     private static JsonLinesFile? _file;
 
+    /// <summary>Lines logged so far are still on their way to the file (tests wait for this to clear).</summary>
+    internal static bool writesPending => _file is { IsIdle: false };
+
     /// <summary>Answers on the main thread during a later frame, as the check of a phone SDK does.</summary>
     public static void CheckAndFixDependencies(Action<DependencyStatus> onDone)
     {

@@ -14,6 +14,9 @@ internal sealed class JsonLinesFile(string path)
 
     public string Path => path;
 
+    /// <summary>Every line appended so far is on disk (asked from the thread that appends).</summary>
+    public bool IsIdle => _lines.IsEmpty && Volatile.Read(ref _draining) == 0;
+
     public void Append(string line)
     {
         _lines.Enqueue(line);

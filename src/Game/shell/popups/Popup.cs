@@ -41,10 +41,11 @@ public partial class Popup : Component, BackPressListener
         // One opening per closing in the test log, however often a shown popup is opened again.
         if (!_shownInTestLog) TestLog.state($"popup opening {GetType().Name}");
         _shownInTestLog = true;
-        if (TestLog.enabled) StartSequence(reportOpened());
+        if (TestLog.enabled) StartSequence(reportOpened(++_openings));
     }
 
     private bool _shownInTestLog;
+    private int _openings;
 
     private void reportClosed()
     {
@@ -60,12 +61,18 @@ public partial class Popup : Component, BackPressListener
         base.OnDestroy();
     }
 
-    private IEnumerator reportOpened()
+    private IEnumerator reportOpened(int opening)
     {
         yield return Wait.RealSeconds(OpenDuration);
         yield return null;
-        if (!isAnimating) TestLog.stateWithButtons($"popup open {GetType().Name}", Transform);
+        // Opened again meanwhile: its pop-in started over, and that opening reports.
+        if (isAnimating || opening != _openings) yield break;
+        TestLog.stateWithButtons($"popup open {GetType().Name}", Transform);
+        reportOpenedParts($"popup open {GetType().Name}");
     }
+
+    /// <summary>With --test-log, once the pop-in has ended: lines after <paramref name="line"/> for parts a script tells apart (a wallet's cards).</summary>
+    protected virtual void reportOpenedParts(string line) { }
 
     private IEnumerator preOpenStep()
     {

@@ -27,7 +27,7 @@ public static class TestLog
         return $" rect {(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)}";
     }
 
-    /// <summary>Logs <paramref name="line"/> followed by one line per active button under <paramref name="root"/>.</summary>
+    /// <summary>Logs <paramref name="line"/> followed by one line per active button and text field under <paramref name="root"/>.</summary>
     public static void stateWithButtons(string line, Transform root)
     {
         if (!enabled) return;
@@ -35,5 +35,19 @@ public static class TestLog
         foreach (var button in root.GameObject.GetComponentsInChildren<Button>())
             if (button.GameObject.ActiveInHierarchy && button.GetComponent<RectTransform>() is { } rt)
                 state($"{line} button {button.GameObject.Name}{rect(rt)}");
+        foreach (var input in root.GameObject.GetComponentsInChildren<TextInput>())
+            if (input.GameObject.ActiveInHierarchy && input.GetComponent<RectTransform>() is { } rt)
+                state($"{line} input {input.GameObject.Name}{rect(rt)}");
+    }
+
+    /// <summary>
+    /// Logs "input NAME holds N characters" each time the field's text changes: a script types in
+    /// pieces and waits for each to arrive. Only the count is logged, never the text.
+    /// </summary>
+    public static void reportLength(TextInput? input)
+    {
+        if (!enabled || input is null) return;
+        var name = input.GameObject.Name;
+        input.OnValueChanged.AddListener(value => state($"input {name} holds {value.Length} characters"));
     }
 }

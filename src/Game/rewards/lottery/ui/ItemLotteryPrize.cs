@@ -63,7 +63,11 @@ public sealed class ItemLotteryPrize : Component
         foil.onErased = null;
         foil.KillTweens();
         Tween.To(() => foil.Alpha, a => foil.Alpha = a, 0f, FOIL_FADE_DURATION).SetUpdate(true).SetTarget(foil).SetLink(GameObject)
-            .OnComplete(() => foil.EraseAll());
+            .OnComplete(() =>
+            {
+                foil.EraseAll();
+                if (TestLog.enabled) TestLog.state($"lottery card {owner?.listItemPrize.IndexOf(this) ?? -1} foil gone");
+            });
     }
 
     public void showMatched(bool matched)

@@ -44,6 +44,14 @@ public sealed partial class PopupLottery : Popup
 
     protected override void Awake() => instance = this;
 
+    // The script rubs each card's foil where the game says it is.
+    protected override void reportOpenedParts(string line)
+    {
+        for (var i = 0; i < listItemPrize.Count; i++)
+            if (listItemPrize[i].scratchSurface?.GetComponent<RectTransform>() is { } foil)
+                TestLog.state($"{line} card {i} foil{TestLog.rect(foil)}");
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
