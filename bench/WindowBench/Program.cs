@@ -22,6 +22,7 @@ switch (args)
         sampler?.Print();
         scene.Dump!.Save(file);
         for (var i = 0; i < scene.Times.Count; i++) Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]}");
+        Console.WriteLine(string.Create(inv, $"cpu per frame {scene.CpuCores * scene.Times.Sum() / scene.Times.Count * 1000:0.000} ms"));
         return 0;
     }
     case ["--shot", var path, ..]:
@@ -38,6 +39,7 @@ switch (args)
     {
         var (times, bytes) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
         for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]}");
+        Console.WriteLine(string.Create(inv, $"cpu per frame {BareLoop.LastCpuSeconds / (times.Count - 60) * 1000:0.000} ms"));
         return 0;
     }
 }
