@@ -47,7 +47,7 @@ internal sealed class RealScene
         {
             var options = new DesktopOptions { DataDir = data.FullName, Seed = 7, Width = width, Height = height };
             var code = DesktopApp.RunAsync(options, w => w with { Uncapped = !capped, RedrawStillScene = redrawStill, ScreenshotPath = screenshot, ScreenshotAfterSeconds = 20 },
-                (host, runner) => runner.FrameObserver = st => { scene.OnFrame(host); if (Environment.GetEnvironmentVariable("DIAG_SPLIT") is not null) Console.Error.WriteLine($"split {st.UpdateSeconds*1000:0.00} {st.DrawSeconds*1000:0.00}"); }).GetAwaiter().GetResult();
+                (host, runner) => runner.FrameObserver = _ => scene.OnFrame(host)).GetAwaiter().GetResult();
             if (screenshot is not null) return scene;
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }

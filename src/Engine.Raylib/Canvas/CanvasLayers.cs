@@ -63,7 +63,6 @@ internal sealed class CanvasLayers : IDisposable
         if (Watch.LiveCount > 0) CanvasRenderer.DrawItems(Watch, CanvasLayer.Live, toWindow, 1, viewport, caretOn);
         if (Watch.AboveCount > 0) _above.Show(Watch, Watch.AboveBounds, toWindow, viewport, caretOn);
         if (Watch.LiveCount == 0) KeptFrames++;
-        if (Environment.GetEnvironmentVariable("DIAG_CANVAS") is not null) Console.Error.WriteLine($"diagc below={Watch.BelowCount} live={Watch.LiveCount} above={Watch.AboveCount} shown={belowShown} paints={Paints} belowSame={Watch.BelowSame}");
     }
 
     /// <summary>Drops what the pictures hold, so the next frame paints them again.</summary>

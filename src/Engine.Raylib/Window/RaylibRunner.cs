@@ -59,7 +59,7 @@ public sealed class RaylibRunner
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
         var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
         var canvas = new CanvasPass(_options.FontFolder);
-        CanvasRenderer.RedrawStill = _options.RedrawStillScene || Environment.GetEnvironmentVariable("DIAG_NOKEEPCANVAS") is not null;
+        CanvasRenderer.RedrawStill = _options.RedrawStillScene;
         var exitCode = ExitOk;
         try
         {
@@ -85,7 +85,7 @@ public sealed class RaylibRunner
         // Raylib 5.5 crashes inside InitWindow when GLFW finds no display, so look for one first.
         if (!DisplayProbe.LooksAvailable()) throw new WindowOpenException(NoDisplayMessage);
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing && Environment.GetEnvironmentVariable("DIAG_NOMSAA") is null) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);

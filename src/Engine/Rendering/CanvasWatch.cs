@@ -69,9 +69,6 @@ public sealed class CanvasWatch
     /// <summary>The canvas rectangle item <paramref name="index"/> can touch.</summary>
     public Rect BoundsAt(int index) => _bounds[index];
 
-    /// <summary>Whether item <paramref name="index"/> changed this frame.</summary>
-    public bool ChangedAt(int index) => _liveFor[index] == LiveFrames;
-
     /// <summary>
     /// Takes this frame's draw list in; <paramref name="toTarget"/> maps the canvas to the window, <paramref name="caretOn"/>
     /// is the blink phase of text carets, <paramref name="underlay"/> the canvas rectangle of something live drawn
