@@ -8,6 +8,9 @@ Console.WriteLine("bare side leaves out: the 100 trigger boxes (one per cube) an
 const int Warmup = 200;
 const int Steps = 1500;
 const int Rounds = 3;
+// The game runs for minutes, so what counts is the code the JIT settles on: both sides first run
+// unmeasured boards for a while, or the first rounds time code that is still being recompiled.
+const double SettleSeconds = 2;
 
 foreach (var sleeping in new[] { true, false })
 {
@@ -15,6 +18,9 @@ foreach (var sleeping in new[] { true, false })
     var bare = new List<double>(Rounds * Steps);
     long oursBytes = 0;
     Console.WriteLine(sleeping ? "== resting cubes may sleep" : "== sleeping off (every cube simulated)");
+    Settle(() => new EngineBoard(sleeping), b => b.Step());
+    Settle(() => new BareBoard(sleeping), b => b.Step());
+    ContactCounter.Triggers = ContactCounter.Collisions = 0;
     for (var round = 0; round < Rounds; round++)
     {
         using (var board = new EngineBoard(sleeping))
@@ -35,11 +41,21 @@ foreach (var sleeping in new[] { true, false })
     var o = Median(ours);
     var b = Median(bare);
     Console.WriteLine($"steps measured per side: {ours.Count}");
-    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F3} ms, p95 {Percentile(ours, 0.95):F3} ms, p99 {Percentile(ours, 0.99):F3} ms");
-    Console.WriteLine($"bare Jitter2 step:                p50 {b:F3} ms, p95 {Percentile(bare, 0.95):F3} ms, p99 {Percentile(bare, 0.99):F3} ms");
+    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F4} ms, p95 {Percentile(ours, 0.95):F4} ms, p99 {Percentile(ours, 0.99):F4} ms");
+    Console.WriteLine($"bare Jitter2 step:                p50 {b:F4} ms, p95 {Percentile(bare, 0.95):F4} ms, p99 {Percentile(bare, 0.99):F4} ms");
     Console.WriteLine($"ratio engine / bare: {o / b:F2}");
     Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
-    Console.WriteLine($"notifications so far: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
+    Console.WriteLine($"notifications in the measured rounds: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
+}
+
+static void Settle<TBoard>(Func<TBoard> create, Action<TBoard> step) where TBoard : IDisposable
+{
+    var clock = Stopwatch.StartNew();
+    while (clock.Elapsed.TotalSeconds < SettleSeconds)
+    {
+        using var board = create();
+        for (var i = 0; i < Warmup + Steps; i++) step(board);
+    }
 }
 
 static void Measure(Action step, List<double> into)

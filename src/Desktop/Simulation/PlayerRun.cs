@@ -13,6 +13,9 @@ public sealed record PlayerPlan(int RunSeed, int Player, int Days, PlayerModel M
 {
     /// <summary>Test hook: from this many simulated hours on, take a cent of PayPal without any order.</summary>
     public double? DebitWithoutOrderAtHours { get; init; }
+
+    /// <summary>Test hook: from this many simulated hours on, end the game and close its game-over popup with no answer.</summary>
+    public double? LeaveGameOverAtHours { get; init; }
 }
 
 /// <summary>
@@ -64,6 +67,8 @@ public static class PlayerRun
     {
         private readonly Random _random = new(seed);
         private readonly Ledger _ledger = new(plan.Player);
+        private readonly GameWatch _games = new(plan.Player, plan.Model.PlaysPerDay, host);
+        private readonly GameOverLeftHook? _leaveGameOver = plan.LeaveGameOverAtHours is { } hours ? new(FirstDay.AddHours(FirstPlayHour + hours), host) : null;
 
         private readonly List<int> _adsPerPlay = new();
         private readonly List<double> _gameMinutes = new();
@@ -135,6 +140,7 @@ public static class PlayerRun
             // A game goes on across plays; its length counts the frames played, not the hours away.
             for (long f = 0; f < frames; f++) Frame();
             host.SetPaused(true);
+            _games.PlayEnded(clock.Now);
             Prefs.SaveAll();
             if (StoreCheck.Problem(folder) is { } problem) throw Ledger.Broken(plan.Player, clock.Now, $"stores unreadable after a play: {problem}");
             _adsPerPlay.Add(TamselMoreApi.GetShowAdNumber() - adsBefore);
@@ -146,7 +152,9 @@ public static class PlayerRun
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             host.Frame(FrameSeconds);
             DebitWithoutOrder();
+            _leaveGameOver?.AfterFrame(clock.Now);
             _ledger.AfterFrame(clock.Now, OpenPayoutPopup());
+            _games.AfterFrame(clock.Now);
         }
 
         private void DebitWithoutOrder()

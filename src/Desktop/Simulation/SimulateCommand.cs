@@ -19,6 +19,7 @@ public sealed record SimulationSettings
     public PlayerModel Model { get; init; } = new();
     public string? WorkerResult { get; init; }
     public double? DebitWithoutOrderAtHours { get; init; }
+    public double? LeaveGameOverAtHours { get; init; }
 }
 
 /// <summary>The simulator's subcommand: many simulated players through the real game, with a report.</summary>
@@ -53,10 +54,13 @@ public static class SimulateCommand
     /// <summary>Only the simulator's tests use this: a cent of PayPal taken with no order after so many simulated hours.</summary>
     public static readonly Option<double?> TestDebitWithoutOrder = new("--test-hook-debit-without-order-at-hours") { Hidden = true };
 
+    /// <summary>Only the simulator's tests use this: after so many simulated hours the game is ended and its game-over popup closed with no answer.</summary>
+    public static readonly Option<double?> TestLeaveGameOver = new("--test-hook-leave-game-over-at-hours") { Hidden = true };
+
     public static Command Build()
     {
         var command = new Command("simulate", "Run simulated players through the whole game, headless, and write a report of the economy.");
-        foreach (var option in new Option[] { Players, Days, Seed, Out, Workers, Player, PlaysPerDay, PlayMinutes, OfferShare, AdShare, OrderShare, Skill, WorkerResult, TestDebitWithoutOrder })
+        foreach (var option in new Option[] { Players, Days, Seed, Out, Workers, Player, PlaysPerDay, PlayMinutes, OfferShare, AdShare, OrderShare, Skill, WorkerResult, TestDebitWithoutOrder, TestLeaveGameOver })
             command.Options.Add(option);
         command.Validators.Add(r =>
         {
@@ -79,6 +83,7 @@ public static class SimulateCommand
         PublisherHost = r.GetValue(GameOptions.PublisherHost),
         WorkerResult = r.GetValue(WorkerResult),
         DebitWithoutOrderAtHours = r.GetValue(TestDebitWithoutOrder),
+        LeaveGameOverAtHours = r.GetValue(TestLeaveGameOver),
         Model = new PlayerModel
         {
             PlaysPerDay = r.GetValue(PlaysPerDay),

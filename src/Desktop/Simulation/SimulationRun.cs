@@ -22,7 +22,7 @@ public static class SimulationRun
     }
 
     private static PlayerPlan PlanFor(SimulationSettings settings, int player) =>
-        new(settings.Seed, player, settings.Days, settings.Model) { DebitWithoutOrderAtHours = settings.DebitWithoutOrderAtHours };
+        new(settings.Seed, player, settings.Days, settings.Model) { DebitWithoutOrderAtHours = settings.DebitWithoutOrderAtHours, LeaveGameOverAtHours = settings.LeaveGameOverAtHours };
 
     private static async Task<int> WorkerAsync(SimulationSettings settings, string resultPath)
     {

@@ -67,6 +67,8 @@ public sealed class WorkerPool(SimulationSettings settings, string runFolder, st
         args.AddRange(settings.Model.ToArguments());
         if (settings.DebitWithoutOrderAtHours is { } hours)
             args.AddRange([SimulateCommand.TestDebitWithoutOrder.Name, hours.ToString("R", CultureInfo.InvariantCulture)]);
+        if (settings.LeaveGameOverAtHours is { } leaveAt)
+            args.AddRange([SimulateCommand.TestLeaveGameOver.Name, leaveAt.ToString("R", CultureInfo.InvariantCulture)]);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return start;
     }

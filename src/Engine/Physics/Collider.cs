@@ -31,12 +31,19 @@ public abstract class Collider : Component
     internal Quaternion LocalRotation = Quaternion.Identity;
     internal Vector3 HalfExtents;
     internal Action? ChildMoved;
+    /// <summary>The overlaps this collider is part of (a trigger's, or a solid's with triggers).</summary>
+    internal readonly List<PairSlot> Pairs = new();
+    /// <summary>Where the search for the next pair starts: a pass finds them in about the order of the last.</summary>
+    internal int PairCursor;
+    /// <summary>Place in the world's trigger index (triggers only).</summary>
+    internal int IndexSlot = -1;
 
     // The world box as of the body pose it was computed for: resting bodies reuse it step after step.
     private OrientedBox _box;
     private Vector3 _boxBodyPosition;
     private Quaternion _boxBodyRotation;
     private bool _boxValid;
+    private long _boxPass = -1;
 
     internal bool IsAttached => Owner is not null;
 
@@ -64,8 +71,21 @@ public abstract class Collider : Component
         return ref _box;
     }
 
+    /// <summary>
+    /// <see cref="WorldBox"/> for a trigger pass: the pose is read once per pass, as nothing moves
+    /// a body while a pass runs.
+    /// </summary>
+    internal ref readonly OrientedBox BoxInPass(long pass)
+    {
+        if (_boxPass != pass) { WorldBox(); _boxPass = pass; }
+        return ref _box;
+    }
+
+    /// <summary>The box as last computed by <see cref="WorldBox"/>, without looking at the body again.</summary>
+    internal ref readonly OrientedBox LastBox => ref _box;
+
     /// <summary>The place or size within the body changed: the next box is computed afresh.</summary>
-    internal void ForgetBox() => _boxValid = false;
+    internal void ForgetBox() { _boxValid = false; _boxPass = -1; }
 
     protected internal override void OnEnable() => Host.GetSystem<PhysicsWorld>().Attach(this);
 

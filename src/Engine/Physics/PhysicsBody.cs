@@ -35,11 +35,17 @@ internal sealed class PhysicsBody
     /// <summary>Set when code moved the body since the last trigger pass.</summary>
     public bool MovedByCode { get; set; }
 
-    /// <summary>Static or asleep and not moved by code: its overlaps cannot have changed.</summary>
-    public bool AtRest => !MovedByCode && (IsStatic || !Body.IsActive);
+    /// <summary>Awake as of the last trigger pass: the step that put it to sleep may still have moved it.</summary>
+    public bool WasAwake;
 
-    /// <summary><see cref="AtRest"/> as of the start of the current trigger pass.</summary>
-    public bool Resting;
+    /// <summary>Awake now or at the last pass: the step may have moved it, so its pose is copied back.</summary>
+    public bool Stepped;
+
+    /// <summary>
+    /// Set by the trigger pass for the bodies whose overlaps may have changed since the last one:
+    /// awake now or at the last pass, or moved by code. Overlaps between two other bodies hold as they were.
+    /// </summary>
+    public bool Moving;
 
     private Action Moved { get; }
     private Action<Arbiter> BeginCollide { get; }

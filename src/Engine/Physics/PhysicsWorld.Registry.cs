@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld
         {
             owner.Triggers.Add(c);
             _triggers.Add(c);
-            _triggerOrderValid = false;
+            _triggerIndex.Add(c);
         }
         else
         {
@@ -119,7 +119,8 @@ public sealed partial class PhysicsWorld
     {
         var owner = c.Owner!;
         if (c.ChildMoved is not null) c.Transform.Moved -= c.ChildMoved;
-        if (owner.Triggers.Remove(c)) { _triggers.Remove(c); _triggerOrderValid = false; }
+        DropPairs(c);
+        if (owner.Triggers.Remove(c)) { _triggers.Remove(c); _triggerIndex.Remove(c); }
         if (c.Shape is { } shape)
         {
             _byShape.Remove(shape.ShapeId);

@@ -1,157 +1,205 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 
 namespace Engine.Physics;
 
 // Trigger volumes: an exact box overlap test after each step. Triggers are not Jitter shapes, so
-// they never push bodies; candidates come from Jitter's tree (solids) and a sweep over the
-// triggers sorted along x (trigger against trigger). Pairs whose two sides are at rest (static or
-// asleep) cannot change, so they are kept without a test; resting triggers are only tested
-// against the solids of moving bodies.
+// they never push bodies. Only the parts of moving bodies are tested: a moving trigger against the
+// solids from Jitter's tree and the triggers of the index, a moving solid against the triggers of
+// the index. An overlap of two resting bodies cannot change, so it is kept as it was without a
+// test; a resting body costs one look at its activity per step.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<long, Overlap> _overlaps = new();
-    private readonly List<Collider> _movingSolids = new();
-    private bool[] _atRest = new bool[64];
-
-    private record struct Overlap(long Step, Collider A, Collider B);
-    private readonly List<(Collider Trigger, Collider Other)> _triggerEvents = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly TriggerIndex _triggerIndex = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly List<(long Key, Collider Trigger, Collider Other)> _triggerEvents = new();
+    private readonly Stack<OverlapPair> _freePairs = new();
+    private readonly List<Collider> _nearTriggers = new();
     private readonly List<GameObject> _receivers = new(4);
     private readonly List<Component> _componentBuffer = new();
-    private OrientedBox[] _boxes = new OrientedBox[64];
-    private int[] _order = new int[64];
-    private int _orderCount;
-    private bool _triggerOrderValid;
+
+    /// <summary>Marks the bodies whose poses or parts may have changed since the last pass.</summary>
+    private void CollectMoving()
+    {
+        _moving.Clear();
+        var bodies = CollectionsMarshal.AsSpan(_bodies);
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var b = bodies[i];
+            var awake = !b.IsStatic && b.Body.IsActive;
+            b.Stepped = awake || b.WasAwake;
+            b.WasAwake = awake;
+            b.Moving = b.Stepped || b.MovedByCode;
+            if (b.Moving) _moving.Add(b);
+        }
+    }
 
     private void FindTriggerOverlaps()
     {
         _triggerEvents.Clear();
-        // Read once per pass: every pair below asks it of both sides.
-        foreach (var b in _bodies) b.Resting = b.AtRest;
-        var n = _triggers.Count;
-        if (n > 0)
+        if (_moving.Count == 0) return;
+        var moving = CollectionsMarshal.AsSpan(_moving);
+        if (_triggerIndex.Count > 0)
         {
-            if (_boxes.Length < n) { _boxes = new OrientedBox[n * 2]; _order = new int[n * 2]; _atRest = new bool[n * 2]; _triggerOrderValid = false; }
-            for (var i = 0; i < n; i++)
+            // Every edge the index sorts on must be current before it sorts.
+            var movingTriggers = 0;
+            foreach (var b in moving)
+                foreach (var t in b.Triggers)
+                {
+                    t.BoxInPass(StepCount);
+                    _triggerIndex.Update(t);
+                    movingTriggers++;
+                }
+            _triggerIndex.Refresh();
+            var restingTriggers = _triggerIndex.Count - movingTriggers;
+            foreach (var b in moving)
             {
-                var t = _triggers[i];
-                _boxes[i] = t.WorldBox();
-                _atRest[i] = t.Owner!.Resting;
+                foreach (var t in b.Triggers) TestTrigger(t);
+                if (restingTriggers > 0 || b.MovedByCode)
+                    foreach (var s in b.Solids) TestSolid(s);
             }
-            CollectMovingSolids();
-            for (var i = 0; i < n; i++)
+            foreach (var b in moving)
             {
-                if (_atRest[i]) TestAgainstMovingSolids(_triggers[i], _boxes[i]);
-                else TestAgainstSolids(_triggers[i], _boxes[i]);
+                ForgetEnded(b.Triggers);
+                ForgetEnded(b.Solids);
             }
-            TestTriggerPairs(n);
         }
-        ForgetEndedOverlaps();
-        foreach (var b in _bodies) b.MovedByCode = false;
+        foreach (var b in moving) b.MovedByCode = false;
+        SortEvents();
     }
 
-    private void TestAgainstSolids(Collider trigger, in OrientedBox box)
+    private void TestTrigger(Collider trigger)
     {
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box.Bounds);
-        var candidates = CollectionsMarshal.AsSpan(_candidates);
-        for (var i = 0; i < candidates.Length; i++)
+        ref readonly var box = ref trigger.LastBox;
+        trigger.PairCursor = 0;
+        var solids = new SolidSink(this, trigger);
+        _world.DynamicTree.Query(ref solids, box.Bounds);
+
+        _nearTriggers.Clear();
+        _triggerIndex.Query(box, _nearTriggers);
+        var near = CollectionsMarshal.AsSpan(_nearTriggers);
+        for (var i = 0; i < near.Length; i++)
         {
-            if (candidates[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var other)) continue;
-            if (!MayInteract(trigger, other)) continue;
-            if (box.Overlaps(other.WorldBox())) Touch(trigger, other);
+            var other = near[i];
+            // Of two moving triggers, the older one tests the pair.
+            if (other.Owner!.Moving && other.Id < trigger.Id) continue;
+            if (MayInteract(trigger, other) && box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
         }
-        _candidates.Clear();
+        _nearTriggers.Clear();
     }
 
-    private void CollectMovingSolids()
+    /// <summary>Tests the candidates of Jitter's tree as the tree finds them (nothing changes the tree meanwhile).</summary>
+    private readonly struct SolidSink(PhysicsWorld world, Collider trigger) : ISink<IDynamicTreeProxy>
     {
-        _movingSolids.Clear();
-        foreach (var b in _bodies)
-            if (!b.Resting) _movingSolids.AddRange(b.Solids);
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape shape || SolidOf(shape) is not { } other) return;
+            if (MayInteract(trigger, other) && trigger.LastBox.Overlaps(other.BoxInPass(world.StepCount))) world.Touch(trigger, trigger, other);
+        }
     }
 
-    private void TestAgainstMovingSolids(Collider trigger, in OrientedBox box)
+    private void TestSolid(Collider solid)
     {
-        var solids = CollectionsMarshal.AsSpan(_movingSolids);
+        ref readonly var box = ref solid.BoxInPass(StepCount);
+        solid.PairCursor = 0;
+        // A moving trigger finds this solid in Jitter's tree, unless code moved the solid since
+        // the tree last saw it.
+        var treeIsCurrent = !solid.Owner!.MovedByCode;
+        _nearTriggers.Clear();
+        _triggerIndex.Query(box, _nearTriggers);
+        var near = CollectionsMarshal.AsSpan(_nearTriggers);
+        for (var i = 0; i < near.Length; i++)
+        {
+            var trigger = near[i];
+            if (treeIsCurrent && trigger.Owner!.Moving) continue;
+            if (MayInteract(trigger, solid) && trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
+        }
+        _nearTriggers.Clear();
+    }
+
+    /// <summary>The solid collider a Jitter shape stands for, if it is one of ours.</summary>
+    private static Collider? SolidOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is not PhysicsBody body) return null;
+        var solids = CollectionsMarshal.AsSpan(body.Solids);
         for (var i = 0; i < solids.Length; i++)
-        {
-            var other = solids[i];
-            ref readonly var otherBox = ref other.WorldBox();
-            if (!box.BoundsOverlap(otherBox) || !MayInteract(trigger, other)) continue;
-            if (box.Overlaps(otherBox)) Touch(trigger, other);
-        }
-    }
-
-    private void TestTriggerPairs(int n)
-    {
-        // Sorted on the left edge, ties by list index. The order is kept from the last pass, where
-        // the triggers mostly were, so the insertion sort has little to do; the result is the same
-        // as sorting afresh.
-        if (!_triggerOrderValid || _orderCount != n)
-        {
-            for (var i = 0; i < n; i++) _order[i] = i;
-            _orderCount = n;
-            _triggerOrderValid = true;
-        }
-        for (var i = 1; i < n; i++)
-        {
-            var idx = _order[i];
-            var key = _boxes[idx].Min.X;
-            var j = i - 1;
-            while (j >= 0 && SortsAfter(_order[j], key, idx)) { _order[j + 1] = _order[j]; j--; }
-            _order[j + 1] = idx;
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var ia = _order[i];
-            ref readonly var a = ref _boxes[ia];
-            var maxX = a.Max.X;
-            var restA = _atRest[ia];
-            for (var j = i + 1; j < n; j++)
-            {
-                var ib = _order[j];
-                ref readonly var b = ref _boxes[ib];
-                if (b.Min.X > maxX) break;
-                if (restA && _atRest[ib]) continue;
-                if (!a.BoundsOverlap(b)) continue;
-                var ta = _triggers[ia];
-                var tb = _triggers[ib];
-                if (MayInteract(ta, tb) && a.Overlaps(b)) Touch(ta, tb);
-            }
-        }
-    }
-
-    private bool SortsAfter(int index, float key, int keyIndex)
-    {
-        var x = _boxes[index].Min.X;
-        return x > key || (x == key && index > keyIndex);
+            if (solids[i].Shape == shape) return solids[i];
+        return null;
     }
 
     /// <summary>Parts of one body never touch each other, and two static colliders never report.</summary>
     private static bool MayInteract(Collider a, Collider b) =>
         a.Owner != b.Owner && !(a.Owner!.IsStatic && b.Owner!.IsStatic);
 
-    private void Touch(Collider trigger, Collider other)
+    /// <summary>Records that the two overlap in this pass; <paramref name="from"/> is the side that tested.</summary>
+    private void Touch(Collider from, Collider trigger, Collider other)
     {
-        var key = trigger.Id < other.Id ? ((long)trigger.Id << 32) | (uint)other.Id : ((long)other.Id << 32) | (uint)trigger.Id;
-        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, key, out var existed);
-        seen = new Overlap(StepCount, trigger, other);
-        if (!existed) _triggerEvents.Add((trigger, other));
+        var partner = from == trigger ? other : trigger;
+        var slots = CollectionsMarshal.AsSpan(from.Pairs);
+        // Searched from where the last find left off: a pass meets the pairs in about the order of the last.
+        var start = Math.Min(from.PairCursor, slots.Length);
+        for (var i = start; i < slots.Length; i++)
+            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+        for (var i = 0; i < start; i++)
+            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+
+        var pair = _freePairs.Count > 0 ? _freePairs.Pop() : new OverlapPair();
+        if (other.IsTrigger && other.Id < trigger.Id) (trigger, other) = (other, trigger);
+        pair.A = trigger;
+        pair.B = other;
+        pair.Seen = StepCount;
+        trigger.Pairs.Add(new PairSlot(other, pair));
+        other.Pairs.Add(new PairSlot(trigger, pair));
+        _triggerEvents.Add((pair.Key, trigger, other));
     }
 
-    private void ForgetEndedOverlaps()
+    /// <summary>Drops the overlaps of a moving body's parts that this pass did not find again.</summary>
+    private void ForgetEnded(List<Collider> colliders)
     {
-        foreach (var (key, o) in _overlaps)
+        foreach (var c in colliders)
+            for (var i = c.Pairs.Count - 1; i >= 0; i--)
+                if (c.Pairs[i].Pair.Seen != StepCount) DropPair(c.Pairs[i].Pair);
+    }
+
+    /// <summary>A collider leaves the world: its overlaps end with it.</summary>
+    private void DropPairs(Collider c)
+    {
+        while (c.Pairs.Count > 0) DropPair(c.Pairs[^1].Pair);
+    }
+
+    private void DropPair(OverlapPair pair)
+    {
+        RemoveSwapped(pair.A.Pairs, pair);
+        RemoveSwapped(pair.B.Pairs, pair);
+        pair.A = pair.B = null!;
+        _freePairs.Push(pair);
+    }
+
+    private static void RemoveSwapped(List<PairSlot> slots, OverlapPair pair)
+    {
+        var last = slots.Count - 1;
+        for (var i = last; i >= 0; i--)
         {
-            if (o.Step == StepCount) continue;
-            // A pair whose sides both rest was not tested and still holds. Its step need not be
-            // refreshed: only "touched in this pass" is ever asked of it.
-            if (o.A.Owner is { Resting: true } && o.B.Owner is { Resting: true }) continue;
-            _overlaps.Remove(key);
+            if (slots[i].Pair != pair) continue;
+            slots[i] = slots[last];
+            slots.RemoveAt(last);
+            return;
+        }
+    }
+
+    /// <summary>New overlaps go out in the order of their colliders' creation, whichever side found them.</summary>
+    private void SortEvents()
+    {
+        var events = CollectionsMarshal.AsSpan(_triggerEvents);
+        for (var i = 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            var j = i - 1;
+            while (j >= 0 && events[j].Key > e.Key) { events[j + 1] = events[j]; j--; }
+            events[j + 1] = e;
         }
     }
 
@@ -160,7 +208,7 @@ public sealed partial class PhysicsWorld
         // Handlers may disable or destroy anything: each event is checked again right before it goes out.
         for (var i = 0; i < _triggerEvents.Count; i++)
         {
-            var (trigger, other) = _triggerEvents[i];
+            var (_, trigger, other) = _triggerEvents[i];
             if (!trigger.IsAttached || !other.IsAttached) continue;
             if (trigger.GameObject.IsDestroyed || other.GameObject.IsDestroyed) continue;
             SendTrigger(trigger, other);

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _collisions.Clear();
         _world.Step(dt, false);
         StepCount++;
+        CollectMoving();
         WriteBack();
         FindTriggerOverlaps();
         DeliverTriggers();
@@ -92,8 +93,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         IsWritingBack = true;
         try
         {
-            foreach (var b in _bodies)
-                if (!b.IsStatic && b.Body.IsActive && !b.Owner.IsDestroyed) b.WriteBack();
+            foreach (var b in _moving)
+                if (b.Stepped && !b.Owner.IsDestroyed) b.WriteBack();
         }
         finally { IsWritingBack = false; }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Testing;
 using Engine.Tweens;
+using static System.FormattableString;
 
 namespace Engine.Tests.Core;
 
@@ -115,7 +116,7 @@ public sealed class TweenTests : IDisposable
         var x = 0f;
         Tween.Sequence()
             .Append(Tween.To(() => x, v => x = v, 1f, 0.5f).SetEase(Ease.Linear))
-            .AppendCallback(() => log.Add($"after move {x:0.00}"))
+            .AppendCallback(() => log.Add(Invariant($"after move {x:0.00}")))
             .AppendInterval(0.5f)
             .AppendCallback(() => log.Add("after wait"));
         _host.RunFrames(10);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using static System.FormattableString;
 
 namespace Engine.Tests.UI;
 
@@ -10,9 +11,10 @@ public sealed class PointerEventTests
         public readonly List<string> Events = new();
         public readonly List<PointerEventData> Data = new();
         private void Add(string name, PointerEventData e) { Events.Add(name); Data.Add(e); }
-        public void OnPointerDown(PointerEventData e) => Add($"down{(e.HasWorldPosition ? $"@{e.WorldPosition.X:0.0},{e.WorldPosition.Z:0.0}" : "")}", e);
+        public void OnPointerDown(PointerEventData e) =>
+            Add("down" + (e.HasWorldPosition ? Invariant($"@{e.WorldPosition.X:0.0},{e.WorldPosition.Z:0.0}") : ""), e);
         public void OnBeginDrag(PointerEventData e) => Add("begin", e);
-        public void OnDrag(PointerEventData e) => Add($"drag{e.Delta.X:0}@{e.WorldPosition.X:0.0}", e);
+        public void OnDrag(PointerEventData e) => Add(Invariant($"drag{e.Delta.X:0}@{e.WorldPosition.X:0.0}"), e);
         public void OnEndDrag(PointerEventData e) => Add("end", e);
         public void OnPointerUp(PointerEventData e) => Add("up", e);
         public void OnPointerClick(PointerEventData e) => Add("click", e);

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Engine.UI;
+using static System.FormattableString;
 
 namespace Engine.Tests.UI;
 
 public sealed class RichTextTests
 {
     private static string Show(List<TextRun> runs) => string.Join("|", runs.Select(r =>
-        $"{r.Text.Replace("\n", "\\n")}[{r.Size?.ToString(CultureInfo.InvariantCulture) ?? "-"},{(r.Color is { } c ? $"{c.R:0.##}/{c.G:0.##}/{c.B:0.##}" : "-")},{(r.Bold is { } b ? (b ? "b" : "nb") : "-")}]"));
+        $"{r.Text.Replace("\n", "\\n")}[{r.Size?.ToString(CultureInfo.InvariantCulture) ?? "-"},{(r.Color is { } c ? Invariant($"{c.R:0.##}/{c.G:0.##}/{c.B:0.##}") : "-")},{(r.Bold is { } b ? (b ? "b" : "nb") : "-")}]"));
 
     [Theory]
     [InlineData("plain", "plain[-,-,-]")]

@@ -22,6 +22,25 @@ public sealed class AutoPlayRedeemTests
         Assert.Equal(1, player.cardsCollected);
     }
 
+    [Theory]
+    [InlineData(0f, 0, 1, 0.0)]
+    [InlineData(1f, 1, 0, 3.0)]
+    public void Beside_the_ad_hand_the_redeem_hands_share_decides_whether_a_video_card_is_taken(float share, int collected, int left, double credited)
+    {
+        using var bed = new RedeemTestBed(RedeemServer.Config("ad"));
+        var board = new GameObject("AutoPlayer");
+        var player = board.AddComponent<AutoPlayRedeem>();
+        board.AddComponent<AutoPlayAds>();
+        player.collectShare = share;
+
+        RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "TestPP", null, null);
+        bed.RunSeconds(10);
+
+        Assert.Null(bed.Card);
+        Assert.Equal((collected, left), (player.cardsCollected, player.cardsLeft));
+        Assert.Equal(credited, RedeemTestBed.Cash("PayPal"), 9);
+    }
+
     [Fact]
     public void The_autoplayer_gives_the_24_hour_cash_out_an_account_typed_twice()
     {

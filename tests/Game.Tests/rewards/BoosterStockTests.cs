@@ -1,22 +1,13 @@
 using Engine.Storage;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Rewards;
 
 public sealed class BoosterStockTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
-    public BoosterStockTests()
-    {
-        Velto.GameStatics.resetAll();
-        Prefs.Open(_folder.Path);
-    }
-
-    public void Dispose()
-    {
-        Velto.GameStatics.resetAll();
-        _folder.Dispose();
-    }
+    public void Dispose() => _fresh.Dispose();
 
     [Fact]
     public void Fresh_install_holds_one_of_each()
@@ -42,7 +33,7 @@ public sealed class BoosterStockTests : IDisposable
 
         Assert.Equal(3, BoosterHelper.getBoosterCount(type));
         BoosterHelper.reset();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
         BoosterHelper.init();
         Assert.Equal(3, BoosterHelper.getBoosterCount(type));
         Assert.Equal(3, Prefs.Protected.GetInt(key));

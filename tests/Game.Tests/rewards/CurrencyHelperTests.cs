@@ -1,30 +1,23 @@
 using Engine;
 using Engine.Storage;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Rewards;
 
 public sealed class CurrencyHelperTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
     private readonly List<(LogLevel Level, string Message)> _log = new();
 
     public CurrencyHelperTests()
     {
-        ResetAll();
-        Prefs.Open(_folder.Path);
         Log.Listener += OnLog;
     }
 
     public void Dispose()
     {
         Log.Listener -= OnLog;
-        ResetAll();
-        _folder.Dispose();
-    }
-
-    private static void ResetAll()
-    {
-        Velto.GameStatics.resetAll();
+        _fresh.Dispose();
     }
 
     private void OnLog(LogLevel level, string message) => _log.Add((level, message));
@@ -39,8 +32,7 @@ public sealed class CurrencyHelperTests : IDisposable
     /// <summary>Drops the in-memory stores and reads the files again, as a new launch does.</summary>
     private void Relaunch()
     {
-        ResetAll();
-        Prefs.Open(_folder.Path);
+        _fresh.Relaunch();
         InitAll();
     }
 
@@ -94,7 +86,7 @@ public sealed class CurrencyHelperTests : IDisposable
         Assert.False(Prefs.Protected.HasKey("Coins"));
         Assert.False(Prefs.Protected.HasKey("diamonds"));
         Assert.False(Prefs.Protected.HasKey("coupons"));
-        Assert.False(File.Exists(_folder.File(Prefs.ProtectedFileName)));
+        Assert.False(File.Exists(_fresh.File(Prefs.ProtectedFileName)));
         Assert.Empty(_log);
     }
 

@@ -1,22 +1,13 @@
 using Engine.Storage;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Rewards;
 
 public sealed class ReachedProgressHelperTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
-    public ReachedProgressHelperTests()
-    {
-        Velto.GameStatics.resetAll();
-        Prefs.Open(_folder.Path);
-    }
-
-    public void Dispose()
-    {
-        Velto.GameStatics.resetAll();
-        _folder.Dispose();
-    }
+    public void Dispose() => _fresh.Dispose();
 
     [Fact]
     public void Reached_index_starts_at_0_and_survives_a_relaunch()
@@ -28,7 +19,7 @@ public sealed class ReachedProgressHelperTests : IDisposable
         Assert.Equal(4, ReachedProgressHelper.reachedIndex);
 
         ReachedProgressHelper.reset();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
         ReachedProgressHelper.init();
         Assert.Equal(4, ReachedProgressHelper.reachedIndex);
         Assert.Equal(4, Prefs.Protected.GetInt("reached_progress"));

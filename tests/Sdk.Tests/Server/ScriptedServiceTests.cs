@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Net;
 using Engine.Storage;
 using TamselMoreNS;
 
@@ -40,7 +41,9 @@ public sealed class ScriptedServiceTests
         var outcome = new InitOutcome();
         TamselMoreApi.Init(new InitInfo { channel = "Organic" }, c => outcome.Calls++, m => { outcome.Failure = m; outcome.Calls++; });
 
-        Assert.True(await bed.PumpUntil(() => garbage.CountOf("/getUTCTime") == 2, 20, 0.1f));
+        // The ten seconds count from the second answer reaching the layer, not from the request reaching
+        // the service: wait until that answer is queued for the next frame before jumping nine seconds.
+        Assert.True(await bed.PumpUntil(() => garbage.CountOf("/getUTCTime") == 2 && WebClient.InFlightFor(bed.Host.Host) == 0, 20, 0.1f));
         bed.Host.RunSeconds(9);
         // Half a real second for a request that must not come yet, at little host time.
         Assert.False(await bed.PumpUntil(() => garbage.CountOf("/getUTCTime") > 2, 0.5, 0.0005f));

@@ -144,6 +144,21 @@ public sealed class SimulatorTests(SmallSimulation run) : IClassFixture<SmallSim
         Assert.Contains("Invariants broken", File.ReadAllText(Path.Combine(root, "report", "report.html")));
     }
 
+    [Fact]
+    public void A_player_left_on_a_finished_board_for_a_day_fails_the_run_naming_the_player_and_the_simulated_time()
+    {
+        var root = Path.Combine(run.Root, "stall");
+        var result = GameProcess.Run("dotnet",
+        [
+            GameProcess.GameDll, "simulate", "--players", "2", "--days", "2", "--seed", "9", "--workers", "2", "--plays-per-day", "1", "--play-minutes", "1",
+            "--out", Path.Combine(root, "report"), "--data-dir", Path.Combine(root, "data"), "--test-hook-leave-game-over-at-hours", "0",
+        ], noDisplay: true, limit: TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 1, result.Stdout + result.Stderr);
+        foreach (var player in new[] { 1, 2 })
+            Assert.Matches($@"player {player} at 2027-01-05 \d\d:\d\d:\d\d: no game in play in a whole play, a day's worth, since 2027-01-04 \d\d:\d\d:\d\d \(on screen: a finished board", result.Stderr);
+    }
+
     [Theory]
     [InlineData(new[] { "simulate", "--players", "2" }, "--out")]
     [InlineData(new[] { "simulate", "--players", "0", "--out", "x" }, "--players needs a whole number from 1")]

@@ -7,7 +7,7 @@ using Velto;
 /// The autoplayer's hands for what stands between shots, as a player's would be: an interstitial
 /// or app-open advertisement is closed as soon as it offers its close button, a rewarded video is
 /// watched until it pays out and then closed, a tutorial hint is tapped away, a cash card is
-/// collected, and the game-over
+/// collected (when no redeem hand plays to take or leave it), and the game-over
 /// popup is answered (now and then with the x2 video) so the next game starts.
 /// </summary>
 public sealed class AutoPlayAds : Component
@@ -66,10 +66,11 @@ public sealed class AutoPlayAds : Component
     private PopupCardReward? _card;
     private float _cardSeen;
 
-    // A cash card that popped up by itself (a merge reward) is collected as a player would.
+    // A cash card that popped up by itself (a merge reward) is collected as a player would, unless
+    // the redeem hand plays: then taking or leaving it is that hand's choice, by its own share.
     private void collectCard(float now)
     {
-        var card = Host.FindObjectsOfType<PopupCardReward>().FirstOrDefault(c => c.IsAlive && c.GameObject.ActiveInHierarchy);
+        var card = redeemHandPlays() ? null : Host.FindObjectsOfType<PopupCardReward>().FirstOrDefault(c => c.IsAlive && c.GameObject.ActiveInHierarchy);
         if (card != _card)
         {
             _card = card;
@@ -80,6 +81,8 @@ public sealed class AutoPlayAds : Component
         _cardSeen = now;
         card.onClickButtonCollect();
     }
+
+    private bool redeemHandPlays() => RmHelper.isRmEnabled && Host.FindObjectsOfType<AutoPlayRedeem>().Any(r => r.IsAlive && r.Enabled);
 
     private bool closeAd()
     {

@@ -168,9 +168,11 @@ public sealed class AutoPlayRedeem : Component
         var paypal = Rng.Value < 0.7f;
         if (paypal) UIDirectorChAgl.instance?.onClickButtonCashOutPP();
         else UIDirectorChDvl.instance?.onClickButtonCashOutAM();
+        // Only what the counter opened (the wallet or a 24-hour popup) is closed again: a popup that
+        // came up meanwhile, such as the game over, is not the wallet's to close.
+        var opened = topPopup();
         yield return Wait.RealSeconds(3);
-        // Whatever the counter opened (the wallet or a 24-hour popup) is closed again, unless it asks for more.
-        if (topPopup() is { } popup and not (PopupCardReward or PopupInputEml24h or Popup24hCot or PopupRdm24h)) popup.Close();
+        if (opened is { IsAlive: true, isAnimating: false, GameObject.ActiveSelf: true } and not (PopupCardReward or PopupInputEml24h or Popup24hCot or PopupRdm24h)) opened.Close();
         Log.Info($"autoplay: wallet look {walletVisits}, {cardsCollected} card(s) collected, {cardsLeft} left");
         yield return Wait.RealSeconds(1);
     }

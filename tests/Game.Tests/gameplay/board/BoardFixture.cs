@@ -2,18 +2,17 @@ using System.Numerics;
 using Engine;
 using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Gameplay.Board;
 
 /// <summary>A built board on a headless host, with a fresh data folder and every static holder reset.</summary>
 internal sealed class BoardFixture : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
     public BoardFixture(int reachedIndex = 0, bool autoplay = false, int seed = 1)
     {
-        ResetStatics();
-        Prefs.Open(_folder.Path);
         if (reachedIndex > 0) ReachedProgressHelper.setReachedIndex(reachedIndex);
         ReachedProgressHelper.init();
         BoosterHelper.init();
@@ -25,7 +24,7 @@ internal sealed class BoardFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public GameController Controller { get; private set; } = null!;
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _fresh.DataFolder;
 
     public List<CubeAsset> Assets => Controller.listCubeAsset;
 
@@ -69,8 +68,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-        _folder.Dispose();
+        _fresh.Dispose();
     }
 }
 

@@ -1,23 +1,14 @@
 using Engine.Storage;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Gameplay.Level;
 
 public sealed class HighscoreHelperTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
-    public HighscoreHelperTests()
-    {
-        GameStatics.resetAll();
-        Prefs.Open(_folder.Path);
-    }
-
-    public void Dispose()
-    {
-        GameStatics.resetAll();
-        _folder.Dispose();
-    }
+    public void Dispose() => _fresh.Dispose();
 
     // An equal score is kept only when a smaller entry follows it.
     [Theory]
@@ -47,7 +38,7 @@ public sealed class HighscoreHelperTests : IDisposable
         foreach (var score in new[] { 2, 4, 8, 16, 32, 64 }) HighscoreHelper.updateToHighscore(score);
 
         HighscoreHelper.reset();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
         HighscoreHelper.init();
 
         Assert.Equal([64, 32, 16, 8, 4], HighscoreHelper.listHighscore);

@@ -1,22 +1,13 @@
 using Engine.Storage;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Gameplay.Level;
 
 public sealed class LevelHelperTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
-    public LevelHelperTests()
-    {
-        Velto.GameStatics.resetAll();
-        Prefs.Open(_folder.Path);
-    }
-
-    public void Dispose()
-    {
-        Velto.GameStatics.resetAll();
-        _folder.Dispose();
-    }
+    public void Dispose() => _fresh.Dispose();
 
     [Theory]
     [InlineData(1, 0L)]
@@ -69,7 +60,7 @@ public sealed class LevelHelperTests : IDisposable
         Assert.Equal(0.5f, LevelHelper.getCurrentLevelPercentage(), 5);
 
         LevelHelper.reset();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
         LevelHelper.initLevel();
         Assert.Equal(225L, LevelHelper.getCurrentXp());
         Assert.Equal(2.5f, LevelHelper.level);

@@ -2,26 +2,25 @@ using Engine;
 using Engine.Storage;
 using Engine.Testing;
 using Engine.UI;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Tutorial;
 
 public sealed class OneTimeTutorialTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
     private readonly HeadlessHost _host = new();
 
     public OneTimeTutorialTests()
     {
-        Prefs.Open(_folder.Path);
         TutorialTemplates.register();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        GameStatics.resetAll();
-        _folder.Dispose();
+        _fresh.Dispose();
     }
 
     private Transform GameCanvas()
@@ -144,7 +143,7 @@ public sealed class OneTimeTutorialTests : IDisposable
     {
         var node = TutorialGameplay.create(GameCanvas());
         _host.Step();
-        Assert.Equal(1, PlainPrefs.Open(_folder.File(Prefs.PlainFileName)).GetInt(TutorialGameplay.PREF_KEY, 0));
+        Assert.Equal(1, PlainPrefs.Open(_fresh.File(Prefs.PlainFileName)).GetInt(TutorialGameplay.PREF_KEY, 0));
 
         var aim = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_1);
         Assert.NotNull(aim);
@@ -165,7 +164,7 @@ public sealed class OneTimeTutorialTests : IDisposable
     {
         Prefs.Plain.SetInt(TutorialGameplay.PREF_KEY, 1);
         Prefs.Plain.Save();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
 
         var canvas = GameCanvas();
         var node = TutorialGameplay.create(canvas);

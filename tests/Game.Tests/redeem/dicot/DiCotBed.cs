@@ -17,8 +17,6 @@ internal sealed class DiCotBed : IDisposable
 
     public DiCotBed()
     {
-        ResetNetwork();
-        BuildFlags.reset();
         Host.Host.Screen.Width = 1080;
         Host.Host.Screen.Height = 1920;
         new GameObject(nameof(TamselMoreSdk)).AddComponent<TamselMoreSdk>();
@@ -58,17 +56,5 @@ internal sealed class DiCotBed : IDisposable
         for (var i = 0; i < count; i++) TamselMoreApi.IncShowAdNumber();
     }
 
-    // The wallet asks for the server's clock: with no service address no request leaves the test.
-    private static void ResetNetwork()
-    {
-        ServerTimeHelper.reset();
-        TamselMoreSettings.BaseUrl = "";
-    }
-
-    public void Dispose()
-    {
-        ResetNetwork();
-        BuildFlags.reset();
-        _popups.Dispose();
-    }
+    public void Dispose() => _popups.Dispose();
 }

@@ -48,9 +48,7 @@ public sealed class AutoPlayMallTests
     public void The_enjoy_popup_the_mall_queues_by_itself_is_read_and_leads_into_the_outlet()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(350);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(350, 1);
         var player = new GameObject("Board").AddComponent<AutoPlayMall>();
         player.firstVisitSeconds = 1000;
         DvlMallHelper.setEnableEnjoyingAmazonMall();

@@ -54,11 +54,8 @@ public sealed class MallCouponOfferTests
     public void The_freight_panel_shows_its_offer_only_without_a_coupon()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(2);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
-        f.Buy(f.OpenOutlet(), 0);
-        var row = f.Live<PopupDvlCart>()!.rows[0];
+        f.ReadyToBuy(300, 2);
+        var row = f.BuyIntoCart().rows[0];
         Assert.False(row.statusFreight!.buttonCouponOffer!.ActiveSelf);
 
         f.Tap(row, "ButtonWatchAd");

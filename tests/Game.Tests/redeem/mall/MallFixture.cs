@@ -18,7 +18,6 @@ internal sealed class MallFixture : IDisposable
         new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
 
     private readonly TempFolder _folder = new();
-    private readonly Action<string, Action, Action?>? _adHandler = RewardedAdGate.handler;
 
     /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
     public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
@@ -125,6 +124,31 @@ internal sealed class MallFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>A player with this balance and these coupons whose address is stored, so that a buy goes straight to the purchase.</summary>
+    public void ReadyToBuy(double balance, int coupons)
+    {
+        SetBalance(balance);
+        SetCoupons(coupons);
+        DvlMallHelper.setAddressInfo(Address);
+    }
+
+    /// <summary>Buys good <paramref name="row"/> from a newly opened outlet; returns the cart the purchase opens.</summary>
+    public PopupDvlCart BuyIntoCart(int row = 0)
+    {
+        Buy(OpenOutlet(), row);
+        var cart = Live<PopupDvlCart>();
+        Assert.NotNull(cart);
+        return cart;
+    }
+
+    /// <summary>Buys good <paramref name="row"/>, pays its freight with a coupon and closes the cart.</summary>
+    public void BuyAndPayFreight(int row = 0)
+    {
+        var cart = BuyIntoCart(row);
+        Tap(cart.rows[0], "ButtonPayFreight");
+        Close(cart);
+    }
+
     /// <summary>Buys good <paramref name="row"/> of the outlet through its button and waits out the purchase.</summary>
     public void Buy(PopupDvlOutlet outlet, int row)
     {
@@ -139,8 +163,6 @@ internal sealed class MallFixture : IDisposable
         Log.Listener -= onLog;
         Host.Dispose();
         resetStatics();
-        RewardedAdGate.handler = _adHandler;
-        Prefs.Reset();
         _folder.Dispose();
     }
 

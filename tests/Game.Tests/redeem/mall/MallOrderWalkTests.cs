@@ -33,9 +33,7 @@ public sealed class MallOrderWalkTests
     public void A_good_walks_from_purchase_through_freight_pending_and_delivering_to_failed_and_both_refunds_come_back()
     {
         using var f = new MallFixture([300, 500]);
-        f.SetBalance(1000);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(1000, 1);
         var outlet = f.OpenOutlet();
 
         f.Buy(outlet, 0);
@@ -102,12 +100,9 @@ public sealed class MallOrderWalkTests
     public void Watching_the_freight_ads_moves_the_order_to_pending_on_its_next_evaluation()
     {
         using var f = new MallFixture([300], adsPerFreight: 3);
-        f.SetBalance(300);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(300, 1);
         TamselMoreApi.IncShowAdNumber(); // ads before the purchase do not count
-        f.Buy(f.OpenOutlet(), 0);
-        var row = Assert.Single(f.Live<PopupDvlCart>()!.rows);
+        var row = Assert.Single(f.BuyIntoCart().rows);
 
         f.Tap(row, "ButtonWatchAd");
         f.Tap(row, "ButtonWatchAd");
@@ -125,16 +120,11 @@ public sealed class MallOrderWalkTests
     public void The_pending_countdown_on_screen_starts_the_delivery_when_it_runs_out()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(2);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
-        f.Buy(f.OpenOutlet(), 0);
-        var cart = f.Live<PopupDvlCart>()!;
-        f.Tap(cart.rows[0], "ButtonPayFreight");
-        f.Close(cart);
+        f.ReadyToBuy(300, 2);
+        f.BuyAndPayFreight();
 
         f.Host.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromSeconds(3));
-        cart = f.OpenCart();
+        var cart = f.OpenCart();
         var row = Assert.Single(cart.rows);
         Assert.Equal(ShippingItemStatus.Pending, row.shownStatus);
         f.Host.RunSeconds(4);
@@ -146,13 +136,8 @@ public sealed class MallOrderWalkTests
     public void The_refund_returns_the_price_paid_even_when_the_item_list_changed_its_price()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(2);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
-        f.Buy(f.OpenOutlet(), 0);
-        var cart = f.Live<PopupDvlCart>()!;
-        f.Tap(cart.rows[0], "ButtonPayFreight");
-        f.Close(cart);
+        f.ReadyToBuy(300, 2);
+        f.BuyAndPayFreight();
 
         Assert.Equal(ShippingItemStatus.Pending, DvlMallHelper.getShippingStatus(0));
         f.setAmazonItems([120]);
@@ -169,11 +154,8 @@ public sealed class MallOrderWalkTests
     public void An_order_whose_item_is_gone_from_the_list_shows_no_row_and_is_kept()
     {
         using var f = new MallFixture([300, 500]);
-        f.SetBalance(600);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
-        f.Buy(f.OpenOutlet(), 1);
-        f.Close(f.Live<PopupDvlCart>()!);
+        f.ReadyToBuy(600, 1);
+        f.Close(f.BuyIntoCart(1));
 
         f.setAmazonItems([300]);
         var cart = f.OpenCart();
@@ -185,11 +167,8 @@ public sealed class MallOrderWalkTests
     public void Debug_days_move_only_stored_dates_and_the_debug_ad_counts_for_the_freight()
     {
         using var f = new MallFixture([300, 500], adsPerFreight: 1);
-        f.SetBalance(300);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
-        f.Buy(f.OpenOutlet(), 0);
-        var cart = f.Live<PopupDvlCart>()!;
+        f.ReadyToBuy(300, 1);
+        var cart = f.BuyIntoCart();
 
         cart.onClickDebugAddAd();
         Assert.Equal(ShippingItemStatus.Pending, cart.rows[0].shownStatus);

@@ -12,9 +12,7 @@ public sealed class MallPurchaseTests
     public void A_purchase_stopped_for_money_or_coupon_says_why_and_changes_nothing(double balance, int coupons, string toast)
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(balance);
-        f.SetCoupons(coupons);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(balance, coupons);
         var outlet = f.OpenOutlet();
 
         f.Buy(outlet, 0);
@@ -59,9 +57,7 @@ public sealed class MallPurchaseTests
     public void An_outlet_closed_during_the_purchase_wait_takes_nothing()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(300, 1);
         var outlet = f.OpenOutlet();
 
         f.Tap(outlet.rows[0], "ButtonBuy");
@@ -81,9 +77,7 @@ public sealed class MallPurchaseTests
     public void A_balance_spent_elsewhere_during_the_wait_stops_the_purchase_with_nothing_taken()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(300, 1);
         var outlet = f.OpenOutlet();
 
         f.Tap(outlet.rows[0], "ButtonBuy");
@@ -117,9 +111,7 @@ public sealed class MallPurchaseTests
     public void The_order_survives_a_restart_of_the_stores()
     {
         using var f = new MallFixture([300]);
-        f.SetBalance(300);
-        f.SetCoupons(1);
-        DvlMallHelper.setAddressInfo(MallFixture.Address);
+        f.ReadyToBuy(300, 1);
         f.Buy(f.OpenOutlet(), 0);
 
         Prefs.Open(f.DataFolder);

@@ -20,9 +20,6 @@ internal sealed class PuzzleBed : IDisposable
     {
         _popups = new PopupHarness();
         if (inMemory) Prefs.Reset();
-        BuildFlags.reset();
-        GameSetting.reset();
-        ServerTimeHelper.reset();
         if (start is { } local) Host.Clock.SetLocal(local);
         new GameObject(nameof(TamselMoreSdk)).AddComponent<TamselMoreSdk>();
         Meta = buildEntry();
@@ -71,12 +68,5 @@ internal sealed class PuzzleBed : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        BuildFlags.reset();
-        GameSetting.reset();
-        ServerTimeHelper.reset();
-        RmHelper.init();
-        _popups.Dispose();
-    }
+    public void Dispose() => _popups.Dispose();
 }

@@ -57,7 +57,6 @@ internal sealed class RatingFixture : IDisposable
     {
         Host.Dispose();
         resetStatics();
-        Prefs.Reset();
         _folder.Dispose();
     }
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Storage;
 using Engine.Testing;
 using Engine.UI;
-using TamselNS;
+using Game.Tests.Integration;
 using Velto;
 
 namespace Game.Tests.Shell.Hud;
@@ -12,33 +11,19 @@ namespace Game.Tests.Shell.Hud;
 /// <summary>The entry buttons in the real game scene: room beside the board at every window shape, badges and taps.</summary>
 public sealed class HudEntryButtonsTests : IDisposable
 {
-    private readonly HeadlessHost _h = new(frameTime: 1f / 60);
-    private readonly TempFolder _folder = new();
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 60);
+    private readonly HeadlessHost _h;
     private readonly Dictionary<string, int> _taps = new();
     private readonly Dictionary<string, int> _badges = new();
 
     public HudEntryButtonsTests()
     {
-        ResetStatics();
-        Prefs.Open(_folder.Path);
-        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
-        Prefs.Plain.SetInt("tut_gameplay", 1);
-        Prefs.Plain.SetInt("tut_ingame", 1);
+        _h = _bed.Host;
         // Today's daily popup has been shown already, so nothing covers the buttons.
-        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
+        _bed.DailyPopupSeenToday();
     }
 
-    public void Dispose()
-    {
-        _h.Dispose();
-        ResetStatics();
-        _folder.Dispose();
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.resetAll();
-    }
+    public void Dispose() => _bed.Dispose();
 
     private void AddEntries(int count)
     {
@@ -55,8 +40,7 @@ public sealed class HudEntryButtonsTests : IDisposable
     {
         _h.Host.Screen.Width = width;
         _h.Host.Screen.Height = height;
-        GameBoot.start(_h.Host, withDebug: debug);
-        Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && HudEntryButtons.instance is not null, 15));
+        _bed.Start(() => HudEntryButtons.instance is not null, debug: debug);
         _h.RunSeconds(3); // the loading cover fades out
     }
 

@@ -5,14 +5,20 @@ using Velto;
 
 namespace Game.Tests.Shell.Popups;
 
-/// <summary>A headless host with the popup templates, the global canvas and fresh game statics.</summary>
+/// <summary>
+/// A headless host with the popup templates, the global canvas and fresh game statics. No ad
+/// layer and no scene transition stand behind the popups: a rewarded button finds no video.
+/// </summary>
 internal sealed class PopupHarness : IDisposable
 {
     private readonly TempFolder _folder = new();
 
     public PopupHarness()
     {
-        resetStatics();
+        GameStatics.resetAll();
+        LevelHelper.initLevel();
+        RewardedAdGate.handler = null;
+        NewGameLoader.transition = null;
         Host = new HeadlessHost();
         Prefs.Open(_folder.Path);
         PopupTemplates.registerAll();
@@ -44,16 +50,8 @@ internal sealed class PopupHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        resetStatics();
-        Prefs.Reset();
-        _folder.Dispose();
-    }
-
-    private static void resetStatics()
-    {
+        // Back to the holders' own start: the missing ad layer and transition are this harness's, not the next test's.
         GameStatics.resetAll();
-        LevelHelper.initLevel();
-        RewardedAdGate.handler = null;
-        NewGameLoader.transition = null;
+        _folder.Dispose();
     }
 }

@@ -1,27 +1,22 @@
 using System.Globalization;
 using Engine.Storage;
+using Game.Tests.Utils;
 
 namespace Game.Tests.Shell.Settings;
 
 public sealed class GameSettingTests : IDisposable, EventListener<UpdateMusicVolumeEvent>, EventListener<UpdateSoundFxVolumeEvent>
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
     private int _musicEvents;
     private int _soundEvents;
 
     public GameSettingTests()
     {
-        ResetAll();
-        Prefs.Open(_folder.Path);
         EventRegister.StartEventListener<UpdateMusicVolumeEvent>(this);
         EventRegister.StartEventListener<UpdateSoundFxVolumeEvent>(this);
     }
 
-    public void Dispose()
-    {
-        ResetAll();
-        _folder.Dispose();
-    }
+    public void Dispose() => _fresh.Dispose();
 
     void EventListener<UpdateMusicVolumeEvent>.OnEvent(UpdateMusicVolumeEvent newEvent) => _musicEvents++;
 
@@ -157,14 +152,8 @@ public sealed class GameSettingTests : IDisposable, EventListener<UpdateMusicVol
         else GameSetting.setSoundFxVolume(value);
     }
 
-    private PlainPrefs ReopenPlain() => PlainPrefs.Open(_folder.File(Prefs.PlainFileName));
+    private PlainPrefs ReopenPlain() => PlainPrefs.Open(_fresh.File(Prefs.PlainFileName));
 
     private ProtectedPrefs ReopenProtected() =>
-        ProtectedPrefs.Open(_folder.File(Prefs.ProtectedFileName), _folder.File(Prefs.ProtectedKeyFileName));
-
-    private static void ResetAll()
-    {
-        Velto.GameStatics.resetAll();
-        VibrationHelper.setHapticEnabled(true);
-    }
+        ProtectedPrefs.Open(_fresh.File(Prefs.ProtectedFileName), _fresh.File(Prefs.ProtectedKeyFileName));
 }

@@ -1,0 +1,64 @@
+using Engine.Storage;
+using Engine.Testing;
+using Game.Tests.Utils;
+using TamselNS;
+using Velto;
+
+namespace Game.Tests.Integration;
+
+/// <summary>
+/// The whole game as the executable starts it, on a strict headless host with a 540 x 960 screen,
+/// its own data folder and no advertisements (an app-open ad would cover the board at the start).
+/// Every static holder starts as a fresh process has it and is reset again at the end.
+/// </summary>
+internal sealed class GameSceneBed : IDisposable
+{
+    private readonly FreshGameState _fresh;
+
+    /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
+    public GameSceneBed(float frameTime, bool returningPlayer = true)
+    {
+        Host = new HeadlessHost(frameTime: frameTime);
+        _fresh = new FreshGameState();
+        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
+        Host.Host.Screen.Width = 540;
+        Host.Host.Screen.Height = 960;
+        if (returningPlayer) ReturningPlayer();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>A player past the first game: neither the aiming hints nor the board's hints come up.</summary>
+    public static void ReturningPlayer()
+    {
+        Prefs.Plain.SetInt(TutorialGameplay.PREF_KEY, 1);
+        Prefs.Plain.SetInt(TutorialIngameMeta.PREF_KEY, 1);
+    }
+
+    /// <summary>Today's daily reward has been shown already, so no popup opens over the board.</summary>
+    public void DailyPopupSeenToday() =>
+        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(Host.Clock.Now));
+
+    /// <summary>
+    /// Boots the game and runs it until the board's controller is live and <paramref name="ready"/>
+    /// holds (what the test needs of the scene), failing the test after 15 s of game time.
+    /// </summary>
+    public void Start(Func<bool>? ready = null, bool autoplay = false, bool debug = false)
+    {
+        GameBoot.start(Host.Host, withAutoplay: autoplay, withDebug: debug);
+        Assert.True(Host.RunUntil(() => GameController.instance is { IsAlive: true } && (ready?.Invoke() ?? true), 15),
+            "the game scene did not come up");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            _fresh.Dispose();
+        }
+    }
+}
