@@ -55,6 +55,9 @@ public static class CanvasRenderer
     /// <summary>Frames so far whose canvas was shown wholly from kept pictures.</summary>
     public static long KeptFrames => _layers?.KeptFrames ?? 0;
 
+    /// <summary>Pictures of still items the canvas painted itself so far.</summary>
+    public static long Paints => _layers?.Paints ?? 0;
+
     public static void Draw(GameHost host)
     {
         Prepare(host, null);

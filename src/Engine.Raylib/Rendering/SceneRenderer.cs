@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws every frame afresh even when nothing in the scene moved (to compare the costs).</summary>
     public bool RedrawStillScene { get; set; }
 
+    /// <summary>Kept pictures painted so far (the resting scene, and with the canvas's still items).</summary>
+    public long Paints { get; private set; }
+
     /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
     public long KeptFrames { get; private set; }
 
@@ -134,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
             DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height, Layer.Resting);
             Raylib.EndTextureMode();
             _keptValid = true;
+            Paints++;
         }
         else KeptFrames++;
         AboveShownOutside = null;
@@ -157,6 +161,7 @@ public sealed class SceneRenderer : IDisposable
                 CopyOpaque(_kept.Texture, new Rectangle(0, 0, _composite.Texture.Width, _composite.Texture.Height));
                 CanvasRenderer.PaintBelow(_composite.Texture.Width / area.Width);
                 Raylib.EndTextureMode();
+                Paints++;
             }
         }
         if (!_compositeValid)
@@ -174,6 +179,7 @@ public sealed class SceneRenderer : IDisposable
                 CopyOpaque(_composite.Texture, new Rectangle(0, 0, _top.Texture.Width, _top.Texture.Height));
                 CanvasRenderer.PaintAbove(_top.Texture.Width / area.Width);
                 Raylib.EndTextureMode();
+                Paints++;
             }
         }
         if (_topValid)

@@ -69,7 +69,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
-            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}");
+            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();
