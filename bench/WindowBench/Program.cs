@@ -102,7 +102,7 @@ Console.WriteLine(string.Create(inv,
 return 0;
 
 void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
-    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame"));
+    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame"));
 
 static double CpuChild(string mode)
 {
@@ -133,6 +133,7 @@ static Samples Child(params string[] childArgs)
             samples.Times.Add(t);
             samples.Bytes.Add(b);
         }
+        else if (parts is ["cpu", "per", "frame", var ms, "ms"]) samples.CpuMs = double.Parse(ms, CultureInfo.InvariantCulture);
     }
     child.WaitForExit();
     if (child.ExitCode != 0 || samples.Times.Count == 0) throw new InvalidOperationException($"{string.Join(' ', childArgs)} failed (exit {child.ExitCode})");
@@ -144,6 +145,9 @@ internal sealed class Samples
     public List<double> Times { get; } = new();
     public List<long> Bytes { get; } = new();
     public double MeanBytes => Bytes.Count == 0 ? 0 : Bytes.Average();
+
+    /// <summary>Process CPU per frame (all threads, the software renderer's included), in milliseconds.</summary>
+    public double CpuMs { get; set; }
 
     public double P(double q)
     {
