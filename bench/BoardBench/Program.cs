@@ -2,6 +2,20 @@ using BoardBench;
 
 // Headless figures of the board: autoplay speed against real time, and the cost of one game
 // frame beside a bare Jitter step of the same bodies. Run in Release.
+// usage: BoardBench [SIMULATED-SECONDS]               speed, frame cost, board/bare-step
+//        BoardBench --workers [N] [--seconds S] [--rounds R] [--no-redeem]   N games at once in worker processes
+//            (default one per core), each the game as a player runs it (--no-redeem: without the redeem features)
+//        BoardBench --game-length [GAMES]
+if (args.Length > 0 && args[0] == "--worker")
+    return GameWorker.Run(Argument(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
+        int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
+if (args.Length > 0 && args[0] == "--workers")
+{
+    var count = args.Length > 1 && int.TryParse(args[1], out var w) && w > 0 ? w : Environment.ProcessorCount;
+    var windowSeconds = double.Parse(Argument(args, "--seconds") ?? "15", System.Globalization.CultureInfo.InvariantCulture);
+    var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    return await ParallelReport.RunAsync(count, windowSeconds, rounds, !args.Contains("--no-redeem"));
+}
 if (args.Length > 0 && args[0] == "--game-length")
 {
     var count = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 20;
@@ -11,7 +25,7 @@ if (args.Length > 0 && args[0] == "--game-length")
     var sorted = results.Select(r => r.Seconds).Order().ToList();
     var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     Console.WriteLine($"median game length of {count} autoplayed games: {median / 60:F2} min ({results.Count(r => r.Ended)} ended)");
-    return;
+    return 0;
 }
 var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
 Console.WriteLine($"board bench: {BoardSetup.FieldCubes} field cubes, autoplay for {seconds:F0} simulated seconds");
@@ -28,3 +42,10 @@ Console.WriteLine($"one game frame (1 physics step + every component): {frame.Ga
 Console.WriteLine($"bare Jitter step of the same {frame.Bodies} bodies:    {frame.BareStepMicros:F1} us");
 Console.WriteLine($"ratio: {frame.Ratio:F2}x");
 Console.WriteLine($"board/bare-step {real.Ratio:F2}");
+return 0;
+
+static string? Argument(string[] args, string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}

@@ -9,6 +9,9 @@ using ServiceBench;
 //        ServiceBench --postgres URL|auto [--clients N] [--seconds S] [--rounds R] [--load-clients N] [--load-seconds S]
 // --wal-load S files reviews for S seconds (60 for the record) and reports the write-ahead log's size.
 // --only runs one scenario (e.g. under a profiler); the hello/x ratio needs the full run.
+// On the embedded service each round ends with a bare SQLite loop (the same tables, WAL and
+// synchronous=FULL, one writer group-committing rows from as many producers as clients) in the
+// service's own folder, and the run ends with `review/bare-sqlite R`.
 // --postgres compares SQLite with 1 and 3 PostgreSQL instances (3 behind nginx) and ends with a
 // long load across the three; "auto" starts a throwaway cluster with .ci/postgres.
 var settings = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -63,14 +66,29 @@ try
     foreach (var scenario in scenarios)
         await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(1));
 
+    // Beside the reviews, in the same folder on the same disk: SQLite alone committing the same rows durably.
+    var bareRuns = new List<BareGroupCommit.Result>();
+    var ratios = new List<double>();
+    var withBare = embedded is not null && scenarios.Any(s => s.Name == "review");
     var results = scenarios.ToDictionary(s => s.Name, _ => new List<LoadRun.Result>());
     for (var round = 1; round <= rounds; round++)
     {
         foreach (var scenario in scenarios)
         {
+            var before = embedded?.Database.Committed ?? default;
             var result = await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(seconds));
+            var after = embedded?.Database.Committed ?? default;
             results[scenario.Name].Add(result);
-            Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}");
+            var perCommit = after.Groups > before.Groups ? $"  {(double)(after.Writes - before.Writes) / (after.Groups - before.Groups):0.0} writes per commit" : "";
+            Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}{perCommit}");
+        }
+        if (withBare)
+        {
+            var bare = await BareGroupCommit.RunAsync(folder, clients, TimeSpan.FromSeconds(seconds));
+            bareRuns.Add(bare);
+            var paired = bare.Rate / results["review"][^1].Rate;
+            ratios.Add(paired);
+            Console.WriteLine($"round {round} {"bare SQLite",-13} {bare.Rate,9:0} /s  FULL group commit, {clients} producers, {bare.MeanGroup:0.0} rows per commit; review/bare {paired:0.00}x");
         }
     }
 
@@ -92,6 +110,18 @@ try
         var p99 = Median(results[name].Select(r => r.P99Ms));
         var verdict = target == 0 ? "baseline" : $"target >= {target:0}/s {(rate >= target ? "met" : "MISSED")}, hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
         Console.WriteLine($"  {name,-13} {rate,9:0} /s  p50 {p50,6:0.00} ms  p99 {p99,6:0.00} ms  {verdict}");
+    }
+    if (bareRuns.Count > 0)
+    {
+        var bare = Median(bareRuns.Select(r => r.Rate));
+        var review = Median(results["review"].Select(r => r.Rate));
+        var refused = results["review"].Sum(r => r.Bad);
+        Console.WriteLine($"  {"bare SQLite",-13} {bare,9:0} /s  WAL, synchronous=FULL, one writer committing what {clients} producers queued " +
+                          $"({Median(bareRuns.Select(r => r.MeanGroup)):0.0} rows per commit), same folder");
+        // Each round's review figure beside the bare loop run right after it; the median of those pairs.
+        var ratio = Median(ratios);
+        Console.WriteLine($"review/bare-sqlite {ratio:0.00}x (target <= 1.5x {(ratio <= 1.5 ? "met" : "MISSED")}); " +
+                          $"reviews {review:0} /s (target >= 2000/s {(review >= 2000 ? "met" : "MISSED")}), refused {refused}");
     }
     return 0;
 }

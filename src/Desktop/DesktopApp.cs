@@ -24,6 +24,7 @@ public static class DesktopApp
     public static async Task<int> RunAsync(DesktopOptions options, Func<WindowOptions, WindowOptions>? tuneWindow = null,
         Action<GameHost, RaylibRunner>? runnerReady = null, Action<GameHost>? hostReady = null)
     {
+        Log.MinimumLevel = options.LogLevel;
         DataFolder.Configure(GameIdentity.DataFolderVariable, GameIdentity.DataFolderName);
         var folder = DataFolder.Resolve(options.DataDir);
         DataFolder.Path = folder;

@@ -21,4 +21,5 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public long Frames { get; init; }
     public bool ShowFps { get; init; }
+    public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
 }

@@ -51,11 +51,29 @@ public static class GameOptions
 
     public static readonly Option<bool> ShowFps = Flag("--show-fps", "frame-time overlay; logs each second's p50 and p95");
 
+    /// <summary>The names <see cref="LogLevelOption"/> takes, and the level each stands for.</summary>
+    public static readonly IReadOnlyDictionary<string, Engine.LogLevel> LogLevels = new Dictionary<string, Engine.LogLevel>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["debug"] = Engine.LogLevel.Debug,
+        ["info"] = Engine.LogLevel.Info,
+        ["warning"] = Engine.LogLevel.Warn,
+        ["error"] = Engine.LogLevel.Error,
+    };
+
+    public static readonly Option<string> LogLevelOption = new("--log-level")
+    {
+        HelpName = "LEVEL",
+        Description = "debug, info, warning or error: the least a line must weigh to reach the console and the log file",
+        DefaultValueFactory = _ => "info",
+        CustomParser = r => Parse(r, "--log-level needs one of debug, info, warning, error",
+            t => LogLevels.ContainsKey(t) ? t.ToLowerInvariant() : null, "info"),
+    };
+
     /// <summary>The options of the game itself, in the order the help lists them.</summary>
     public static IEnumerable<Option> All =>
     [
         DataDir, Screenshot, ScreenshotAfter, Seed, Width, Height, Autoplay, PublisherUrl, PublisherHost,
-        Debug, NoRedeem, TestLog, Demo, Record, Replay, Headless, Frames, ShowFps,
+        Debug, NoRedeem, TestLog, Demo, Record, Replay, Headless, Frames, ShowFps, LogLevelOption,
     ];
 
     public static DesktopOptions Read(ParseResult result)
@@ -79,6 +97,7 @@ public static class GameOptions
             Headless = result.GetValue(Headless),
             Frames = result.GetValue(Frames),
             ShowFps = result.GetValue(ShowFps),
+            LogLevel = LogLevels[result.GetValue(LogLevelOption) ?? "info"],
         };
         return result.GetValue(Seed) is { } seed ? options with { Seed = seed } : options;
     }

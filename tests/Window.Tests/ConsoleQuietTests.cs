@@ -49,4 +49,36 @@ public sealed class ConsoleQuietTests : IDisposable
         Assert.DoesNotContain("ALSA", result.Stderr);
         Assert.DoesNotContain("AUDIO: Failed", result.Stderr);
     }
+
+    [Fact]
+    public void Phone_only_sdk_lines_are_debug_lines_and_the_log_level_option_sets_what_is_written()
+    {
+        var xvfb = GameProcess.Which("xvfb-run");
+        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
+        var result = GameProcess.Run(xvfb!, [
+            "-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp",
+            "dotnet", GameProcess.GameDll, "--data-dir", _dir, "--log-level", "debug", "--screenshot", Path.Combine(_dir, "shot.png"), "--screenshot-after", "8",
+        ], limit: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var lines = File.ReadAllLines(LogFile);
+        // The redeem layer and its web view came up in this run, so their lines were written.
+        Assert.Contains(lines, l => l.Contains(" game [info] init the rmd success", StringComparison.Ordinal));
+        var webView = lines.Where(l => l.Contains("h5 webview", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(webView);
+        Assert.All(webView, l => Assert.Contains(" sdk [debug] ", l, StringComparison.Ordinal));
+        Assert.All(lines.Where(l => l.Contains("reflection can not find", StringComparison.Ordinal)),
+            l => Assert.Contains(" [debug] ", l, StringComparison.Ordinal));
+        Assert.Contains(" sdk [debug] call h5 webview ", result.Stderr, StringComparison.Ordinal);
+
+        var quietDir = Path.Combine(_dir, "quiet");
+        var quiet = GameProcess.Run("dotnet", [GameProcess.GameDll, "--headless", "--frames", "60", "--data-dir", quietDir, "--log-level", "warning"],
+            noDisplay: true, limit: TimeSpan.FromSeconds(120));
+        Assert.True(quiet.ExitCode == 0, $"exit {quiet.ExitCode}\n{quiet.Stderr}");
+        Assert.DoesNotContain("[info]", quiet.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(quietDir, "cube-surge.log")), l => l.Contains("[info]", StringComparison.Ordinal));
+
+        var wrong = GameProcess.Run("dotnet", [GameProcess.GameDll, "--log-level", "loud"], noDisplay: true, limit: TimeSpan.FromSeconds(60));
+        Assert.Equal(2, wrong.ExitCode);
+        Assert.Contains("--log-level needs one of debug, info, warning, error", wrong.Stderr, StringComparison.Ordinal);
+    }
 }

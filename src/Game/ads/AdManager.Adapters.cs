@@ -65,7 +65,7 @@ public sealed partial class AdManager
     {
         (slot.adapter, slot.serviceName) = choose(slot.priority, slot.factor, others);
         if (slot.adapter is not null) bind(slot.adapter);
-        Log.Info("\t" + slot.logName + " service = " + slot.serviceName);
+        Log.Debug("\t" + slot.logName + " service = " + slot.serviceName);
     }
 
     public void initInterstitialAdapter() =>

@@ -13,13 +13,13 @@ public static class GiftsAndMissionsDebug
     public static RectTransform build(Transform canvas, FlyingGiftMeta flying)
     {
         var panel = UiObject.Create("MissionDebugPanel", canvas);
-        panel.Place(new Vector2(0, 0.5f), new Vector2(230, 205), new Vector2(20, 330), new Vector2(0, 0));
+        DebugShortcuts.placeColumn(panel, rightSide: false, firstRow: 5, rows: 2);
         button(panel.Transform, "Mission +1 day", 0, MissionHelper.debug_add1Day);
-        button(panel.Transform, "Flying gift", 105, () => flying.spawn());
+        button(panel.Transform, "Flying gift", 1, () => flying.spawn());
         DebugShortcuts.showInDebugOnly(canvas, "MissionDebugListener", panel.GameObject);
         return panel;
     }
 
-    private static void button(Transform parent, string label, float y, Action onClick) =>
-        DebugShortcuts.button(parent, label.Replace(" ", ""), label, y, onClick, height: 100, fontSize: 30);
+    private static void button(Transform parent, string label, int row, Action onClick) =>
+        DebugShortcuts.button(parent, label.Replace(" ", "", StringComparison.Ordinal), label, row, onClick);
 }

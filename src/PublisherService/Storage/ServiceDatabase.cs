@@ -84,6 +84,11 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     /// <summary>Writes queued and not yet taken by the writer.</summary>
     public int WritesWaiting => queue.Waiting;
 
+    private long groupsCommitted, writesCommitted;
+
+    /// <summary>Groups committed so far and the writes they held (the benchmark's rows per commit).</summary>
+    public (long Groups, long Writes) Committed => (Volatile.Read(ref groupsCommitted), Volatile.Read(ref writesCommitted));
+
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>
     public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: true), ct);
 
@@ -214,6 +219,8 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         }
         foreach (var write in done)
             write.Complete();
+        Volatile.Write(ref writesCommitted, writesCommitted + group.Count);
+        Volatile.Write(ref groupsCommitted, groupsCommitted + 1);
     }
 
     private static void AddMissingColumns(SqliteConnection connection)

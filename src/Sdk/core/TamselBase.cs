@@ -28,12 +28,12 @@ public static class TamselBase
 
     public static void Log(string s)
     {
-        if (debug) SdkLog.Info(prefix + s);
+        if (debug) SdkLog.Debug(prefix + s);
     }
 
     public static void Log(string s, Exception exception)
     {
-        if (debug) SdkLog.Info(prefix + s + " " + exception);
+        if (debug) SdkLog.Debug(prefix + s + " " + exception);
     }
 
     /// <summary>Unix time in seconds (UTC) from the host's clock.</summary>

@@ -25,7 +25,6 @@ public sealed class AutoPlayAds : Component
     private float _nextThink;
     private PopupGameOver? _gameOver;
     private float _gameOverSeen;
-    private bool _x2Tried;
     private TutorialDirector? _hint;
     private float _hintSeen;
 
@@ -50,7 +49,7 @@ public sealed class AutoPlayAds : Component
     private void leavePopup(float now)
     {
         var popup = Host.FindObjectsOfType<Popup>().FirstOrDefault(p =>
-            p.IsAlive && p.GameObject.ActiveInHierarchy && p is not PopupGameOver and not PopupCardReward && p.Name != "PopupLoadingBlocker");
+            p.IsAlive && p.GameObject.ActiveInHierarchy && p is not PopupGameOver and not PopupCardReward && p.Name != LOADING_BLOCKER);
         if (popup != _popup)
         {
             _popup = popup;
@@ -114,6 +113,20 @@ public sealed class AutoPlayAds : Component
         _hintSeen = now;
     }
 
+    /// <summary>
+    /// After asking for the x2 video, how long the demo player waits with no video loading or on
+    /// screen before taking it that none will come (none was ready: the game only showed its toast).
+    /// </summary>
+    public const float X2_GIVE_UP_SECONDS = 8f;
+
+    private enum GameOverAnswer { None, X2, NoThanks }
+
+    private GameOverAnswer _answer;
+    private float _videoSeen;
+
+    // One answer per game over. Once the x2 video is asked for, "no thanks" is never pressed while
+    // that video may still pay (it would start a new game under the video, and the pay-out would
+    // start another); only a video that plainly never came lets the demo player move on.
     private void answerGameOver(float now)
     {
         var popup = Host.FindObjectsOfType<PopupGameOver>().FirstOrDefault(p => p.IsAlive && p.GameObject.ActiveInHierarchy);
@@ -121,23 +134,55 @@ public sealed class AutoPlayAds : Component
         {
             _gameOver = popup;
             _gameOverSeen = now;
-            _x2Tried = false;
+            _answer = GameOverAnswer.None;
             if (popup is not null) gamesEnded++;
             return;
         }
-        if (popup is null || now - _gameOverSeen < GAME_OVER_SECONDS || popup.isAnimating || popup.touchLocked) return;
-        _gameOverSeen = now;
-        // One try per popup: a video that does not come must not hold the game.
-        if (!_x2Tried && !popup.touchLocked && popup.coinRewardAmount > 0 && Rng.Value < x2Chance)
+        if (popup is null) return;
+        switch (_answer)
         {
-            _x2Tried = true;
-            Log.Info("autoplay asks for the x2 video");
-            popup.onClickButtonX2Reward();
-        }
-        else
-        {
-            Log.Info("autoplay answers the game over: no thanks");
-            popup.onClickButtonNoThank();
+            case GameOverAnswer.None:
+                if (now - _gameOverSeen < GAME_OVER_SECONDS || popup.isAnimating || popup.touchLocked) return;
+                if (popup.coinRewardAmount > 0 && Rng.Value < x2Chance)
+                {
+                    _answer = GameOverAnswer.X2;
+                    _videoSeen = now;
+                    Log.Info("autoplay asks for the x2 video");
+                    popup.onClickButtonX2Reward();
+                }
+                else
+                {
+                    _answer = GameOverAnswer.NoThanks;
+                    _gameOverSeen = now;
+                    Log.Info("autoplay answers the game over: no thanks");
+                    popup.onClickButtonNoThank();
+                }
+                return;
+            case GameOverAnswer.X2:
+                if (popup.touchLocked || videoUnderWay())
+                {
+                    _videoSeen = now;
+                    return;
+                }
+                if (now - _videoSeen < X2_GIVE_UP_SECONDS || popup.isAnimating) return;
+                _answer = GameOverAnswer.NoThanks;
+                _gameOverSeen = now;
+                Log.Info("autoplay: the x2 video never came; on to a new game without it");
+                popup.onClickButtonNoThank();
+                return;
+            case GameOverAnswer.NoThanks:
+                // The same answer again, should the popup have ignored the tap (it was still moving).
+                if (now - _gameOverSeen < GAME_OVER_SECONDS || popup.isAnimating || popup.touchLocked) return;
+                _gameOverSeen = now;
+                popup.onClickButtonNoThank();
+                return;
         }
     }
+
+    /// <summary>A rewarded video is loading behind its blocker or on screen: the x2 asked for may still pay.</summary>
+    private bool videoUnderWay() =>
+        FullScreenTestAd.shown() is not null
+        || Host.FindObjectsOfType<Popup>().Any(p => p.IsAlive && p.GameObject.ActiveInHierarchy && p.Name == LOADING_BLOCKER);
+
+    private const string LOADING_BLOCKER = "PopupLoadingBlocker";
 }

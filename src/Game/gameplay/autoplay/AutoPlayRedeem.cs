@@ -171,6 +171,7 @@ public sealed class AutoPlayRedeem : Component
         // Only what the counter opened (the wallet or a 24-hour popup) is closed again: a popup that
         // came up meanwhile, such as the game over, is not the wallet's to close.
         var opened = topPopup();
+        Log.Info($"autoplay: wallet look {walletVisits} opens {opened?.Name ?? "nothing"}");
         yield return Wait.RealSeconds(3);
         if (opened is { IsAlive: true, isAnimating: false, GameObject.ActiveSelf: true } and not (PopupCardReward or PopupInputEml24h or Popup24hCot or PopupRdm24h)) opened.Close();
         Log.Info($"autoplay: wallet look {walletVisits}, {cardsCollected} card(s) collected, {cardsLeft} left");

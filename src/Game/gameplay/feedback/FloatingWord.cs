@@ -6,7 +6,7 @@ using Engine.UI;
 /// <summary>
 /// A big canvas word over a world point: it pops in, floats up, fades and is gone. The word is
 /// kept whole inside the field between the HUD bars, however far back the merge happened and
-/// however narrow the window is.
+/// however narrow the window is, and clear of the HUD's entry buttons beside the rows it rises through.
 /// </summary>
 public static class FloatingWord
 {
@@ -24,9 +24,7 @@ public static class FloatingWord
         if (point.Z <= 0) return null;
 
         var canvas = GameHost.Current.Screen.Viewport.CanvasSize;
-        var size = fittedFontSize(content, fontSize, canvas.X);
-        var box = new Vector2(TextMeasurer.Current.MeasureWidth(content, size, bold: true) + size * 0.5f, size * 1.6f);
-        var start = keptInField(new Vector2(point.X, point.Y), box, canvas);
+        var (start, size, box) = placed(content, fontSize, new Vector2(point.X, point.Y), canvas, HudEntryButtons.instance?.shownSlots ?? []);
 
         var rt = UiObject.Create("Word " + content, layer);
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
@@ -35,7 +33,7 @@ public static class FloatingWord
         var group = rt.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         // A dark rim drawn around the letters, so the word reads over cubes of any colour.
-        var rim = MathF.Max(3f, size * OUTLINE_SHARE);
+        var rim = MathF.Max(3f, size * OUTLINE_SHARE);   // as lettersWidth counts it
         foreach (var offset in OutlineOffsets)
             letters(rt.Transform, "Outline", content, size, OutlineColor).RectTransform!.Stretch().AnchoredPosition = offset * rim;
         var text = letters(rt.Transform, "Letters", content, size, color);
@@ -69,6 +67,47 @@ public static class FloatingWord
         text.Wrap = false;
         return text;
     }
+
+    /// <summary>Room kept between a word and an entry button beside it.</summary>
+    public const float BUTTON_CLEARANCE = 12f;
+
+    /// <summary>How far the pop-in grows the word past its size before it settles.</summary>
+    public const float POP_OVERSHOOT = 1.12f;
+
+    /// <summary>
+    /// Where a word starts, its font size and its box: inside the field, and in the band between the
+    /// entry buttons beside the rows it passes through on its way up, made smaller if the band is narrow.
+    /// </summary>
+    public static (Vector2 start, float size, Vector2 box) placed(string content, float fontSize, Vector2 point, Vector2 canvas, IReadOnlyList<Rect> buttons)
+    {
+        var size = fittedFontSize(content, fontSize, canvas.X);
+        var box = boxOf(content, size);
+        var start = keptInField(point, box, canvas);
+        // The rows the word sweeps from its start to the top of its rise, at its full size.
+        float top = start.Y - RISE_PIXELS - box.Y / 2, bottom = start.Y + box.Y / 2;
+        float left = 0, right = canvas.X;
+        foreach (var b in buttons)
+        {
+            if (b.Y >= bottom || b.Y + b.Height <= top) continue;
+            if (b.X + b.Width / 2 < canvas.X / 2) left = MathF.Max(left, b.X + b.Width + BUTTON_CLEARANCE);
+            else right = MathF.Min(right, b.X - BUTTON_CLEARANCE);
+        }
+        var room = MathF.Max(0, right - left);
+        // Twice, as the rim does not shrink below its least width.
+        for (var i = 0; i < 2; i++)
+            if (lettersWidth(content, size) is var widest && widest > room) size *= room / widest;
+        box = boxOf(content, size);
+        var letters = lettersWidth(content, size) / 2;
+        start = keptInField(point, box, canvas) with { X = Math.Clamp(point.X, left + letters, MathF.Max(left + letters, right - letters)) };
+        return (start, size, box);
+    }
+
+    /// <summary>How wide the letters and their rim draw at the top of the pop-in.</summary>
+    public static float lettersWidth(string content, float size) =>
+        (TextMeasurer.Current.MeasureWidth(content, size, bold: true) + 2 * MathF.Max(3f, size * OUTLINE_SHARE)) * POP_OVERSHOOT;
+
+    private static Vector2 boxOf(string content, float size) =>
+        new(TextMeasurer.Current.MeasureWidth(content, size, bold: true) + size * 0.5f, size * 1.6f);
 
     /// <summary>The font size at which <paramref name="content"/> fits the canvas width (never larger than asked).</summary>
     public static float fittedFontSize(string content, float fontSize, float canvasWidth)

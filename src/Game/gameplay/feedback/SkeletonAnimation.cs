@@ -26,6 +26,25 @@ public sealed class SkeletonAnimation : Component
 
     public IReadOnlyDictionary<string, SkeletonClip.Bone> bones => _bones;
 
+    /// <summary>
+    /// Where <paramref name="part"/> (a transform under this skeleton) stands with every bone at rest:
+    /// its local-to-world matrix, for what must not follow the animation (the HUD's room round the figure).
+    /// </summary>
+    public System.Numerics.Matrix4x4 restLocalToWorld(Transform part)
+    {
+        var m = System.Numerics.Matrix4x4.Identity;
+        for (var p = part; p is not null && p != Transform; p = p.Parent)
+            m *= restLocal(p);
+        return m * Transform.LocalToWorld;
+    }
+
+    private System.Numerics.Matrix4x4 restLocal(Transform t)
+    {
+        foreach (var bone in _bones.Values)
+            if (bone.transform == t) return bone.restMatrix;
+        return t.LocalMatrix;
+    }
+
     public void addBone(string name, Transform transform) => _bones[name] = new SkeletonClip.Bone(transform);
 
     public void addClip(SkeletonClip clip) => _clips[clip.name] = clip;

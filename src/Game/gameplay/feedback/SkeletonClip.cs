@@ -58,6 +58,11 @@ public sealed class SkeletonClip
 
         public Transform transform { get; } = transform;
 
+        /// <summary>The bone's local matrix at its rest pose, however the clip has moved it.</summary>
+        public System.Numerics.Matrix4x4 restMatrix =>
+            System.Numerics.Matrix4x4.CreateScale(_restScale) * System.Numerics.Matrix4x4.CreateFromQuaternion(_restRotation)
+            * System.Numerics.Matrix4x4.CreateTranslation(_restPosition);
+
         internal void beginPose()
         {
             offset = Vector3.Zero;

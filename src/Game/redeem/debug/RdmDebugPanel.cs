@@ -14,18 +14,18 @@ public static class RdmDebugPanel
     public static GameObject build(Transform canvas)
     {
         var panel = UiObject.Create("RdmDebugPanel", canvas);
-        panel.Place(new Vector2(1, 0.5f), new Vector2(230, 780), new Vector2(-20, 0), new Vector2(1, 0.5f));
+        DebugShortcuts.placeColumn(panel, rightSide: true, firstRow: 0, rows: 6);
         button(panel.Transform, "CardDirect", "Card", 0, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "FreePP", null, null));
-        button(panel.Transform, "CardAd", "Card ad", 130, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "GiftPP", null, null));
-        button(panel.Transform, "CardDouble", "Card x2", 260, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "ComboPP", null, null));
-        button(panel.Transform, "CardAmazon", "Card AM", 390, () => RdmCrcyHelper.showCollectWithEvent(Currency.Amazon, "FreeAM", null,
+        button(panel.Transform, "CardAd", "Card ad", 1, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "GiftPP", null, null));
+        button(panel.Transform, "CardDouble", "Card x2", 2, () => RdmCrcyHelper.showCollectWithEvent(Currency.PayPal, "ComboPP", null, null));
+        button(panel.Transform, "CardAmazon", "Card AM", 3, () => RdmCrcyHelper.showCollectWithEvent(Currency.Amazon, "FreeAM", null,
             new RdmCollectingOption { forcePickDirect = true }));
-        button(panel.Transform, "AddPaypal", "+$100 PP", 520, () =>
+        button(panel.Transform, "AddPaypal", "+$100 PP", 4, () =>
         {
             TamselMoreNS.TamselMoreApi.AddCashWithType(TamselMoreNS.CoinRuleType.Fixed, RdmCrcyHelper.crcyAglName, 100);
             RdmCrcyHelper.refreshAllCounters();
         });
-        button(panel.Transform, "Redeem24h", "24h", 650, () => CanvasGlobal.showPopupRedeem24h(Currency.PayPal));
+        button(panel.Transform, "Redeem24h", "24h", 5, () => CanvasGlobal.showPopupRedeem24h(Currency.PayPal));
 
         DebugShortcuts.showInDebugOnly(canvas, "RdmDebugModeListener", panel.GameObject);
         return panel.GameObject;
@@ -33,6 +33,6 @@ public static class RdmDebugPanel
 
     private static readonly Color ButtonColor = Color.Hex("#2D7A4B").WithAlpha(0.9f);
 
-    private static void button(Transform parent, string name, string label, float y, Action onClick) =>
-        DebugShortcuts.button(parent, name, label, y, onClick, ButtonColor);
+    private static void button(Transform parent, string name, string label, int row, Action onClick) =>
+        DebugShortcuts.button(parent, name, label, row, onClick, ButtonColor);
 }

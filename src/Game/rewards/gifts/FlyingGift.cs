@@ -9,7 +9,7 @@ namespace Velto;
 /// A winged present that crosses the board from the right; a tap asks for a rewarded video and,
 /// once it has paid out, collects redeem cash. It leaves by itself after 20 s.
 /// </summary>
-public sealed class FlyingGift : Component
+public sealed class FlyingGift : Component, IHudTraveller
 {
     public const float START_POS_X = 1300;
     public const float END_POS_X = -220;

@@ -15,19 +15,19 @@ public static class DebugPanel
     public static GameObject build(Transform canvas)
     {
         var panel = UiObject.Create("DebugPanel", canvas);
-        panel.Place(new Vector2(0, 0.5f), new Vector2(230, 640), new Vector2(20, 0), new Vector2(0, 0.5f));
+        DebugShortcuts.placeColumn(panel, rightSide: false, firstRow: 0, rows: 5);
         button(panel.Transform, "EndGame", "End game", 0, () => GameController.instance?.gameOver());
-        button(panel.Transform, "AddCoins", "+1000 coins", 130, () =>
+        button(panel.Transform, "AddCoins", "+1000 coins", 1, () =>
         {
             CoinHelper.update(COINS_PER_PRESS);
             UIDirectorCoin.refreshAll();
         });
-        button(panel.Transform, "NextValue", "Next value", 260, () =>
+        button(panel.Transform, "NextValue", "Next value", 2, () =>
         {
             if (GameController.instance is { } controller) controller.processReached(controller.reachedIndex + 1);
         });
-        button(panel.Transform, "Interstitial", "Interstitial", 390, () => AdManager.showInterstitialAd(null));
-        button(panel.Transform, "Banner", "Banner", 520, toggleBanner);
+        button(panel.Transform, "Interstitial", "Interstitial", 3, () => AdManager.showInterstitialAd(null));
+        button(panel.Transform, "Banner", "Banner", 4, toggleBanner);
 
         DebugShortcuts.showInDebugOnly(canvas, "DebugModeListener", panel.GameObject);
         return panel.GameObject;
@@ -43,6 +43,6 @@ public static class DebugPanel
         else AdManager.loadAndShowBannerAd(null);
     }
 
-    private static void button(Transform parent, string name, string label, float y, Action onClick) =>
-        DebugShortcuts.button(parent, name, label, y, onClick);
+    private static void button(Transform parent, string name, string label, int row, Action onClick) =>
+        DebugShortcuts.button(parent, name, label, row, onClick);
 }

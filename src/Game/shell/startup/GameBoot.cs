@@ -57,6 +57,7 @@ public static class GameBoot
         new GameObject(nameof(RatingRequestMeta)).AddComponent<RatingRequestMeta>();
         DailyLoginMeta.queueFirstLaunchOfDay(hud.GameObject);
         if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<CashOutDebugKeys>();
+        if (BuildFlags.isDebugSettingEnabled) hud.AddComponent<BoardDebugKeys>();
         if (GameObject.Find("Board") is { } board) MergeFeedback.build(board.Transform);
         else Log.Warn("no board object: merge feedback is off");
         SceneReadyReport.add(hud.GameObject, SceneHelper.SN_GAME);

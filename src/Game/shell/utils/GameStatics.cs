@@ -22,6 +22,7 @@ public static class GameStatics
         CanvasLocal.clearInstances,
         BackPressHandler.reset,
         HudEntryButtons.reset,
+        HudEntryRectLog.reset,
         SoundManager.reset,
         VibrationHelper.reset,
         AnalyticHelper.reset,

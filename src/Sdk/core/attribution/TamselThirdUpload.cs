@@ -40,7 +40,7 @@ public sealed class TamselThirdUpload
             }
             TamselBase.Log("ThirdUpload Init");
             var bridge = FindBridgeType();
-            if (bridge is null) SdkLog.Warn(TamselBase.prefix + $"reflection can not find {BridgeTypeName}");
+            if (bridge is null) SdkLog.Debug(TamselBase.prefix + $"reflection can not find {BridgeTypeName}");
             else TryCreate(bridge);
             foreach (var u in uploaders) Guard("Init", u.Init);
             foreach (var o in uploaderObjects) Invoke(o, "Init");

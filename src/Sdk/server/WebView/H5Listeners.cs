@@ -8,7 +8,7 @@ internal sealed class LogCallback : IH5LogCallback
     public void log(string? eventName, IReadOnlyDictionary<string, string>? map)
     {
         var name = eventName ?? "none";
-        SdkLog.Info($"h5 webview log: {name};");
+        SdkLog.Debug($"h5 webview log: {name};");
         try
         {
             var callback = TamselMoreH5WebViewManager.Singleton?.logCallback;
@@ -16,7 +16,7 @@ internal sealed class LogCallback : IH5LogCallback
             map ??= new Dictionary<string, string>();
             string Read(string key) => map.TryGetValue(key, out var v) ? v ?? "" : "";
             var hasSeconds = map.ContainsKey("seconds");
-            SdkLog.Info($"h5 webview handler network {Read("network")}; name {Read("name")}; url {Read("url")}; screen_type {Read("screen_type")}; seconds: {(hasSeconds ? Read("seconds") : "-1")};");
+            SdkLog.Debug($"h5 webview handler network {Read("network")}; name {Read("name")}; url {Read("url")}; screen_type {Read("screen_type")}; seconds: {(hasSeconds ? Read("seconds") : "-1")};");
             var forward = new Dictionary<string, string>
             {
                 ["network"] = Read("network"),
@@ -39,7 +39,7 @@ internal sealed class ZibH5WebViewListener(TamselMoreH5WebViewManager manager) :
 {
     public void initSuccess(string msg)
     {
-        SdkLog.Info($"h5 webview init success: {msg};");
+        SdkLog.Debug($"h5 webview init success: {msg};");
         manager.MarkInitFinished();
     }
 
@@ -67,7 +67,7 @@ internal sealed class ZibTaskWebViewListener(TamselMoreH5WebViewManager manager)
 {
     public override void onPageClose(string url, bool isSucc)
     {
-        SdkLog.Info($"ZibTaskWebViewListener onPageClose ----- url: {url}; isSucc: {isSucc};");
+        SdkLog.Debug($"ZibTaskWebViewListener onPageClose ----- url: {url}; isSucc: {isSucc};");
         if (isSucc) manager.successCallback?.Invoke("success");
         else manager.failCallback?.Invoke("failed");
     }

@@ -30,7 +30,7 @@ public sealed partial class TamselMoreH5WebViewManager
         manager.closeCallback = close;
         manager.fullScreenCallback = fullScreen;
         var request = HalfPageRequest(url, posX, posY, width, height);
-        SdkLog.Info($"open half webview: {request};");
+        SdkLog.Debug($"open half webview: {request};");
         Call("bridgeJumpCustomWebView", l => l.bridgeJumpCustomWebView(request, new ZibWebViewListener(manager)));
     }
 

@@ -58,13 +58,13 @@ public sealed partial class TamselMoreH5WebViewManager : Singleton<TamselMoreH5W
         Call("setLogCallback", l => l.setLogCallback(new LogCallback()));
         if (initConfig is not null)
         {
-            SdkLog.Info("ready to init h5 webview with config");
+            SdkLog.Debug("ready to init h5 webview with config");
             if (network is not null) Call("bridgeInitWebView", l => l.bridgeInitWebView(network, initConfig, new ZibH5WebViewListener(this)));
             else SdkLog.Error("can not find network");
         }
         else
         {
-            SdkLog.Info("ready to init h5 webview");
+            SdkLog.Debug("ready to init h5 webview");
             if (network is not null) Call("init", l => l.init(network, new ZibH5WebViewListener(this)));
             else SdkLog.Error("can not find network");
         }
@@ -82,7 +82,7 @@ public sealed partial class TamselMoreH5WebViewManager : Singleton<TamselMoreH5W
     /// <summary>Calls the library; a failing call is logged and otherwise ignored.</summary>
     private static T? Call<T>(string operation, Func<IZibH5WebViewLibrary, T> call, T? failed = default)
     {
-        SdkLog.Info($"call h5 webview {operation};");
+        SdkLog.Debug($"call h5 webview {operation};");
         try { return call(Library); }
         catch (Exception e)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.Rendering;
 using Engine.Testing;
@@ -9,7 +10,7 @@ using Velto;
 namespace Game.Tests.Shell.Hud;
 
 /// <summary>The entry buttons in the real game scene: room beside the board at every window shape, badges and taps.</summary>
-public sealed class HudEntryButtonsTests : IDisposable
+public sealed partial class HudEntryButtonsTests : IDisposable
 {
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60);
     private readonly HeadlessHost _h;
@@ -141,6 +142,211 @@ public sealed class HudEntryButtonsTests : IDisposable
         {
             var overlap = r.Intersect(panel);
             Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{entry.id} {r} lies on the debug shortcuts {panel}");
+        }
+    }
+
+    [GeneratedRegex(@"^hud entry (\w+) (?:rect (-?\d+) (-?\d+) (\d+) (\d+) window (\d+)x(\d+)|hidden)$")]
+    private static partial Regex RectLine();
+
+    /// <summary>Where each entry shows now, as the window scripts read it from its rect line.</summary>
+    private string WindowRect(HudEntry entry)
+    {
+        var viewport = _h.Host.Screen.Viewport;
+        var r = HudEntryButtons.instance!.button(entry.id)!.GetComponent<RectTransform>()!.Rect;
+        var min = viewport.CanvasToWindow(r.Min);
+        var max = viewport.CanvasToWindow(r.Max);
+        return $"{(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)} window {_h.Host.Screen.Width}x{_h.Host.Screen.Height}";
+    }
+
+    [Fact]
+    public void Each_entry_writes_its_rect_line_once_per_move_and_its_last_line_tells_where_it_is()
+    {
+        var lines = new List<(LogLevel Level, string Text)>();
+        void Heard(LogLevel level, string line)
+        {
+            if (line.StartsWith("hud entry ", StringComparison.Ordinal) && !line.StartsWith("hud entry tap", StringComparison.Ordinal)) lines.Add((level, line));
+        }
+        var showLast = true;
+        HudEntryButtons.add("Last", "Last", _ => { }, () => { }, order: 300, visible: () => showLast);
+        Log.Listener += Heard;
+        try
+        {
+            StartGame(540, 960);
+            _h.RunSeconds(1);
+            var shown = Shown();
+            Assert.True(shown.Count >= 6);
+            void AssertLastLinesTellWhereEntriesAre()
+            {
+                foreach (var (entry, _) in Shown())
+                {
+                    var last = lines.Last(l => RectLine().Match(l.Text).Groups[1].Value == entry.id);
+                    Assert.Equal($"hud entry {entry.id} rect {WindowRect(entry)}", last.Text);
+                    Assert.Equal(LogLevel.Info, last.Level);
+                }
+            }
+            AssertLastLinesTellWhereEntriesAre();
+            Assert.All(lines, l => Assert.Matches(RectLine(), l.Text));
+            Assert.Equal(shown.Count, lines.Select(l => RectLine().Match(l.Text).Groups[1].Value).Distinct().Count());
+
+            // Fresh layouts that put every button back where it was write nothing.
+            var nothing = UiObject.Create("Nothing", HudEntryButtons.instance!.Transform.Parent!).Place(Vector2.Zero, Vector2.Zero);
+            HudEntryButtons.avoid(nothing);
+            _h.RunSeconds(1);
+            var firstCount = lines.Count;
+            for (var i = 0; i < 20; i++)
+            {
+                HudEntryButtons.avoid(nothing);
+                _h.Step();
+            }
+            _h.RunSeconds(1);
+            Assert.Equal(firstCount, lines.Count);
+
+            // The board's camera eases to a new frame over half a second: the buttons follow it every
+            // frame, and each writes one line once they rest.
+            var camera = Camera.Main!;
+            var fov = camera.FieldOfView;
+            for (var i = 1; i <= 30; i++)
+            {
+                camera.FieldOfView = fov + i * 0.2f;
+                _h.Step();
+            }
+            Assert.Equal(firstCount, lines.Count);
+            _h.RunSeconds(1);
+            var moved = lines.Skip(firstCount).Select(l => l.Text).ToList();
+            Assert.NotEmpty(moved);
+            Assert.Equal(moved.Count, moved.Select(l => RectLine().Match(l).Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+
+            // An entry that leaves the screen says so once (the others may take its room, each with
+            // one line), and tells its place again once it is back.
+            var before = lines.Count;
+            showLast = false;
+            _h.RunSeconds(1);
+            var hiding = lines.Skip(before).Select(l => RectLine().Match(l.Text)).ToList();
+            Assert.Single(hiding, m => m.Value == "hud entry Last hidden");
+            Assert.Equal(hiding.Count, hiding.Select(m => m.Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+            before = lines.Count;
+            showLast = true;
+            _h.RunSeconds(1);
+            var back = lines.Skip(before).Select(l => RectLine().Match(l.Text)).ToList();
+            Assert.Single(back, m => m.Groups[1].Value == "Last" && m.Value.Contains(" rect ", StringComparison.Ordinal));
+            Assert.Equal(back.Count, back.Select(m => m.Groups[1].Value).Distinct().Count());
+            AssertLastLinesTellWhereEntriesAre();
+        }
+        finally
+        {
+            Log.Listener -= Heard;
+        }
+    }
+
+    private static readonly string[] DebugColumns = ["DebugPanel", "MissionDebugPanel", "RdmDebugPanel", "MallDebugShortcuts"];
+
+    /// <summary>
+    /// The shooting area on the canvas: the box round the lane's near end, from the game-over line
+    /// back to the near border, walls included, and every row under it.
+    /// </summary>
+    private static Rect ShootingArea(Camera camera, Vector2 canvas)
+    {
+        var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
+        var points = new List<Vector2>();
+        foreach (var x in new[] { -outside, outside })
+        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
+        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.GAME_OVER_LINE_Z })
+        {
+            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            points.Add(new Vector2(p.X, p.Y));
+        }
+        var min = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        return Rect.FromMinMax(min, new Vector2(points.Max(p => p.X), canvas.Y));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 960, false)]
+    [InlineData(400, 1000, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(900, 960, true)]
+    [InlineData(400, 1000, true)]
+    public void Seven_entries_all_find_room_clear_of_the_shooting_area_and_of_the_testers_columns(int width, int height, bool debug)
+    {
+        StartGame(width, height, debug);
+        AddEntries(Math.Max(0, 7 - HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true)));
+        _h.RunSeconds(0.5);
+
+        var canvas = _h.Host.Screen.Viewport.CanvasSize;
+        var shown = Shown();
+        Assert.Equal(HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true), shown.Count);
+        Assert.True(shown.Count >= 7, $"only {shown.Count} entries show");
+        var shooting = ShootingArea(Camera.Main!, canvas);
+        var columns = DebugColumns.Select(n => GameObject.Find(n)).Where(c => c is { ActiveInHierarchy: true })
+            .Select(c => (c!.Name, c.GetComponent<RectTransform>()!.Rect)).ToList();
+        Assert.Equal(debug ? DebugColumns.Length : 0, columns.Count);
+        foreach (var (entry, r) in shown)
+        {
+            Assert.True(r.Width >= 80, $"{entry.id} shrank to {r.Width} px");
+            Assert.False(Overlap(r, shooting), $"{entry.id} {r} lies by the lane's near end {shooting}");
+            foreach (var (name, column) in columns)
+                Assert.False(Overlap(r, column), $"{entry.id} {r} lies on the testers' column {name} {column}");
+        }
+        // The testers' columns leave the middle of the lane free to aim along.
+        foreach (var (name, column) in columns)
+            Assert.False(column.X < canvas.X / 2 && column.X + column.Width > canvas.X / 2, $"{name} {column} covers the lane's middle");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 6)]
+    [InlineData(900, 960, 6)]
+    [InlineData(400, 1000, 6)]
+    [InlineData(540, 960, 8)]
+    [InlineData(400, 1000, 8)]
+    public void The_longest_praise_word_never_passes_over_an_entry_button(int width, int height, int entries)
+    {
+        StartGame(width, height);
+        AddEntries(Math.Max(0, entries - HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true)));
+        _h.RunSeconds(0.5);
+        var look = FeedbackLooks.Wow(FeedbackLooks.WowLevelCount - 1, 0);
+        var word = look.words.MaxBy(w => w.Length)!;
+        var layer = GameObject.Find("Feedback Words")!.Transform;
+        var buttons = Shown();
+        var canvas = _h.Host.Screen.Viewport.CanvasSize;
+
+        foreach (var x in new[] { -BoardLayout.CUBE_MAX_RANGE_X, 0, BoardLayout.CUBE_MAX_RANGE_X })
+        foreach (var z in new[] { BoardLayout.LANE_FAR_Z - 1, BoardLayout.LANE_CENTER_Z, BoardLayout.GAME_OVER_LINE_Z + 1 })
+        {
+            var letters = FloatingWord.show(layer, new Vector3(x, WowMeta.EFFECT_RAISE + 0.5f, z), word, look.wordColor, look.wordSize)!;
+            var root = letters.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+            Assert.True(letters.FontSize >= look.wordSize * 0.3f, $"\"{word}\" shrank to {letters.FontSize} at ({x}, {z})");
+            for (var t = 0f; t < FloatingWord.LIFETIME && root.IsAlive; t += 0.05f)
+            {
+                // What the letters and their rim cover now, at the word's present scale.
+                var scale = root.Transform.LocalScale.X;
+                var half = (TextMeasurer.Current.MeasureWidth(word, letters.FontSize, bold: true) / 2 + MathF.Max(3f, letters.FontSize * FloatingWord.OUTLINE_SHARE)) * scale;
+                var centre = root.Rect.Min + root.Rect.Size / 2;
+                var drawn = Rect.FromMinMax(centre - new Vector2(half, letters.FontSize * 0.6f * scale), centre + new Vector2(half, letters.FontSize * 0.6f * scale));
+                Assert.True(drawn.X >= 0 && drawn.X + drawn.Width <= canvas.X, $"\"{word}\" {drawn} leaves the {canvas} canvas");
+                foreach (var (entry, r) in buttons)
+                    Assert.False(Overlap(drawn, r), $"\"{word}\" from ({x}, {z}) at {t:0.00} s {drawn} passes over {entry.id} {r}");
+                _h.RunSeconds(0.05);
+            }
+            _h.RunSeconds(FloatingWord.LIFETIME);
+        }
+    }
+
+    [Fact]
+    public void A_flying_gift_crossing_the_screen_never_pushes_the_entries_about()
+    {
+        StartGame(540, 960);
+        _h.RunSeconds(1);
+        var before = Shown().Select(p => (p.Entry.id, p.Rect)).ToList();
+        var gift = FlyingGiftMeta.instance!.spawn();
+        Assert.NotNull(gift);
+        for (var t = 0.0; t < 8 && gift!.IsAlive && gift.GameObject.ActiveInHierarchy; t += 0.1)
+        {
+            _h.RunSeconds(0.1);
+            Assert.Equal(before, Shown().Select(p => (p.Entry.id, p.Rect)).ToList());
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class HudEntryButtons : Component
     private float _nextPoll;
     private readonly HudWidgetRooms _widgets = new();
     private (LayoutKey? key, Rect?[] slots, float scale)? _placed;
+    private readonly HudEntryRectLog _rectLog = new();
+    private readonly List<Rect> _shownSlots = new();
+    private readonly HashSet<string> _noRoomTold = new();
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -70,6 +73,9 @@ public sealed class HudEntryButtons : Component
         _version++;
     }
 
+    /// <summary>Where the shown entry buttons are, in canvas units (what the praise words keep clear of).</summary>
+    public IReadOnlyList<Rect> shownSlots => _shownSlots;
+
     /// <summary>The live button of <paramref name="id"/>, if it is built.</summary>
     public HudEntryButton? button(string id) => _views.GetValueOrDefault(id);
 
@@ -104,6 +110,7 @@ public sealed class HudEntryButtons : Component
             _layoutKey = key;
             relayout();
         }
+        _rectLog.update(Time.UnscaledTime);
     }
 
     // The other widgets on the HUD count once they stay put between two looks, so a gift flying
@@ -168,23 +175,30 @@ public sealed class HudEntryButtons : Component
             && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
             return;
         _placed = (fixedPart, slots, scale);
+        if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"hud entries laid out at scale {scale:0.00} beside the widgets {_widgets.signature}");
+        _shownSlots.Clear();
         foreach (var view in _views.Values) view.GameObject.SetActive(false);
+        var now = Time.UnscaledTime;
+        _rectLog.begin();
         for (var i = 0; i < shown.Count; i++)
         {
             if (!_views.TryGetValue(shown[i].id, out var view)) continue;
             if (slots[i] is not { } slot)
             {
-                Log.Warn($"hud entry {shown[i].id}: no room beside the board at {canvas.X}x{canvas.Y}");
+                if (_noRoomTold.Add(shown[i].id)) Log.Warn($"hud entry {shown[i].id}: no room beside the board at {canvas.X}x{canvas.Y}");
                 continue;
             }
             var rt = view.GetComponent<RectTransform>()!;
             rt.Place(Vector2.Zero, HudEntryLayout.slotSize(1f), slot.Min, Vector2.Zero);
             rt.Transform.LocalScale = new Vector3(scale, scale, 1);
             view.GameObject.SetActive(true);
+            _noRoomTold.Remove(shown[i].id);
+            _shownSlots.Add(slot);
             var min = viewport.CanvasToWindow(slot.Min);
             var max = viewport.CanvasToWindow(slot.Max);
-            Log.Info($"hud entry {shown[i].id} rect {(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)} " +
-                $"window {(int)Math.Round(viewport.WindowSize.X)}x{(int)Math.Round(viewport.WindowSize.Y)}");
+            _rectLog.set(shown[i].id, new HudEntryRectLog.Place((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y),
+                (int)Math.Round(viewport.WindowSize.X), (int)Math.Round(viewport.WindowSize.Y)), now);
         }
+        _rectLog.end(now);
     }
 }

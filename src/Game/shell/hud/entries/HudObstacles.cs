@@ -20,6 +20,9 @@ public static class HudObstacles
     /// <summary>Extra room kept round the animated figures beside the lane, which bob and hop.</summary>
     public const float FIGURE_ROOM = 36f;
 
+    /// <summary>Room kept round the shooting area: the finger that aims and flicks the cube moves about there.</summary>
+    public const float SHOOTING_ROOM = 40f;
+
     /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
@@ -27,19 +30,49 @@ public static class HudObstacles
         foreach (var bounds in widgetBounds ?? [])
             found.Add(ConvexOutline.ofRect(bounds));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
+        {
+            if (shootingArea(camera) is { } shooting) found.Add(shooting);
             foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsDrawn && !underCubes(r.Transform) && outline(camera, r) is { } o)
-                    found.Add(animated(r.Transform) ? o.grown(FIGURE_ROOM) : o);
+            {
+                if (!r.IsDrawn || underCubes(r.Transform)) continue;
+                // An animated figure counts at its rest pose with room round it, so the buttons beside
+                // it land in the same place whatever pose a new layout happens to catch.
+                var skeleton = skeletonOf(r.Transform);
+                var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
+                if (outline(camera, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
+            }
+        }
         foreach (var rt in avoided)
             if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
         return found;
     }
 
-    private static bool animated(Transform t)
+    /// <summary>
+    /// Where the player aims and flicks: the lane's near end from the game-over line back to the near
+    /// border, walls included, and every row under it down to the canvas bottom, with room round it.
+    /// </summary>
+    public static ConvexOutline? shootingArea(Camera camera)
+    {
+        var bottom = camera.Host.Screen.Viewport.CanvasSize.Y;
+        var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
+        var points = new List<Vector2>(16);
+        foreach (var x in new[] { -outside, outside })
+        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
+        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.GAME_OVER_LINE_Z })
+        {
+            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            if (p.Z <= 0) return null;
+            points.Add(new Vector2(p.X, p.Y));
+            points.Add(new Vector2(p.X, MathF.Max(p.Y, bottom)));
+        }
+        return ConvexOutline.hull(points)?.grown(SHOOTING_ROOM);
+    }
+
+    private static SkeletonAnimation? skeletonOf(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
-            if (p.GameObject.GetComponent<SkeletonAnimation>() is not null) return true;
-        return false;
+            if (p.GameObject.GetComponent<SkeletonAnimation>() is { } s) return s;
+        return null;
     }
 
     private static bool underCubes(Transform t)
@@ -49,9 +82,8 @@ public static class HudObstacles
         return false;
     }
 
-    private static ConvexOutline? outline(Camera camera, MeshRenderer r)
+    private static ConvexOutline? outline(Camera camera, MeshRenderer r, Matrix4x4 m)
     {
-        var m = r.Transform.LocalToWorld;
         var points = new List<Vector2>(8);
         var flat = r.Shape == MeshShape.Plane;
         foreach (var x in new[] { -0.5f, 0.5f })
@@ -65,9 +97,10 @@ public static class HudObstacles
         return ConvexOutline.hull(points);
     }
 
-    /// <summary>The active elements directly on the HUD's canvas other than the entry layer.</summary>
+    /// <summary>The active elements directly on the HUD's canvas other than the entry layer and the travellers.</summary>
     public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
-        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null);
+        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null
+            && c.GameObject.GetComponent<IHudTraveller>() is null);
 
     /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
     public static string place(Transform widget)
