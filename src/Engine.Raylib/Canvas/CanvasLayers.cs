@@ -35,9 +35,6 @@ internal sealed class CanvasLayers : IDisposable
     /// <summary>Whether the still items under the live ones are the same as last frame.</summary>
     public bool BelowSame => !_allLive && Watch.BelowSame;
 
-    /// <summary>Whether the still items over the live ones are the same as last frame.</summary>
-    public bool AboveSame => !_allLive && Watch.AboveSame;
-
     public void Prepare(List<CanvasItem> items, Matrix3x2 toWindow, Rect? underlay, bool caretOn)
     {
         var width = Raylib.GetRenderWidth();
@@ -51,12 +48,8 @@ internal sealed class CanvasLayers : IDisposable
         _allLive = Watch.BelowCount + Watch.AboveCount < MinKeptItems;
     }
 
-    /// <summary>
-    /// Draws the live items and the layer above them. <paramref name="belowShown"/>: the scene's picture showed the
-    /// layer below; <paramref name="aboveShownOutside"/>: it showed the layer above too, everywhere but in these
-    /// tiles (where the live things are), so the layer above is shown only there.
-    /// </summary>
-    public void Finish(bool belowShown, TileMask? aboveShownOutside, Matrix3x2 toWindow, DesignViewport viewport, bool caretOn)
+    /// <summary>Draws the live items and the layer above them; <paramref name="belowShown"/>: the scene's picture showed the layer below.</summary>
+    public void Finish(bool belowShown, Matrix3x2 toWindow, DesignViewport viewport, bool caretOn)
     {
         if (_allLive)
         {
@@ -69,7 +62,7 @@ internal sealed class CanvasLayers : IDisposable
         if (!Watch.AboveSame) _above.Invalidate();
         if (Watch.BelowCount > 0 && !belowShown) _below.Show(Watch, toWindow, viewport, caretOn);
         if (Watch.LiveCount > 0) CanvasRenderer.DrawItems(Watch, CanvasLayer.Live, toWindow, 1, viewport, caretOn);
-        if (Watch.AboveCount > 0 && !(aboveShownOutside is { } mask && mask.IsEmpty)) _above.Show(Watch, toWindow, viewport, caretOn, aboveShownOutside);
+        if (Watch.AboveCount > 0) _above.Show(Watch, toWindow, viewport, caretOn);
         if (Watch.LiveCount == 0) KeptFrames++;
     }
 
@@ -79,13 +72,6 @@ internal sealed class CanvasLayers : IDisposable
         Watch.Reset();
         _below.Invalidate();
         _above.Invalidate();
-    }
-
-    /// <summary>Marks the tiles this frame's live items touch.</summary>
-    public void AddLiveTiles(TileMask mask, Matrix3x2 toWindow)
-    {
-        for (var i = 0; i < Watch.Count; i++)
-            if (Watch.LayerOf(i) == CanvasLayer.Live) mask.Add(KeptCanvasPicture.WindowRect(Watch.BoundsAt(i), toWindow, _width, _height));
     }
 
     public void Dispose()

@@ -64,21 +64,6 @@ public static class CanvasRenderer
         Finish(false);
     }
 
-    /// <summary>Whether the still items over the live ones are those painted last time.</summary>
-    public static bool AboveSame => _layers?.AboveSame ?? false;
-
-    /// <summary>Paints the still items over the live ones into the current target (see <see cref="PaintBelow"/>).</summary>
-    public static void PaintAbove(float targetScale)
-    {
-        if (_layers is { } layers && !RedrawStill) DrawItems(layers.Watch, CanvasLayer.Above, _toWindow, targetScale, _viewport, _caretOn);
-    }
-
-    /// <summary>Marks the window tiles this frame's live items touch.</summary>
-    internal static void AddLiveTiles(TileMask mask)
-    {
-        if (_layers is { } layers && !RedrawStill) layers.AddLiveTiles(mask, _toWindow);
-    }
-
     /// <summary>
     /// Builds this frame's canvas and sorts its items into layers. <paramref name="underlay"/> is the window
     /// rectangle of what moves in the 3D scene when the scene keeps the canvas's still layer in its own
@@ -116,10 +101,10 @@ public static class CanvasRenderer
     }
 
     /// <summary>Draws the rest of the canvas over the 3D scene; <paramref name="belowShown"/> says the scene's picture already showed the still items under the live ones.</summary>
-    internal static void Finish(bool belowShown, TileMask? aboveShownOutside = null)
+    public static void Finish(bool belowShown)
     {
         if (RedrawStill || _layers is null) DrawItems(null, CanvasLayer.Live, _toWindow, 1, _viewport, _caretOn);
-        else _layers.Finish(belowShown, aboveShownOutside, _toWindow, _viewport, _caretOn);
+        else _layers.Finish(belowShown, _toWindow, _viewport, _caretOn);
         Items.Clear();
         _scratch?.DropDestroyed();
     }

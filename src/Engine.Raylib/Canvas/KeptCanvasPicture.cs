@@ -21,7 +21,6 @@ internal sealed class KeptCanvasPicture : IDisposable
     private RenderTexture2D _texture;
     private bool _valid;
     private readonly List<Rectangle> _runs = new();
-    private readonly List<Rectangle> _shownRuns = new();
     private readonly TileMask _tiles = new();
 
     public KeptCanvasPicture(CanvasLayer layer) => _layer = layer;
@@ -30,11 +29,8 @@ internal sealed class KeptCanvasPicture : IDisposable
 
     public void Invalidate() => _valid = false;
 
-    /// <summary>
-    /// Shows the layer's items, painting them first unless the picture holds them as they are; only inside
-    /// the tiles of <paramref name="within"/> when given (the rest of the window already shows them).
-    /// </summary>
-    public void Show(CanvasWatch watch, Matrix3x2 toWindow, DesignViewport viewport, bool caretOn, TileMask? within = null)
+    /// <summary>Shows the layer's items, painting them first unless the picture holds them as they are.</summary>
+    public void Show(CanvasWatch watch, Matrix3x2 toWindow, DesignViewport viewport, bool caretOn)
     {
         if (!_valid && !Paint(watch, toWindow, viewport, caretOn))
         {
@@ -42,11 +38,6 @@ internal sealed class KeptCanvasPicture : IDisposable
             return;
         }
         var runs = _runs;
-        if (within is not null)
-        {
-            _tiles.Runs(_shownRuns, within);
-            runs = _shownRuns;
-        }
         if (runs.Count == 0) return;
         var th = _texture.Texture.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -92,7 +83,7 @@ internal sealed class KeptCanvasPicture : IDisposable
     }
 
     /// <summary>The whole window pixels of a canvas rectangle, with a pixel to spare.</summary>
-    internal static Rectangle WindowRect(Rect r, Matrix3x2 toWindow, int width, int height)
+    private static Rectangle WindowRect(Rect r, Matrix3x2 toWindow, int width, int height)
     {
         if (r.Width <= 0 || r.Height <= 0) return default;
         var min = Vector2.Transform(r.Min, toWindow);

@@ -13,8 +13,6 @@ internal sealed class TileMask
     private bool[] _tiles = Array.Empty<bool>();
     private int _cols, _rows, _width, _height;
 
-    public bool IsEmpty { get; private set; } = true;
-
     public void Clear(int width, int height)
     {
         (_width, _height) = (width, height);
@@ -22,7 +20,6 @@ internal sealed class TileMask
         _rows = (height + Tile - 1) / Tile;
         if (_tiles.Length < _cols * _rows) _tiles = new bool[_cols * _rows];
         Array.Clear(_tiles, 0, _cols * _rows);
-        IsEmpty = true;
     }
 
     /// <summary>Marks the tiles a window rectangle touches.</summary>
@@ -35,11 +32,10 @@ internal sealed class TileMask
         if (x1 <= x0 || y1 <= y0) return;
         for (var row = y0 / Tile; row <= (y1 - 1) / Tile; row++)
         for (var col = x0 / Tile; col <= (x1 - 1) / Tile; col++) _tiles[row * _cols + col] = true;
-        IsEmpty = false;
     }
 
-    /// <summary>The marked tiles (only those also marked in <paramref name="within"/>, when given) as runs of window pixels.</summary>
-    public void Runs(List<Rectangle> into, TileMask? within = null)
+    /// <summary>The marked tiles as runs of window pixels.</summary>
+    public void Runs(List<Rectangle> into)
     {
         into.Clear();
         for (var row = 0; row < _rows; row++)
@@ -47,9 +43,9 @@ internal sealed class TileMask
             var col = 0;
             while (col < _cols)
             {
-                if (!Marked(row, col, within)) { col++; continue; }
+                if (!Marked(row, col)) { col++; continue; }
                 var start = col;
-                while (col < _cols && Marked(row, col, within)) col++;
+                while (col < _cols && Marked(row, col)) col++;
                 var x = start * Tile;
                 var y = row * Tile;
                 into.Add(new Rectangle(x, y, Math.Min(_width, col * Tile) - x, Math.Min(_height, y + Tile) - y));
@@ -57,6 +53,5 @@ internal sealed class TileMask
         }
     }
 
-    private bool Marked(int row, int col, TileMask? within) =>
-        _tiles[row * _cols + col] && (within is null || within._cols == _cols && within._rows == _rows && within._tiles[row * _cols + col]);
+    private bool Marked(int row, int col) => _tiles[row * _cols + col];
 }

@@ -25,10 +25,8 @@ public sealed class SceneRenderer : IDisposable
     private Material _material;
     private const int MaxKeptSize = 4096;
     private readonly StillSceneWatch _still = new();
-    private RenderTexture2D _kept, _composite, _top;
-    private bool _keptValid, _compositeValid, _topValid, _keptPath;
-    private readonly TileMask _liveTiles = new();
-    private readonly List<Rectangle> _runs = new();
+    private RenderTexture2D _kept, _composite;
+    private bool _keptValid, _compositeValid, _keptPath;
     private Camera? _camera;
     private Rectangle _live, _liveSince, _area;
     private Matrix4x4 _viewProjection;
@@ -111,7 +109,6 @@ public sealed class SceneRenderer : IDisposable
     {
         var camera = _camera;
         var set = host.GetSystem<RenderSet>();
-        AboveShownOutside = null;
         if (camera is null)
         {
             Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
@@ -119,13 +116,13 @@ public sealed class SceneRenderer : IDisposable
         }
         if (!_keptPath)
         {
-            _keptValid = _compositeValid = _topValid = false;
+            _keptValid = _compositeValid = false;
             DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
             return false;
         }
         if (!_keptValid || _still.LiveSetChanged)
         {
-            _compositeValid = _topValid = false;
+            _compositeValid = false;
             if (!PrepareKept(ref _kept, area))
             {
                 _keptValid = false;
@@ -140,20 +137,16 @@ public sealed class SceneRenderer : IDisposable
             Paints++;
         }
         else KeptFrames++;
-        AboveShownOutside = null;
         if (!keepCanvas)
         {
-            _compositeValid = _topValid = false;
+            _compositeValid = false;
             CopyOpaque(_kept.Texture, area);
             if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
             return false;
         }
-        // The resting scene with the canvas's still items under its live ones, and a copy with the still items
-        // over them as well: the window shows the second, except in the tiles where something moves this frame,
-        // which show the first and get the moving meshes, the live items and the items over them drawn anew.
+        // The resting scene with the canvas's still items under its live ones, painted again when either changes.
         if (!_compositeValid || !CanvasRenderer.BelowSame)
         {
-            _topValid = false;
             _compositeValid = PrepareKept(ref _composite, area);
             if (_compositeValid)
             {
@@ -170,47 +163,9 @@ public sealed class SceneRenderer : IDisposable
             if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
             return false;
         }
-        if (!_topValid || !CanvasRenderer.AboveSame)
-        {
-            _topValid = PrepareKept(ref _top, area);
-            if (_topValid)
-            {
-                Raylib.BeginTextureMode(_top);
-                CopyOpaque(_composite.Texture, new Rectangle(0, 0, _top.Texture.Width, _top.Texture.Height));
-                CanvasRenderer.PaintAbove(_top.Texture.Width / area.Width);
-                Raylib.EndTextureMode();
-                Paints++;
-            }
-        }
-        if (_topValid)
-        {
-            _liveTiles.Clear(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (_still.LiveCount > 0) _liveTiles.Add(_live);
-            CanvasRenderer.AddLiveTiles(_liveTiles);
-            CopyOpaque(_top.Texture, area);
-            if (!_liveTiles.IsEmpty) CopyOpaque(_composite.Texture, _liveTiles);
-            AboveShownOutside = _liveTiles;
-        }
-        else CopyOpaque(_composite.Texture, area);
+        CopyOpaque(_composite.Texture, area);
         if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
         return true;
-    }
-
-    /// <summary>After <see cref="Draw(GameHost, Rectangle, bool)"/> showed the canvas's still items: the tiles outside which it showed those over the live items too (null when it did not).</summary>
-    internal TileMask? AboveShownOutside { get; private set; }
-
-    /// <summary>Shows a kept picture of the whole window as it is, only in the tiles of <paramref name="tiles"/>.</summary>
-    private void CopyOpaque(Texture2D t, TileMask tiles)
-    {
-        tiles.Runs(_runs);
-        var sx = t.Width / (float)Raylib.GetRenderWidth();
-        var sy = t.Height / (float)Raylib.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        foreach (var r in _runs)
-            Raylib.DrawTexturePro(t, new Rectangle(r.X * sx, t.Height - (r.Y + r.Height) * sy, r.Width * sx, -r.Height * sy), r, Vector2.Zero, 0, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Shows a kept picture as it is: its pixels replace what is under them.</summary>
@@ -459,7 +414,6 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
         if (_composite.Id != 0) Raylib.UnloadRenderTexture(_composite);
-        if (_top.Id != 0) Raylib.UnloadRenderTexture(_top);
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

@@ -131,7 +131,7 @@ public sealed class RaylibRunner
             var underlay = scene.Prepare(_host, area);
             CanvasRenderer.Prepare(_host, underlay);
             var belowShown = scene.Draw(_host, area, keepCanvas: underlay is not null && !CanvasRenderer.RedrawStill);
-            CanvasRenderer.Finish(belowShown, scene.AboveShownOutside);
+            CanvasRenderer.Finish(belowShown);
             overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;
