@@ -250,15 +250,16 @@ public static class CanvasRenderer
         for (var k = 0; k < lines[l].Pieces.Count; k++)
         {
             var piece = lines[l].Pieces[k];
-            if (piece.Text.Length == 0 || string.IsNullOrWhiteSpace(piece.Text)) continue;
+            var chars = piece.Chars.Span;
+            if (chars.IsWhiteSpace()) continue;
             var color = item.FinalColor(piece.Color ?? text.Color);
             if (color.A <= 0) continue;
             var size = piece.Size * p.ScaleY;
             var pos = new Vector2(piece.Position.X * p.ScaleX, piece.Position.Y * p.ScaleY);
             if (_fonts is null)
-                Raylib.DrawTextEx(Raylib.GetFontDefault(), piece.Text, pos, size, size / 10, CanvasColors.ToRaylib(color));
+                Utf8Text.Draw(Raylib.GetFontDefault(), chars, pos, size, size / 10, CanvasColors.ToRaylib(color));
             else
-                Raylib.DrawTextEx(_fonts.Pick(piece.Bold, size), piece.Text, pos, size, 0, CanvasColors.ToRaylib(color));
+                Utf8Text.Draw(_fonts.Pick(piece.Bold, size), chars, pos, size, 0, CanvasColors.ToRaylib(color));
         }
 
         // A steady caret while typing, blinking once the player pauses.

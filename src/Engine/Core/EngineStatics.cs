@@ -15,6 +15,7 @@ public static class EngineStatics
         Prefs.Reset,
         Templates.Clear,
         WebClient.ResetTransport,
+        Log.ResetMinimumLevel,
     ];
 
     public static void ResetAll()

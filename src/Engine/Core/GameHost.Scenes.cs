@@ -79,5 +79,5 @@ public sealed class SceneLoadOperation(string sceneName) : YieldInstruction
     public Action? Completed { get; set; }
     internal int FramesToWait;
 
-    public override bool KeepWaiting(GameTime time) => !IsDone;
+    public override bool KeepWaiting(GameTime time, double begun) => !IsDone;
 }

@@ -18,6 +18,8 @@ public static class Log
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    public static void ResetMinimumLevel() => MinimumLevel = LogLevel.Info;
+
     /// <summary>Extra receiver of every line (tests use it to read what was logged).</summary>
     public static event Action<LogLevel, string>? Listener;
 

@@ -7,6 +7,7 @@ public sealed class Sequence
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
+    private double _begun;
     private Sequence? _waitingOn;
 
     internal Sequence(Component? owner, IEnumerator routine)
@@ -28,7 +29,7 @@ public sealed class Sequence
         _waitingOn = null;
         if (_waiting is not null)
         {
-            if (_waiting.KeepWaiting(time)) return true;
+            if (_waiting.KeepWaiting(time, _begun)) return true;
             _waiting = null;
         }
         while (_stack.Count > 0)
@@ -47,13 +48,12 @@ public sealed class Sequence
             switch (top.Current)
             {
                 case null:
-                    _waiting = new WaitFrames(1);
-                    _waiting.Begin(time);
+                    WaitOneFrame(time);
                     return true;
                 case YieldInstruction wait:
                     _waiting = wait;
-                    wait.Begin(time);
-                    if (!wait.KeepWaiting(time)) { _waiting = null; continue; }
+                    _begun = wait.Begin(time);
+                    if (!wait.KeepWaiting(time, _begun)) { _waiting = null; continue; }
                     return true;
                 case IEnumerator nested:
                     _stack.Push(nested);
@@ -63,12 +63,17 @@ public sealed class Sequence
                     if (!other.IsRunning) { _waitingOn = null; continue; }
                     return true;
                 default:
-                    _waiting = new WaitFrames(1);
-                    _waiting.Begin(time);
+                    WaitOneFrame(time);
                     return true;
             }
         }
         IsRunning = false;
         return false;
+    }
+
+    private void WaitOneFrame(GameTime time)
+    {
+        _waiting = WaitFrames.One;
+        _begun = WaitFrames.One.Begin(time);
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public float MeasureWidth(string text, float fontSize, bool bold)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         float em = 0;
         foreach (var c in text) em += Advance(c);

@@ -4,7 +4,7 @@ namespace Engine.UI;
 public interface ITextMeasurer
 {
     /// <summary>The advance width of a single-line text drawn at <paramref name="fontSize"/> design pixels.</summary>
-    float MeasureWidth(string text, float fontSize, bool bold);
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold);
 
     /// <summary>The distance from one line's top to the next at <paramref name="fontSize"/>.</summary>
     float LineHeight(float fontSize);

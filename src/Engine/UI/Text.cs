@@ -9,31 +9,66 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _content = "";
+    // The content lives in a string, or in the reused character buffer after SetContent (the string is then made on first read).
+    private string? _content = "";
+    private char[] _chars = [];
+    private int _length;
     private bool _richText = true;
     private List<TextRun>? _runs;
+    private readonly List<TextLayout.Run> _layoutRuns = new();
+    private bool _layoutRunsValid;
     private TextLayout? _layout;
+    private bool _layoutValid;
+    private TextLayout? _measureLayout;
     private (Vector2 Box, float FontSize, bool Bold, bool Wrap, TextAnchor Align, float Spacing, ITextMeasurer Measurer) _layoutKey;
 
     public Text() => RaycastTarget = false;
 
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (value == _content) return;
+            if (_content is not null ? value == _content : value.AsSpan().SequenceEqual(Chars)) return;
             _content = value;
-            _runs = null;
-            _layout = null;
+            _length = 0;
+            Changed();
         }
+    }
+
+    /// <summary>The content's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _content is not null ? _content.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Sets the content from characters (a number or a timer formatted into a stack buffer) without making a string:
+    /// a label that changes every frame then allocates nothing. Nothing happens when the characters are the same.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _content = null;
+        Changed();
+    }
+
+    /// <summary>Goes up with every change of the content, so a watcher can notice one without reading the text.</summary>
+    public int ContentVersion { get; private set; }
+
+    private void Changed()
+    {
+        ContentVersion++;
+        _runs = null;
+        _layoutRunsValid = false;
+        _layoutValid = false;
     }
 
     public bool RichText
     {
         get => _richText;
-        set { if (value != _richText) { _richText = value; _runs = null; _layout = null; } }
+        set { if (value != _richText) { _richText = value; Changed(); } }
     }
 
     /// <summary>Font size in design pixels.</summary>
@@ -49,25 +84,45 @@ public sealed class Text : Graphic
     public int CaretIndex { get; internal set; } = -1;
 
     public IReadOnlyList<TextRun> Runs => _runs ??= _richText
-        ? RichTextParser.Parse(_content)
-        : _content.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_content) };
+        ? RichTextParser.Parse(Content)
+        : Content.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(Content) };
 
     /// <summary>The layout for a rectangle of <paramref name="box"/> design pixels, cached until something changes.</summary>
     public TextLayout GetLayout(Vector2 box)
     {
         var key = (box, FontSize, Bold, Wrap, Alignment, LineSpacing, TextMeasurer.Current);
-        if (_layout is null || _layoutKey != key)
+        if (_layout is null || !_layoutValid || _layoutKey != key)
         {
-            _layout = TextLayout.Build(Runs, FontSize, Bold, box, Wrap, Alignment, LineSpacing, TextMeasurer.Current);
+            _layout ??= new TextLayout();
+            _layout.Fill(LayoutRuns(), FontSize, Bold, box, Wrap, Alignment, LineSpacing, TextMeasurer.Current);
             _layoutKey = key;
+            _layoutValid = true;
         }
         return _layout;
     }
 
     /// <summary>The laid-out size of the text when wrapped to <paramref name="width"/> (unbounded when not given).</summary>
-    public Vector2 GetPreferredSize(float width = float.PositiveInfinity) =>
-        TextLayout.Build(Runs, FontSize, Bold, new Vector2(float.IsInfinity(width) ? 0 : width, 0), Wrap && !float.IsInfinity(width),
-            TextAnchor.UpperLeft, LineSpacing, TextMeasurer.Current).Size;
+    public Vector2 GetPreferredSize(float width = float.PositiveInfinity)
+    {
+        _measureLayout ??= new TextLayout();
+        _measureLayout.Fill(LayoutRuns(), FontSize, Bold, new Vector2(float.IsInfinity(width) ? 0 : width, 0), Wrap && !float.IsInfinity(width),
+            TextAnchor.UpperLeft, LineSpacing, TextMeasurer.Current);
+        return _measureLayout.Size;
+    }
+
+    // Plain content is one run over its own characters; only content with tags is parsed (and allocates).
+    private List<TextLayout.Run> LayoutRuns()
+    {
+        if (_layoutRunsValid) return _layoutRuns;
+        _layoutRuns.Clear();
+        var chars = _content is not null ? _content.AsMemory() : _chars.AsMemory(0, _length);
+        if (_richText && chars.Span.Contains('<'))
+            foreach (var r in Runs) _layoutRuns.Add(new TextLayout.Run(r.Text.AsMemory(), r.Size, r.Color, r.Bold, r.SourceStart));
+        else if (chars.Length > 0)
+            _layoutRuns.Add(new TextLayout.Run(chars, null, null, null, 0));
+        _layoutRunsValid = true;
+        return _layoutRuns;
+    }
 
     /// <summary>The top of the caret before character <paramref name="index"/> in a rectangle of <paramref name="box"/>, and its height.</summary>
     public (Vector2 Top, float Height) GetCaretPosition(Vector2 box, int index)
@@ -78,9 +133,9 @@ public sealed class Text : Graphic
         foreach (var line in layout.Lines)
         {
             foreach (var p in line.Pieces)
-                if (index >= p.SourceStart && index <= p.SourceStart + p.Text.Length)
+                if (index >= p.SourceStart && index <= p.SourceStart + p.Chars.Length)
                 {
-                    var before = p.Text[..(index - p.SourceStart)];
+                    var before = p.Chars.Span[..(index - p.SourceStart)];
                     return (new Vector2(p.Position.X + measurer.MeasureWidth(before, p.Size, p.Bold), line.Top), line.Height);
                 }
             last = line;

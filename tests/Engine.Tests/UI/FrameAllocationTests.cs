@@ -19,11 +19,17 @@ public sealed class FrameAllocationTests
         BuildBoard();
         BuildHud(ui);
         var (popup, spinner) = BuildPopup();
+        var counter = UiObject.CreateText("Counter", popup.Transform, "0", 40);
         var items = new List<CanvasItem>();
-        int missingCamera = 0, meshes = 0, pieces = 0;
+        int missingCamera = 0, meshes = 0, pieces = 0, frame = 0;
 
         void Frame()
         {
+            // A counter that changes every frame, written from a stack buffer.
+            Span<char> chars = stackalloc char[16];
+            frame.TryFormat(chars, out var n, "#,##0", System.Globalization.CultureInfo.InvariantCulture);
+            counter.SetContent(chars[..n]);
+            frame++;
             ui.Headless.Step();
             // What the window's renderer does each frame besides its native calls.
             if (Camera.Main is null) missingCamera++;
@@ -52,6 +58,8 @@ public sealed class FrameAllocationTests
         Assert.True(pieces >= 6, $"{pieces} pieces of text");
         Assert.Same(popup, items[^1].Canvas);
         Assert.Contains(items, it => it.Graphic is Text { Content: "Score 2048" });
+        Assert.Equal("719", counter.Content);
+        Assert.Contains(items, it => it.Graphic == counter);
         Assert.Contains(items, it => it.Clip is not null);
         Assert.NotEqual(0f, spinner.Transform.LocalEulerAngles.Z);
         Assert.Equal(0, perFrame);

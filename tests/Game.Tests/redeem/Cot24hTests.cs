@@ -93,6 +93,37 @@ public sealed class Cot24hTests
     }
 
     [Theory]
+    [InlineData("player@mail.com", true)]
+    [InlineData("amelia.rosenvalley.the.third.of.her.name@a-rather-long-mail-provider.example.com", false)]
+    public void The_account_stays_on_one_line_inside_its_box_left_of_the_edit_button(string account, bool shownWhole)
+    {
+        using var bed = new RedeemTestBed(Config(FirstCard));
+        CotHelper.setAccountEmailFor24hRedeem(Currency.PayPal, account);
+        var redeem = CanvasGlobal.showPopupRedeem24h(Currency.PayPal)!;
+        bed.Step();
+        check(redeem.textEmail!);
+        redeem.Close();
+        bed.RunSeconds(0.5);
+        var popup = CanvasGlobal.showPopupCashOut24h(Currency.PayPal)!;
+        bed.Step();
+        check(popup.textAccount!);
+
+        void check(Text text)
+        {
+            var box = text.RectTransform!.LocalRect;
+            Assert.True(text.GetPreferredSize().X <= box.Width + 0.5f, $"\"{text.Content}\" at {text.FontSize} is wider than {box.Width}");
+            Assert.True(text.FontSize >= 24);
+            if (shownWhole) Assert.Equal(account, text.Content);
+            else
+            {
+                Assert.Contains("...", text.Content);
+                Assert.StartsWith(account[..8], text.Content);
+                Assert.EndsWith(account[^8..], text.Content);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("accept")]
     [InlineData("silent")]
     public void Pressing_cash_out_twice_or_in_a_second_popup_sends_one_submission(string answer)

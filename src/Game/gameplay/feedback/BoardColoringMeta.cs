@@ -17,26 +17,45 @@ public sealed class BoardColoringMeta : Component
     /// <summary>The scheme picked last; null before the first change.</summary>
     public BoardColor? current { get; private set; }
 
-    protected override void Start() => StartSequence(cycle());
+    // The blend runs in Update from these (grid, wall, border), so a change of scheme allocates nothing.
+    private readonly Color[] _from = new Color[3];
+    private readonly Color[] _to = new Color[3];
+    private float _blendStart = -1;
 
-    private IEnumerator cycle()
+    protected override void Start() => StartSequence(cycle(new WaitForSeconds(interval)));
+
+    private IEnumerator cycle(WaitForSeconds wait)
     {
         while (true)
         {
-            yield return Wait.Seconds(interval);
+            yield return wait;
             var next = listBoardColor.sampleOne();
             if (next is null) continue;
             current = next;
-            blend(matGrid, next.grid);
-            blend(matWall, next.wall);
-            blend(matBorder, next.border);
+            startBlend(next);
         }
     }
 
-    private void blend(BoardMaterial? material, Color target)
+    private void startBlend(BoardColor next)
     {
-        if (material is null) return;
-        Tween.To(() => material.color, c => material.color = c, target, BLEND_SECONDS).SetLink(GameObject);
+        _from[0] = matGrid?.color ?? next.grid;
+        _from[1] = matWall?.color ?? next.wall;
+        _from[2] = matBorder?.color ?? next.border;
+        _to[0] = next.grid;
+        _to[1] = next.wall;
+        _to[2] = next.border;
+        _blendStart = Time.GameSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (_blendStart < 0) return;
+        var t = Math.Clamp((Time.GameSeconds - _blendStart) / BLEND_SECONDS, 0f, 1f);
+        var eased = Easing.Evaluate(Ease.OutQuad, t);
+        if (matGrid is not null) matGrid.color = Color.Lerp(_from[0], _to[0], eased);
+        if (matWall is not null) matWall.color = Color.Lerp(_from[1], _to[1], eased);
+        if (matBorder is not null) matBorder.color = Color.Lerp(_from[2], _to[2], eased);
+        if (t >= 1) _blendStart = -1;
     }
 
     /// <summary>

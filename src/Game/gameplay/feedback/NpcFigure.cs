@@ -46,10 +46,12 @@ public static class NpcFigure
     private static SkeletonClip idle1()
     {
         const float d = 3f;
+        // Curves are built once here: a curve that built its sine on each call would allocate every frame.
+        var breath = SkeletonClip.sine(d, 0.025f, 2, 0.25f);
         return new SkeletonClip(NpcMeta.ANIM_IDLE, d,
         [
             new("body", SkeletonClip.Channel.OffsetY, SkeletonClip.sine(d, 0.05f, 2)),
-            new("body", SkeletonClip.Channel.ScaleY, t => 1 + SkeletonClip.sine(d, 0.025f, 2, 0.25f)(t)),
+            new("body", SkeletonClip.Channel.ScaleY, t => 1 + breath(t)),
             new("head", SkeletonClip.Channel.RollDegrees, SkeletonClip.sine(d, 6f, 1)),
             new("armL", SkeletonClip.Channel.RollDegrees, SkeletonClip.sine(d, 10f, 2)),
             new("armR", SkeletonClip.Channel.RollDegrees, SkeletonClip.sine(d, -10f, 2)),
@@ -61,12 +63,14 @@ public static class NpcFigure
     private static SkeletonClip idleBounce()
     {
         const float d = 2f;
+        var hop = SkeletonClip.sine(d, 0.14f, 2);
+        var wave = SkeletonClip.sine(d, 25f, 4);
         return new SkeletonClip(IDLE_BOUNCE, d,
         [
-            new("body", SkeletonClip.Channel.OffsetY, t => MathF.Abs(SkeletonClip.sine(d, 0.14f, 2)(t))),
+            new("body", SkeletonClip.Channel.OffsetY, t => MathF.Abs(hop(t))),
             new("head", SkeletonClip.Channel.RollDegrees, SkeletonClip.sine(d, 8f, 2, 0.25f)),
             new("armL", SkeletonClip.Channel.RollDegrees, SkeletonClip.sine(d, 14f, 4)),
-            new("armR", SkeletonClip.Channel.RollDegrees, t => -40f + SkeletonClip.sine(d, 25f, 4)(t)),
+            new("armR", SkeletonClip.Channel.RollDegrees, t => -40f + wave(t)),
             new("eyes", SkeletonClip.Channel.ScaleY, blink(1.2f)),
         ]);
     }

@@ -94,7 +94,7 @@ public sealed class PopupGameOver : Popup
     {
         if (text is null) return;
         text.KillTweens();
-        Tween.To(() => from, v => text.Content = UiHelper.formatNumberLong(v), to, duration)
+        Tween.To(() => from, v => text.setNumber(v), to, duration)
             .From(from).SetDelay(delay).SetEase(Ease.OutQuad).SetUpdate(true).SetTarget(text).SetLink(GameObject);
     }
 }

@@ -17,9 +17,9 @@ public static class PopupCardRewardTemplate
     {
         var popup = PopupKit.Root<PopupCardReward>(nameof(PopupCardReward), parent);
         var panel = PopupKit.Panel(popup.Transform, new Vector2(900, 1180), new Vector2(0, -20));
-        PopupKit.Ribbon(panel.Transform, "Cash Reward!", 720);
-
+        // The turning rays reach over the panel's top edge: the title ribbon is drawn over them.
         glow(panel.Transform);
+        PopupKit.Ribbon(panel.Transform, "Cash Reward!", 720);
         var cardPP = RdmCardArt.card(panel.Transform, Currency.PayPal, new Vector2(0, 340));
         var cardAM = RdmCardArt.card(panel.Transform, Currency.Amazon, new Vector2(0, 340));
         var cards = panel.AddComponent<ItemNode>();

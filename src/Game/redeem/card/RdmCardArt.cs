@@ -15,6 +15,10 @@ public static class RdmCardArt
     /// <summary>Where on the card the icon sits, from the card's top-left corner.</summary>
     public static readonly Vector2 ICON_CENTRE = new(85, 85);
 
+    /// <summary>Where the gift card's ribbon runs, as a fraction of the face's width, and how wide it is.</summary>
+    public const float RIBBON_AT = 0.9f;
+    public const float RIBBON_WIDTH = 54;
+
     /// <summary>A card of <paramref name="currency"/> centred at <paramref name="centreFromTop"/> below the parent's top centre.</summary>
     public static RectTransform card(Transform parent, Currency currency, Vector2 centreFromTop)
     {
@@ -43,8 +47,8 @@ public static class RdmCardArt
         {
             var band = UiObject.CreateImage("Ribbon", face.Transform, RdmIcons.Ribbon);
             band.RaycastTarget = false;
-            band.RectTransform!.Place(new Vector2(0.82f, 0), new Vector2(54, 0), pivot: new Vector2(0.5f, 0));
-            band.RectTransform.AnchorMax = new Vector2(0.82f, 1);
+            band.RectTransform!.Place(new Vector2(RIBBON_AT, 0), new Vector2(RIBBON_WIDTH, 0), pivot: new Vector2(0.5f, 0));
+            band.RectTransform.AnchorMax = new Vector2(RIBBON_AT, 1);
         }
 
         var halo = PopupKit.Disc(body.Transform, "IconHalo", Color.White with { A = 0.35f }, 0);
@@ -53,7 +57,11 @@ public static class RdmCardArt
 
         var title = UiObject.CreateText("Title", body.Transform, amazon ? "Amazon Gift Card" : "Paypal Cash", 44, Color.White);
         title.Alignment = TextAnchor.MiddleRight;
-        title.RectTransform!.Place(new Vector2(1, 0), new Vector2(440, 70), new Vector2(-40, 50), new Vector2(1, 0.5f));
+        // The gift card's name ends before its ribbon; a name too long for the room gets smaller.
+        var titleRight = amazon ? SIZE.X - (8 + RIBBON_AT * (SIZE.X - 16) - RIBBON_WIDTH / 2) + 16 : 40;
+        var titleLeft = ICON_CENTRE.X + 80;
+        title.RectTransform!.Place(new Vector2(1, 0), new Vector2(SIZE.X - titleRight - titleLeft, 70), new Vector2(-titleRight, 50), new Vector2(1, 0.5f));
+        OneLineText.attach(title).minFontSize = 28;
         var foot = UiObject.CreateText("Foot", body.Transform, "CASH  CARD", 30, Color.White with { A = 0.75f });
         foot.Alignment = TextAnchor.MiddleLeft;
         foot.RectTransform!.Place(new Vector2(0, 1), new Vector2(400, 60), new Vector2(44, -44), new Vector2(0, 0.5f));

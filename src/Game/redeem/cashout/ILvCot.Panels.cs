@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using TamselMoreNS;
+using Velto;
 
 // The status panels of the order row and their countdowns.
 public sealed partial class ILvCot
@@ -104,12 +105,12 @@ public sealed partial class ILvCot
 
     private IEnumerator countdown(Text? text, Action onEnded)
     {
-        if (text is not null) text.Content = CotHelper.exchangeSecondsToFormattedTime(countdownSeconds);
+        text?.setTimerHours(countdownSeconds, CotHelper.TIME_FORMAT);
         while (countdownSeconds > 0)
         {
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             countdownSeconds--;
-            if (text is not null) text.Content = CotHelper.exchangeSecondsToFormattedTime(countdownSeconds);
+            text?.setTimerHours(countdownSeconds, CotHelper.TIME_FORMAT);
         }
         _countdown = null;
         onEnded();

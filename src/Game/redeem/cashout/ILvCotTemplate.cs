@@ -10,6 +10,8 @@ using Velto;
 public static class ILvCotTemplate
 {
     public const float ROW_HEIGHT = 340;
+    public const float BUTTON_LABEL_MARGIN = 24;
+    private static readonly Vector2 ButtonSize = new(220, 110);
 
     public static void register() => Templates.Register(PopupCot.ROW_TEMPLATE, build);
 
@@ -28,7 +30,8 @@ public static class ILvCotTemplate
         badge.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(190, 280), new Vector2(25, 0), new Vector2(0, 0.5f));
         row.listNodePP_AM.Add(CotUiKit.CurrencyNode(badge.Transform, 150, new Vector2(0.5f, 0.5f), new Vector2(0, -22)));
         var giftTag = UiObject.CreateText("Gift", badge.Transform, "GIFT CARD", 26, PopupPalette.TextSoft);
-        giftTag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(180, 40), new Vector2(0, -34));
+        giftTag.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(170, 40), new Vector2(0, -34));
+        OneLineText.attach(giftTag).minFontSize = 20;
 
         row.textCardName = CotRowKit.LeftText(card.Transform, "CardName", "Gift Card", 34, new Vector2(240, 26), new Vector2(620, 46), PopupPalette.TextSoft);
 
@@ -107,8 +110,11 @@ public static class ILvCotTemplate
 
     private static void RightButton(Transform panel, string name, string label, ButtonColors colors, Action onClick, float fromCentre = 0)
     {
-        var button = PopupKit.Button(panel, name, label, colors, new Vector2(200, 110), Vector2.Zero, onClick, 44);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(200, 110), new Vector2(-124, fromCentre),
+        var button = PopupKit.Button(panel, name, label, colors, ButtonSize, Vector2.Zero, onClick, out var text, 44);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), ButtonSize, new Vector2(-134, fromCentre),
             new Vector2(0.5f, 0.5f));
+        // The label keeps clear of the button's rounded ends, smaller rather than over them.
+        text.RectTransform!.Stretch(BUTTON_LABEL_MARGIN, 0, BUTTON_LABEL_MARGIN, 0);
+        OneLineText.attach(text).minFontSize = 28;
     }
 }

@@ -34,7 +34,7 @@ public static class Cot24hTemplates
 
         PopupKit.Label(panel.Transform, "Your whole balance goes to your account at once", 36, new Vector2(800, 60), new Vector2(0, 870),
             PopupPalette.TextSoft);
-        popup.textEmail = PopupKit.Label(panel.Transform, "", 40, new Vector2(800, 70), new Vector2(0, 940), PopupPalette.TextDark);
+        popup.textEmail = PopupKit.Label(panel.Transform, "", PopupRdm24h.EMAIL_FONT_SIZE, new Vector2(800, 70), new Vector2(0, 940), PopupPalette.TextDark);
         popup.textEmail.Wrap = false;
 
         var node = UiObject.Create("NodeFillAccount_Rebind", panel.Transform).Stretch().AddComponent<ItemNode>();
@@ -67,7 +67,7 @@ public static class Cot24hTemplates
         popup.textAmountCollected = Cot24hUi.fill(ask.Transform, "AmountCollected", 36);
 
         var accountBox = PopupKit.Inset(panel.Transform, new Vector2(800, 110), new Vector2(0, 750));
-        popup.textAccount = UiObject.CreateText("Account", accountBox.Transform, "", 40, PopupPalette.TextDark);
+        popup.textAccount = UiObject.CreateText("Account", accountBox.Transform, "", Popup24hCot.ACCOUNT_FONT_SIZE, PopupPalette.TextDark);
         popup.textAccount.Wrap = false;
         popup.textAccount.RectTransform!.Stretch(30, 0, 150, 0);
         var change = PopupKit.Button(accountBox.Transform, "ButtonAccount", "Edit", PopupPalette.Blue, new Vector2(130, 80), Vector2.Zero,

@@ -110,7 +110,7 @@ public sealed partial class ItemCot24h
         do
         {
             writeOrderTime(itemProgressPending, Math.Max(0, seconds));
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             seconds--;
         } while (seconds > 0);
         _countdown = null;
@@ -123,8 +123,8 @@ public sealed partial class ItemCot24h
         do
         {
             writeOrderTime(itemProgressProcessing, Math.Max(0, seconds));
-            if (status24hProcessing?.textTimeLeft is { } left) left.Content = CotHelper.exchangeSecondsToFormattedTime2(Math.Max(0, seconds));
-            yield return Wait.RealSeconds(1);
+            status24hProcessing?.textTimeLeft?.setTimerHours(Math.Max(0, seconds), CotHelper.TIME_FORMAT2);
+            yield return Wait.OneRealSecond;
             seconds--;
         } while (seconds > 0);
         _countdown = null;

@@ -17,6 +17,7 @@ public sealed class Popup24hCot : Popup
     public Text? textAccount;
     public string amountPrefix = "$";
     public readonly List<ItemNode> listNodePPAM = new();
+    public const float ACCOUNT_FONT_SIZE = 40;
     public bool isRedeemed;
     public Currency currency = Currency.PayPal;
 
@@ -35,7 +36,7 @@ public sealed class Popup24hCot : Popup
         if (textAmountCollected is not null)
             textAmountCollected.Content = string.Format(CultureInfo.InvariantCulture, "You have collected <color=#2BA4F3><size=40>{0}</size></color>. Please confirm your {1} account",
                 Cot24hRules.cash(balance), RdmCrcyHelper.getCurrencyDisplayName(currency));
-        if (textAccount is not null) textAccount.Content = CotHelper.getEmailFor24hRedeem(currency) ?? "";
+        if (textAccount is not null) PopupKit.FitOneLine(textAccount, CotHelper.getEmailFor24hRedeem(currency) ?? "", ACCOUNT_FONT_SIZE);
     }
 
     public void onClickButtonAccount()

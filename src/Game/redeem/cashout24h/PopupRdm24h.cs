@@ -12,6 +12,8 @@ namespace Velto;
 /// </summary>
 public sealed class PopupRdm24h : Popup
 {
+    public const float EMAIL_FONT_SIZE = 40;
+
     public Text? textTimeLeft;
     public Text? textAmountCollected;
     public Text? textAmountG0;
@@ -44,7 +46,7 @@ public sealed class PopupRdm24h : Popup
         if (textEmail is not null)
         {
             textEmail.GameObject.SetActive(account is not null);
-            textEmail.Content = account ?? "";
+            PopupKit.FitOneLine(textEmail, account ?? "", EMAIL_FONT_SIZE);
         }
         nodeFillAccount_Rebind?.setPositive(account is null);
     }
@@ -61,7 +63,7 @@ public sealed class PopupRdm24h : Popup
                 checkToOpenCashOut();
                 yield break;
             }
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             seconds--;
         }
     }

@@ -45,7 +45,8 @@ public abstract class UIDirectorRdmCounter<T> : InstanceStack<T> where T : UIDir
 
     public void updateUIText(double value)
     {
-        if (textValueUI is not null) textValueUI.Content = UiHelper.cashToFormattedStringDouble(value, prefix, shorteningThreshold);
+        // Called every frame while the amount counts up: written without a string.
+        textValueUI?.setCash(value, prefix, shorteningThreshold);
     }
 
     protected override void OnEnable()

@@ -37,7 +37,7 @@ public static class DvlMallHelper
     public static ShippingItemStatus getShippingStatus(int id)
     {
         var raw = P.GetInt(key(KEY_SHIPPING_STATUS, id), 0);
-        if (Enum.IsDefined(typeof(ShippingItemStatus), raw)) return (ShippingItemStatus)raw;
+        if (Enum.IsDefined((ShippingItemStatus)raw)) return (ShippingItemStatus)raw;
         Log.Warn($"mall: unknown shipping status {raw} of good {id}; read as not purchased");
         return ShippingItemStatus.NotPurchased;
     }
@@ -66,7 +66,7 @@ public static class DvlMallHelper
     public static MallUnlockingStatus getMallUnlockingtatus()
     {
         var raw = P.GetInt(KEY_UNLOCK_STATUS, 0);
-        return Enum.IsDefined(typeof(MallUnlockingStatus), raw) ? (MallUnlockingStatus)raw : MallUnlockingStatus.IntroOnClick;
+        return Enum.IsDefined((MallUnlockingStatus)raw) ? (MallUnlockingStatus)raw : MallUnlockingStatus.IntroOnClick;
     }
 
     public static void setMallUnlockingStatus(MallUnlockingStatus status) => setInt(KEY_UNLOCK_STATUS, (int)status);

@@ -86,7 +86,7 @@ public sealed class PopupOrderRequest : Popup
             }
             if (textIntro is not null)
                 textIntro.Content = string.Format(CultureInfo.InvariantCulture, INTRO, CotHelper.exchangeSecondsToFormattedTime2(seconds));
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
         }
     }
 

@@ -106,12 +106,16 @@ public static partial class CotHelper
     }
 
     /// <summary>"hh:mm:ss" with hours not wrapped at 24.</summary>
-    public static string exchangeSecondsToFormattedTime(long seconds) =>
-        RUtils.formatTimerHours(seconds, "{0:00}:{1:00}:{2:00}");
+    public const string TIME_FORMAT = "{0:00}:{1:00}:{2:00}";
 
     /// <summary>"hhh mmm sss" as "05h 04m 03s".</summary>
-    public static string exchangeSecondsToFormattedTime2(long seconds) =>
-        RUtils.formatTimerHours(seconds, "{0:00}h {1:00}m {2:00}s");
+    public const string TIME_FORMAT2 = "{0:00}h {1:00}m {2:00}s";
+
+    /// <summary>The time in <see cref="TIME_FORMAT"/>.</summary>
+    public static string exchangeSecondsToFormattedTime(long seconds) => RUtils.formatTimerHours(seconds, TIME_FORMAT);
+
+    /// <summary>The time in <see cref="TIME_FORMAT2"/>.</summary>
+    public static string exchangeSecondsToFormattedTime2(long seconds) => RUtils.formatTimerHours(seconds, TIME_FORMAT2);
 
     /// <summary>Whole seconds from now until <paramref name="end"/>, negative once it is past.</summary>
     public static long secondsUntil(DateTime end) => (long)Math.Floor((end - Time.Now).TotalSeconds);

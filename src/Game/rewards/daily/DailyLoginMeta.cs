@@ -21,8 +21,7 @@ public static class DailyLoginMeta
     public static int readyCount()
     {
         var ready = DailySignIn.canSign ? 1 : 0;
-        var track = OnlineRewardTrack.state(Time.Now, PopupDailyReward.currentOnlineSeconds());
-        return ready + (track.canClaim ? 1 : 0);
+        return ready + (OnlineRewardTrack.canClaim(Time.Now, PopupDailyReward.currentOnlineSeconds()) ? 1 : 0);
     }
 
     /// <summary>

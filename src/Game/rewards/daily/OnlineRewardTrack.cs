@@ -43,18 +43,27 @@ public static class OnlineRewardTrack
         var claimed = new bool[n];
         for (var g = 0; g < n; g++) claimed[g] = (today == c && i >= g) || today < c;
         var bar = Math.Clamp(online / lastSeconds, 0f, 1f);
-        if (today == c && i < n - 1)
-        {
-            var left = (int)(listOnlineReward[i + 1].mins * 60) - online;
-            return new State(claimed, false, left <= 0, Math.Max(0, left), bar, i + 1);
-        }
-        if (today > c)
-        {
-            var left = (int)(listOnlineReward[0].mins * 60) - online;
-            return new State(claimed, false, left <= 0, Math.Max(0, left), bar, 0);
-        }
-        return new State(claimed, true, false, 0, 1f, -1);
+        var next = nextIndex(today, c, i);
+        if (next < 0) return new State(claimed, true, false, 0, 1f, -1);
+        var left = secondsTo(next, online);
+        return new State(claimed, false, left <= 0, Math.Max(0, left), bar, next);
     }
+
+    /// <summary>What <see cref="state"/> says of <c>canClaim</c>, without building the track (the entry button's badge asks often).</summary>
+    public static bool canClaim(DateTime now, int online)
+    {
+        var next = nextIndex(TimedRewardHelper.dayNumber(now), Prefs.Protected.GetInt(KEY_CLAIM_DATE, 0), Prefs.Protected.GetInt(KEY_CLAIMED_INDEX, 0));
+        return next >= 0 && secondsTo(next, online) <= 0;
+    }
+
+    // The next reward of the day after the claim date and index stored, or -1 when all are taken.
+    private static int nextIndex(int today, int claimDate, int claimedIndex)
+    {
+        if (today == claimDate && claimedIndex < listOnlineReward.Count - 1) return claimedIndex + 1;
+        return today > claimDate ? 0 : -1;
+    }
+
+    private static int secondsTo(int index, int online) => (int)(listOnlineReward[index].mins * 60) - online;
 
     /// <summary>Records the claim of the next reward and returns its index; -1 when the clock is behind the last claim.</summary>
     public static int claim(DateTime now)

@@ -16,6 +16,9 @@ public sealed class PopupDailyReward : Popup
     public const float TOAST_SECONDS = 1.5f;
     public const string TOAST_SIGNED_TODAY = "You've signed today, comeback tomorrow";
     public const string TOAST_ALL_SIGNED = "You've claimed all rewards";
+
+    /// <summary>The countdown to the next online reward: what exchangeSecondsToFormattedTime shows, after "Next reward in ".</summary>
+    public const string NEXT_REWARD_FORMAT = "Next reward in {0:00}:{1:00}";
     public const string EVENT_SIGN = "SignPP";
     public const string EVENT_ONLINE = "OnlineAM";
 
@@ -128,10 +131,10 @@ public sealed class PopupDailyReward : Popup
         countdownLeft = left;
         while (left > 0)
         {
-            if (textTimeLeftToNextOR is not null) textTimeLeftToNextOR.Content = "Next reward in " + exchangeSecondsToFormattedTime(left);
+            textTimeLeftToNextOR?.setFormat(NEXT_REWARD_FORMAT, left / 60 % 60, left % 60);
             // The bar creeps on with the play time, so the track looks alive while the countdown runs.
             if (onlineRewardBar is not null) onlineRewardBar.Value = Math.Clamp(currentOnlineSeconds() / OnlineRewardTrack.lastSeconds, 0f, 1f);
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             left--;
             countdownLeft = left;
         }

@@ -73,7 +73,7 @@ public sealed class UIDirectorIntervalGift : Component
         while (true)
         {
             var left = (long)Math.Ceiling(_end - Time.UnscaledTime - 1e-4);
-            if (textTime is not null) textTime.Content = RUtils.formatTimerSeconds(left, COUNTDOWN_FORMAT);
+            textTime?.setTimerSeconds(left, COUNTDOWN_FORMAT);
             if (left <= 0) break;
             yield return _oneSecond;
         }

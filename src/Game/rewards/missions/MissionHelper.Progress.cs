@@ -6,7 +6,11 @@ namespace Velto;
 // Task progress per day and the prize state.
 public static partial class MissionHelper
 {
-    public static string taskKey(MissionType type, int dayIndex) => string.Format(CultureInfo.InvariantCulture, KEY_TASK_PROGRESS, type, dayIndex);
+    public static string taskKey(MissionType type, int dayIndex) =>
+        TaskKeys.GetOrAdd((type, dayIndex), static k => string.Format(CultureInfo.InvariantCulture, KEY_TASK_PROGRESS, k.Item1, k.Item2));
+
+    // The entry button's badge reads every task a few times a second: each key is formatted once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(MissionType, int), string> TaskKeys = new();
 
     /// <summary>Adds to today's progress of <paramref name="type"/>; dropped before the start and after the last day.</summary>
     public static void increaseTaskProgress(MissionType type, int amount)
@@ -26,8 +30,14 @@ public static partial class MissionHelper
 
     public static bool isTaskCompleted(TaskInfo task, int dayIndex) => getTaskProgress(task.type, dayIndex) >= task.value;
 
-    public static bool isDayCompleted(int dayIndex) =>
-        dayIndex is >= 0 and < DAY_COUNT && listDailyMission[dayIndex].tasks.TrueForAll(t => isTaskCompleted(t, dayIndex));
+    public static bool isDayCompleted(int dayIndex)
+    {
+        if (dayIndex is < 0 or >= DAY_COUNT) return false;
+        var tasks = listDailyMission[dayIndex].tasks;
+        for (var i = 0; i < tasks.Count; i++)
+            if (!isTaskCompleted(tasks[i], dayIndex)) return false;
+        return true;
+    }
 
     public static bool areAllDaysCompleted()
     {

@@ -20,7 +20,18 @@ public static class TimedRewardHelper
         new(TimedRewardId.RouletteAd, TimerStyle.FixedHour, 24, 19),
     ];
 
-    public static TimedRewardInfo info(TimedRewardId id) => listRewards.First(r => r.rewardId == id);
+    public static TimedRewardInfo info(TimedRewardId id)
+    {
+        for (var i = 0; i < listRewards.Count; i++)
+            if (listRewards[i].rewardId == id) return listRewards[i];
+        throw new InvalidOperationException($"no timed reward {id}");
+    }
+
+    // The entry buttons read the counts a few times a second: each reward's keys are formatted once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<TimedRewardId, (string last, string remaining)> Keys = new();
+
+    private static (string last, string remaining) keys(TimedRewardId id) => Keys.GetOrAdd(id, static i =>
+        (string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, i), string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, i)));
 
     public static RewardSnapshot getRewardSnapshot(TimedRewardId id) => new(getAvailableRewardCount(info(id)));
 
@@ -49,11 +60,12 @@ public static class TimedRewardHelper
     public static int getAvailableRewardCount(TimedRewardInfo reward)
     {
         var store = Prefs.Protected;
-        var last = store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, reward.rewardId), 0);
+        var (lastKey, remainingKey) = keys(reward.rewardId);
+        var last = store.GetInt(lastKey, 0);
         var now = currentPeriod(reward, Time.Now);
         if (last == 0 || last < now) return reward.limitCount;
         if (last > now) return 0;
-        return Math.Clamp(store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, reward.rewardId), 0), 0, reward.limitCount);
+        return Math.Clamp(store.GetInt(remainingKey, 0), 0, reward.limitCount);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class PopupCoinReward : Popup
         var text = textCoinAmount;
         text.Content = "0";
         text.KillTweens();
-        Tween.To(() => 0f, v => text.Content = UiHelper.formatNumberLong((long)v, "+"), coins, RAISE_UP_DURATION)
+        Tween.To(() => 0f, v => text.setNumber((long)v, "+"), coins, RAISE_UP_DURATION)
             .From(0f).SetEase(Ease.OutQuad).SetUpdate(true).SetTarget(text).SetLink(GameObject)
             .OnComplete(startFlight);
     }

@@ -47,14 +47,7 @@ public static class RewardKit
     }
 
     /// <summary>Logs where <paramref name="element"/> shows in the window, for the window tests that press it.</summary>
-    public static void logRect(string what, RectTransform element)
-    {
-        var viewport = element.Host.Screen.Viewport;
-        var r = element.Rect;
-        var min = viewport.CanvasToWindow(r.Min);
-        var max = viewport.CanvasToWindow(r.Max);
-        Log.Info($"{what} rect {(int)min.X} {(int)min.Y} {(int)(max.X - min.X)} {(int)(max.Y - min.Y)}");
-    }
+    public static void logRect(string what, RectTransform element) => TestLog.state(what + TestLog.rect(element));
 
     /// <summary>A two-state node whose children are made by the two builders.</summary>
     public static ItemNode node(Transform parent, string name, Func<Transform, GameObject> positive, Func<Transform, GameObject> negative)

@@ -41,7 +41,8 @@ public sealed class UIDirectorCoin : InstanceStack<UIDirectorCoin>
 
     public void updateUIText(long coins)
     {
-        if (textValueUI is not null) textValueUI.Content = UiHelper.shortenAmountLong(coins, "", shorteningThreshold);
+        // Called every frame while the number counts up: written without a string.
+        textValueUI?.setShortAmount(coins, "", shorteningThreshold);
     }
 
     protected override void OnEnable()

@@ -8,7 +8,7 @@ public sealed class UIDirectorCoupon : InstanceStack<UIDirectorCoupon>
 
     public override void refresh()
     {
-        if (textValue is not null) textValue.Content = UiHelper.formatNumberLong(CouponHelper.coupons);
+        textValue?.setNumber(CouponHelper.coupons);
     }
 
     protected override void OnEnable()

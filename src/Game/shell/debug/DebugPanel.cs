@@ -35,6 +35,8 @@ public static class DebugPanel
 
     private static bool _bannerShown;
 
+    internal static void reset() => _bannerShown = false;
+
     private static void toggleBanner()
     {
         _bannerShown = !_bannerShown;

@@ -11,7 +11,7 @@ public sealed class OneLineText : Component
     public float minFontSize = 24;
 
     private Text? _text;
-    private string? _fittedContent;
+    private int _fittedVersion = -1;
     private float _fittedWidth = -1;
 
     public static OneLineText attach(Text text)
@@ -30,8 +30,8 @@ public sealed class OneLineText : Component
     {
         if (_text is null || _text.RectTransform is not { } rt) return;
         var width = rt.LocalRect.Width;
-        if (_text.Content == _fittedContent && width == _fittedWidth) return;
-        _fittedContent = _text.Content;
+        if (_text.ContentVersion == _fittedVersion && width == _fittedWidth) return;
+        _fittedVersion = _text.ContentVersion;
         _fittedWidth = width;
         var size = maxFontSize;
         _text.FontSize = size;

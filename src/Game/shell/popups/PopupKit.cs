@@ -104,4 +104,31 @@ public static partial class PopupKit
         disc.RectTransform!.Stretch(inset, inset, inset, inset);
         return disc;
     }
+
+    /// <summary>Wraps <paramref name="text"/> and shrinks its font, down to <paramref name="minFontSize"/>, until it fits its rectangle.</summary>
+    public static BoxFitText FitToBox(Text text, float minFontSize = 24)
+    {
+        text.Wrap = true;
+        var fit = text.GameObject.AddComponent<BoxFitText>();
+        fit.maxFontSize = text.FontSize;
+        fit.minFontSize = MathF.Min(minFontSize, text.FontSize);
+        return fit;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="content"/> on one line of <paramref name="text"/>'s rectangle: the font steps down
+    /// to <paramref name="minFontSize"/>, and a text still too wide keeps its start and end around "...".
+    /// </summary>
+    public static void FitOneLine(Text text, string content, float fontSize, float minFontSize = 24)
+    {
+        text.Wrap = false;
+        text.Content = content;
+        text.FontSize = fontSize;
+        if (text.RectTransform is not { } rt) return;
+        var width = rt.LocalRect.Width;
+        while (text.FontSize > minFontSize && text.GetPreferredSize().X > width)
+            text.FontSize = MathF.Max(minFontSize, text.FontSize - 2);
+        for (var keep = (content.Length - 1) / 2; keep > 0 && text.GetPreferredSize().X > width; keep--)
+            text.Content = string.Concat(content.AsSpan(0, keep), "...", content.AsSpan(content.Length - keep));
+    }
 }

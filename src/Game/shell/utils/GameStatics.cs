@@ -14,6 +14,7 @@ public static class GameStatics
     [
         // Shell
         EventManager.Reset,
+        DebugPanel.reset,
         BuildFlags.reset,
         GameSetting.reset,
         StartupHost.reset,

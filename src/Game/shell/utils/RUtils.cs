@@ -44,18 +44,8 @@ public static class RUtils
 
     public static string formatTimer(long seconds, TimerUnitCount unitCount)
     {
-        if (seconds <= 0) return unitCount == TimerUnitCount.Three ? "0h 0m 0s" : "0m 0s";
-
-        // Single precision, as the countdown texts have always been computed.
-        var days = (int)(seconds / 86400f);
-        var hours = (int)(seconds / 3600f % 24f);
-        var minutes = (int)(seconds / 60f % 60f);
-        var secs = seconds % 60;
-
-        if (days >= 1)
-            return unitCount == TimerUnitCount.Three ? $"{days}d {hours}h {minutes}m" : $"{days}d {hours}h";
-        if (unitCount == TimerUnitCount.Three) return $"{hours}h {minutes}m {secs}s";
-        return hours >= 1 ? $"{hours}h {minutes}m" : $"{minutes}m {secs}s";
+        Span<char> chars = stackalloc char[TimerChars];
+        return new string(chars[..writeTimer(chars, seconds, unitCount)]);
     }
 
     /// <summary>The format with {0} whole hours, {1} minutes within the hour, {2} seconds within the minute.</summary>
@@ -70,5 +60,72 @@ public static class RUtils
     {
         if (seconds < 0) seconds = 0;
         return string.Format(CultureInfo.InvariantCulture, format, seconds % 60);
+    }
+
+    /// <summary>Room for any text of <see cref="writeTimer"/>.</summary>
+    public const int TimerChars = 48;
+
+    /// <summary>Writes the text of <see cref="formatTimer"/> into <paramref name="into"/> (at least <see cref="TimerChars"/> long) and returns its length.</summary>
+    public static int writeTimer(Span<char> into, long seconds, TimerUnitCount unitCount)
+    {
+        if (seconds <= 0)
+        {
+            var zero = unitCount == TimerUnitCount.Three ? "0h 0m 0s" : "0m 0s";
+            zero.CopyTo(into);
+            return zero.Length;
+        }
+
+        // Single precision, as the countdown texts have always been computed.
+        var days = (int)(seconds / 86400f);
+        var hours = (int)(seconds / 3600f % 24f);
+        var minutes = (int)(seconds / 60f % 60f);
+        var secs = seconds % 60;
+
+        var text = new SpanText(into);
+        if (days >= 1)
+        {
+            unit(ref text, days, "d ");
+            unit(ref text, hours, unitCount == TimerUnitCount.Three ? "h " : "h");
+            if (unitCount == TimerUnitCount.Three) unit(ref text, minutes, "m");
+        }
+        else if (unitCount == TimerUnitCount.Three)
+        {
+            unit(ref text, hours, "h ");
+            unit(ref text, minutes, "m ");
+            unit(ref text, secs, "s");
+        }
+        else if (hours >= 1)
+        {
+            unit(ref text, hours, "h ");
+            unit(ref text, minutes, "m");
+        }
+        else
+        {
+            unit(ref text, minutes, "m ");
+            unit(ref text, secs, "s");
+        }
+        return text.length;
+    }
+
+    private static void unit(ref SpanText text, long value, string suffix)
+    {
+        text.add(value);
+        text.add(suffix);
+    }
+
+    /// <summary>Writes the text of <see cref="formatTimerHours"/>; false when it does not fit or the format is not a plain one.</summary>
+    public static bool tryWriteTimerHours(Span<char> into, long seconds, string format, out int length)
+    {
+        if (seconds < 0) seconds = 0;
+        length = 0;
+        return NumberFormat.of(format) is { } f && f.tryWrite(into, out length, seconds / 3600, seconds / 60 % 60, seconds % 60);
+    }
+
+    /// <summary>Writes the text of <see cref="formatTimerSeconds"/>; false when it does not fit or the format is not a plain one.</summary>
+    public static bool tryWriteTimerSeconds(Span<char> into, long seconds, string format, out int length)
+    {
+        if (seconds < 0) seconds = 0;
+        length = 0;
+        return NumberFormat.of(format) is { } f && f.tryWrite(into, out length, seconds % 60);
     }
 }

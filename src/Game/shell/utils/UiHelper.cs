@@ -13,6 +13,44 @@ public static class UiHelper
     public static string formatNumberLong(long number, string prefix = "", string suffix = "") =>
         string.Format(Culture, "{0}{1:#,##0}{2}", prefix, number, suffix);
 
+    /// <summary>Writes the text of <see cref="formatNumberLong"/>; false when it does not fit.</summary>
+    public static bool tryWriteNumberLong(Span<char> into, long number, string prefix, string suffix, out int length)
+    {
+        var text = new SpanText(into);
+        text.add(prefix);
+        text.add(number, "#,##0");
+        text.add(suffix);
+        length = text.length;
+        return text.ok;
+    }
+
+    /// <summary>Writes the text of <see cref="cashToFormattedStringDouble"/>; false when it does not fit.</summary>
+    public static bool tryWriteCashDouble(Span<char> into, double cash, string prefix, double threshold, out int length)
+    {
+        var text = new SpanText(into);
+        text.add(prefix);
+        var suffix = "";
+        if (cash >= threshold)
+        {
+            if (cash >= 1_000_000_000) (cash, suffix) = (cash / 1_000_000_000, "B");
+            else if (cash >= 1_000_000) (cash, suffix) = (cash / 1_000_000, "M");
+            else if (cash >= 1_000) (cash, suffix) = (cash / 1_000, "K");
+        }
+        text.add(cash, "#,##0.00");
+        text.add(suffix);
+        length = text.length;
+        return text.ok;
+    }
+
+    /// <summary>Writes the text of <see cref="shortenAmountLong"/>; false when it does not fit.</summary>
+    public static bool tryWriteShortAmountLong(Span<char> into, long amount, string prefix, long threshold, out int length)
+    {
+        if (amount >= 1_000_000_000 && amount >= threshold) return tryWriteNumberLong(into, amount / 1_000_000_000, prefix, "B", out length);
+        if (amount >= 1_000_000 && amount >= threshold) return tryWriteNumberLong(into, amount / 1_000_000, prefix, "M", out length);
+        if (amount >= 1_000 && amount >= threshold) return tryWriteNumberLong(into, amount / 1_000, prefix, "K", out length);
+        return tryWriteNumberLong(into, amount, prefix, "", out length);
+    }
+
     public static string formatNumberDouble(double number, string prefix = "", string suffix = "") =>
         string.Format(Culture, "{0}{1:#,##0.00}{2}", prefix, number, suffix);
 

@@ -108,6 +108,22 @@ public sealed class MallPurchaseTests
     }
 
     [Fact]
+    public void A_cart_without_orders_says_so_and_the_note_goes_once_something_is_bought()
+    {
+        using var f = new MallFixture([300]);
+        f.ReadyToBuy(1000, 5);
+        var empty = f.OpenCart();
+        Assert.Empty(empty.rows);
+        Assert.True(empty.textNoOrder!.GameObject.ActiveInHierarchy);
+        Assert.Equal(PopupDvlOutlet.TOAST_NO_PURCHASE, empty.textNoOrder.Content);
+        f.Close(empty);
+
+        var cart = f.BuyIntoCart();
+        Assert.Single(cart.rows);
+        Assert.False(cart.textNoOrder!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_order_survives_a_restart_of_the_stores()
     {
         using var f = new MallFixture([300]);

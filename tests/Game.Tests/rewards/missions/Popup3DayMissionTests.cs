@@ -52,6 +52,23 @@ public sealed class Popup3DayMissionTests : IDisposable
     }
 
     [Fact]
+    public void Every_task_text_stays_inside_its_box_above_the_bar()
+    {
+        var popup = open();
+        _bed.Host.Step();
+        foreach (var group in popup.groupDailyTasks)
+            foreach (var row in group.rows)
+            {
+                var des = row.textTaskDes!;
+                var box = des.RectTransform!.LocalRect;
+                var size = des.GetPreferredSize(box.Width);
+                Assert.True(size.Y <= box.Height + 0.5f && size.X <= box.Width + 0.5f,
+                    $"\"{des.Content}\" at {des.FontSize} needs {size} in a box of {box.Width} x {box.Height}");
+                Assert.True(des.FontSize >= 24, $"\"{des.Content}\" shrank to {des.FontSize}");
+            }
+    }
+
+    [Fact]
     public void A_row_shows_its_target_on_both_sides_once_progress_passes_it()
     {
         Prefs.Protected.SetInt(MissionHelper.taskKey(MissionType.Merge256, 0), 7);

@@ -88,9 +88,9 @@ public sealed class ILvDiCot : Component
         var seconds = DiCotOrders.secondsLeft(diCotId, index);
         while (true)
         {
-            if (text is not null) text.Content = CotHelper.exchangeSecondsToFormattedTime(seconds);
+            text?.setTimerHours(seconds, CotHelper.TIME_FORMAT);
             if (seconds <= 0) break;
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
             seconds--;
         }
         _countdown = null;

@@ -131,7 +131,7 @@ public sealed class ILvDvlCart : Component
                 yield break;
             }
             if (statusPending?.textAsk is { } ask) ask.Content = string.Format(CultureInfo.InvariantCulture, ASK_PENDING, RUtils.formatTimerHours(seconds, TIME_FORMAT));
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class PopupDvlCart : Popup
     public Func<Transform, ILvDvlCart>? rowTemplate;
     public RectTransform? layout;
     public GameObject? debugButtons;
+    public Text? textNoOrder;
     public readonly List<ILvDvlCart> rows = new();
 
     public override void Open()
@@ -27,6 +28,7 @@ public sealed class PopupDvlCart : Popup
     {
         foreach (var row in rows) if (row.IsAlive) Destroy(row.GameObject);
         rows.Clear();
+        textNoOrder?.GameObject.SetActive(true);
         if (layout is null || rowTemplate is null) return;
         var goods = DvlGoodCatalog.listGoodAssets;
         foreach (var good in goods)
@@ -43,6 +45,7 @@ public sealed class PopupDvlCart : Popup
                 row.setCompleted(good);
                 if (row.IsAlive) rows.Add(row);
             }
+        textNoOrder?.GameObject.SetActive(rows.Count == 0);
     }
 
     public void onClickDebugAddDays(int days)

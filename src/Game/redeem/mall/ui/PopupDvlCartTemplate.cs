@@ -30,6 +30,10 @@ public static class PopupDvlCartTemplate
 
         popup.layout = MallTemplates.scrollList(panel.Transform, 220, 170);
         popup.rowTemplate = row;
+        // An address saved before any purchase opens an empty cart: say so instead of a blank list.
+        var empty = UiObject.CreateText("TextNoOrder", popup.layout.Transform.Parent!, PopupDvlOutlet.TOAST_NO_PURCHASE, 44, PopupPalette.TextSoft);
+        empty.RectTransform!.Stretch(60, 0, 60, 0);
+        popup.textNoOrder = empty;
 
         var debug = UiObject.Create("DebugButtons", panel.Transform).Place(new Vector2(0.5f, 1), new Vector2(900, 110), new Vector2(0, -85));
         debugButton(debug.Transform, "DebugAddDay", "+1 day", -300, () => popup.onClickDebugAddDays(1));

@@ -77,8 +77,8 @@ public sealed class PopupDvlOutlet : Popup
     {
         while (true)
         {
-            if (textTimeleft is not null) textTimeleft.Content = RUtils.formatTimer(secondsToEndOfWeek(), TimerUnitCount.Three);
-            yield return Wait.RealSeconds(1);
+            textTimeleft?.setTimer(secondsToEndOfWeek(), TimerUnitCount.Three);
+            yield return Wait.OneRealSecond;
         }
     }
 

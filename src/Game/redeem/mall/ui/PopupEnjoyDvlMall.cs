@@ -23,8 +23,8 @@ public sealed class PopupEnjoyDvlMall : Popup
     {
         while (true)
         {
-            if (textTimeleft is not null) textTimeleft.Content = RUtils.formatTimer(PopupDvlOutlet.secondsToEndOfWeek(), TimerUnitCount.Two);
-            yield return Wait.RealSeconds(1);
+            textTimeleft?.setTimer(PopupDvlOutlet.secondsToEndOfWeek(), TimerUnitCount.Two);
+            yield return Wait.OneRealSecond;
         }
     }
 

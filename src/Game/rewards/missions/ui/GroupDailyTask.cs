@@ -72,7 +72,7 @@ public sealed class GroupDailyTask : Component
     public bool showTimeLeft()
     {
         var left = (long)Math.Ceiling(MissionHelper.secondsLeftInDay(dayIndex));
-        if (textTimeLeft is not null) textTimeLeft.Content = RUtils.formatTimerHours(Math.Max(left, 0), TIME_FORMAT);
+        textTimeLeft?.setTimerHours(Math.Max(left, 0), TIME_FORMAT);
         return left > 0;
     }
 

@@ -141,8 +141,8 @@ public sealed partial class Popup3DayMission : Popup
 
     private IEnumerator countdown(GroupDailyTask group)
     {
-        while (group.IsAlive && group.showTimeLeft()) yield return Wait.RealSeconds(1);
-        yield return Wait.RealSeconds(1);
+        while (group.IsAlive && group.showTimeLeft()) yield return Wait.OneRealSecond;
+        yield return Wait.OneRealSecond;
         _countdown = null;
         updateUIGroupDailyTask();
     }

@@ -25,10 +25,12 @@ public static class TaskRowTemplate
 
         var des = UiObject.CreateText("Description", row.Transform, "", 40, PopupPalette.TextDark);
         des.Alignment = TextAnchor.MiddleLeft;
-        des.RectTransform!.Place(Vector2.Zero, new Vector2(560, 70), new Vector2(166, 18), Vector2.Zero);
+        // Two lines of the text fit above the bar; a longer text shrinks rather than run over it.
+        des.RectTransform!.Place(Vector2.Zero, new Vector2(560, 98), new Vector2(166, 10), Vector2.Zero);
+        PopupKit.FitToBox(des, 28);
         item.textTaskDes = des;
 
-        item.sliderProgress = MissionKit.progressBar(row.Transform, new Vector2(560, 50), new Vector2(166, 98));
+        item.sliderProgress = MissionKit.progressBar(row.Transform, new Vector2(560, 46), new Vector2(166, 114));
         var progress = UiObject.CreateText("Progress", item.sliderProgress.Transform, "0 / 0", 34);
         progress.RectTransform!.Stretch();
         item.textTaskProgress = progress;

@@ -95,14 +95,14 @@ public sealed partial class PopupPuzzleChallenge : Popup
         while (true)
         {
             var left = PuzzleChallengeHelper.CHALLENGE_DURATION - PuzzleChallengeHelper.challengeSeconds();
-            if (textCountdown is not null) textCountdown.Content = RUtils.formatTimer(Math.Max(0, (long)left), TimerUnitCount.Three);
+            textCountdown?.setTimer(Math.Max(0, (long)left), TimerUnitCount.Three);
             if (left < 0)
             {
-                yield return Wait.RealSeconds(1);
+                yield return Wait.OneRealSecond;
                 PuzzleChallengeHelper.startNewChallenge(rebuildIfAlive);
                 yield break;
             }
-            yield return Wait.RealSeconds(1);
+            yield return Wait.OneRealSecond;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -12,6 +11,9 @@ using Velto;
 public sealed class HudEntryButton : Component
 {
     public const float WOBBLE_PERIOD = 2.6f;
+
+    // The badge's texts by count: none for 0 and 1 (a dot), the digit up to nine, then "9+". Polled, so made once.
+    private static readonly string[] BadgeTexts = ["", "", "2", "3", "4", "5", "6", "7", "8", "9", "9+"];
 
     public HudEntry? entry;
     public RectTransform? icon;
@@ -70,7 +72,7 @@ public sealed class HudEntryButton : Component
         value = Math.Max(0, value);
         badgeValue = value;
         badge?.SetActive(value > 0);
-        if (badgeCount is not null) badgeCount.Content = value >= 2 ? (value > 9 ? "9+" : value.ToString(CultureInfo.InvariantCulture)) : "";
+        if (badgeCount is not null) badgeCount.Content = BadgeTexts[Math.Min(value, 10)];
     }
 
     public void onClick()

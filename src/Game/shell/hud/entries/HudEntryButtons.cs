@@ -13,6 +13,9 @@ public sealed class HudEntryButtons : Component
 {
     public const float BADGE_POLL_SECONDS = 0.3f;
 
+    /// <summary>How long the camera and the other widgets must stay put before the buttons take a fresh layout.</summary>
+    public const float SETTLE_SECONDS = 0.25f;
+
     private static readonly List<HudEntry> Entries = new();
     private static readonly List<RectTransform> Avoided = new();
     private static int _version;
@@ -30,6 +33,7 @@ public sealed class HudEntryButtons : Component
     private readonly HudEntryRectLog _rectLog = new();
     private readonly List<Rect> _shownSlots = new();
     private readonly HashSet<string> _noRoomTold = new();
+    private float _movedAt = -1;
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -107,9 +111,12 @@ public sealed class HudEntryButtons : Component
         var key = layoutKey();
         if (key != _layoutKey)
         {
+            var moving = _placed is not null && _layoutKey is { } was && was.Steady() == key.Steady();
             _layoutKey = key;
-            relayout();
+            if (moving) follow();
+            else relayout();
         }
+        else if (_movedAt >= 0 && Time.UnscaledTime - _movedAt >= SETTLE_SECONDS) relayout();
         _rectLog.update(Time.UnscaledTime);
     }
 
@@ -141,9 +148,12 @@ public sealed class HudEntryButtons : Component
     // What the layout depends on: the canvas, the camera, which entries show and the resting widgets.
     // Compared every frame, so it is a plain value: building it allocates nothing.
     private readonly record struct LayoutKey(Vector2 Canvas, bool HasCamera, Vector3 CameraAt, float FieldOfView, float OrthographicSize,
-        ulong Shown, int ShownHash, int Built, int Avoided, string Widgets)
+        ulong Shown, int ShownHash, int Built, int Avoided, int Widgets)
     {
-        public LayoutKey WithoutWidgets() => this with { Widgets = "" };
+        public LayoutKey WithoutWidgets() => this with { Widgets = 0 };
+
+        /// <summary>The part that does not glide: what is left once the camera and the widgets are taken out.</summary>
+        public LayoutKey Steady() => this with { CameraAt = default, FieldOfView = 0, OrthographicSize = 0, Widgets = 0 };
     }
 
     private LayoutKey layoutKey()
@@ -158,21 +168,40 @@ public sealed class HudEntryButtons : Component
             hash = hash * 31 + (on ? 1 : 0);
         }
         return new LayoutKey(Host.Screen.Viewport.CanvasSize, cam is not null, cam?.Transform.Position ?? default, cam?.FieldOfView ?? 0,
-            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.signature);
+            cam?.OrthographicSize ?? 0, shown, hash, _builtVersion, _avoidVersion, _widgets.version);
     }
 
-    private void relayout()
+    // The camera eases to a new frame or a widget grows: a layout taken on every frame of that would
+    // flip the buttons' size to and fro as slots open and close, so the buttons stay as they are while
+    // that is clear of everything, and take a fresh layout once the inputs have rested. A placement
+    // that something now covers is replaced at once.
+    private void follow()
     {
+        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
+        if (!_placed.HasValue || !allFree(_placed.Value.slots, obstacles)) relayout(obstacles);
+        _movedAt = Time.UnscaledTime;
+    }
+
+    private static bool allFree(Rect?[] slots, List<ConvexOutline> obstacles)
+    {
+        foreach (var r in slots)
+            if (r is { } slot && !HudEntryLayout.isFree(slot, obstacles, 0)) return false;
+        return true;
+    }
+
+    private void relayout(List<ConvexOutline>? known = null)
+    {
+        _movedAt = -1;
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
         var shown = Entries.Where(isVisible).ToList();
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
+        var obstacles = known ?? HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         // When only the other widgets changed, the buttons stay where they are as long as nothing
         // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.
         var fixedPart = _layoutKey?.WithoutWidgets();
         if (_placed is { } old && old.key == fixedPart && old.scale >= scale && old.slots.Length == slots.Length
-            && old.slots.All(r => r is null || HudEntryLayout.isFree(r.Value, obstacles, 0)))
+            && allFree(old.slots, obstacles))
             return;
         _placed = (fixedPart, slots, scale);
         if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"hud entries laid out at scale {scale:0.00} beside the widgets {_widgets.signature}");

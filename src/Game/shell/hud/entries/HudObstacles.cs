@@ -23,6 +23,8 @@ public static class HudObstacles
     /// <summary>Room kept round the shooting area: the finger that aims and flicks the cube moves about there.</summary>
     public const float SHOOTING_ROOM = 40f;
 
+    [ThreadStatic] private static List<Graphic>? _graphics;
+
     /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
@@ -97,10 +99,22 @@ public static class HudObstacles
         return ConvexOutline.hull(points);
     }
 
-    /// <summary>The active elements directly on the HUD's canvas other than the entry layer and the travellers.</summary>
-    public static IEnumerable<Transform> widgets(Transform hudCanvas, Transform? ownLayer) =>
-        hudCanvas.Children.Where(c => c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null
-            && c.GameObject.GetComponent<IHudTraveller>() is null);
+    /// <summary>
+    /// The active elements directly on the HUD's canvas other than the entry layer and the travellers,
+    /// into <paramref name="found"/> (cleared first).
+    /// </summary>
+    public static void widgets(Transform hudCanvas, Transform? ownLayer, List<Transform> found)
+    {
+        found.Clear();
+        var children = hudCanvas.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c != ownLayer && c.GameObject.ActiveSelf && c.GameObject.GetComponent<RectTransform>() is not null
+                && c.GameObject.GetComponent<IHudTraveller>() is null)
+                found.Add(c);
+        }
+    }
 
     /// <summary>Where a widget's root sits, rounded, so a change of the HUD's widgets can be noticed cheaply.</summary>
     public static string place(Transform widget)
@@ -120,13 +134,17 @@ public static class HudObstacles
     public static Rect? drawnBounds(Transform root)
     {
         Rect? union = null;
-        foreach (var g in root.GameObject.GetComponentsInChildren<Graphic>())
+        // Looked at every few frames: the list is kept (the main thread's own).
+        var graphics = _graphics ??= new List<Graphic>();
+        root.GameObject.GetComponentsInChildren(graphics);
+        foreach (var g in graphics)
         {
             if (!g.Enabled || g.Color.A <= 0 || g.RectTransform is not { } rt) continue;
-            if (g is Text { Content.Length: 0 }) continue;
+            if (g is Text t && t.Chars.Length == 0) continue;
             var r = rt.Rect;
             union = union is { } u ? Rect.FromMinMax(System.Numerics.Vector2.Min(u.Min, r.Min), System.Numerics.Vector2.Max(u.Max, r.Max)) : r;
         }
+        graphics.Clear();
         return union;
     }
 }
