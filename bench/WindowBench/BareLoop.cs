@@ -12,6 +12,9 @@ namespace WindowBench;
 /// </summary>
 internal static unsafe class BareLoop
 {
+    /// <summary>Process CPU seconds over the frames after the first 60 of the last run.</summary>
+    public static double LastCpuSeconds { get; private set; }
+
     public static (List<double> Times, List<long> Bytes) Run(SceneDump dump, int width, int height, int frames, string fontPath)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -34,8 +37,10 @@ internal static unsafe class BareLoop
         var bytes = new List<long>(frames);
         var last = Stopwatch.GetTimestamp();
         var lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        var cpuStart = TimeSpan.Zero;
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
+            if (f == 60) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             Rlgl.DrawRenderBatchActive();
@@ -73,6 +78,7 @@ internal static unsafe class BareLoop
             last = Stopwatch.GetTimestamp();
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }
+        LastCpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds;
         Raylib.UnloadTexture(face);
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         Raylib.UnloadFont(font);

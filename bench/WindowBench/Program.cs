@@ -22,6 +22,7 @@ switch (args)
         sampler?.Print();
         scene.Dump!.Save(file);
         for (var i = 0; i < scene.Times.Count; i++) Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]}");
+        Console.WriteLine(string.Create(inv, $"cpu per frame {scene.CpuCores * scene.Times.Sum() / scene.Times.Count * 1000:0.000} ms"));
         return 0;
     }
     case ["--shot", var path, ..]:
@@ -38,6 +39,7 @@ switch (args)
     {
         var (times, bytes) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
         for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]}");
+        Console.WriteLine(string.Create(inv, $"cpu per frame {BareLoop.LastCpuSeconds / (times.Count - 60) * 1000:0.000} ms"));
         return 0;
     }
 }
@@ -100,7 +102,7 @@ Console.WriteLine(string.Create(inv,
 return 0;
 
 void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
-    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame"));
+    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame"));
 
 static double CpuChild(string mode)
 {
@@ -131,6 +133,7 @@ static Samples Child(params string[] childArgs)
             samples.Times.Add(t);
             samples.Bytes.Add(b);
         }
+        else if (parts is ["cpu", "per", "frame", var ms, "ms"]) samples.CpuMs = double.Parse(ms, CultureInfo.InvariantCulture);
     }
     child.WaitForExit();
     if (child.ExitCode != 0 || samples.Times.Count == 0) throw new InvalidOperationException($"{string.Join(' ', childArgs)} failed (exit {child.ExitCode})");
@@ -142,6 +145,9 @@ internal sealed class Samples
     public List<double> Times { get; } = new();
     public List<long> Bytes { get; } = new();
     public double MeanBytes => Bytes.Count == 0 ? 0 : Bytes.Average();
+
+    /// <summary>Process CPU per frame (all threads, the software renderer's included), in milliseconds.</summary>
+    public double CpuMs { get; set; }
 
     public double P(double q)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using Image = Engine.UI.Image;
@@ -8,7 +9,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Draws every active canvas over the 3D scene in window pixels: call <see cref="Initialize"/> once
 /// the window exists, <see cref="Draw"/> each frame between BeginDrawing and EndDrawing after the 3D
-/// pass, and <see cref="Shutdown"/> before the window closes.
+/// pass, and <see cref="Shutdown"/> before the window closes. What stayed the same since last frame is
+/// shown from pictures kept by <see cref="CanvasLayers"/>.
 /// </summary>
 public static class CanvasRenderer
 {
@@ -17,6 +19,10 @@ public static class CanvasRenderer
     private static CanvasTextures? _textures;
     private static ScratchTextures? _scratch;
     private static ITextMeasurer? _previousMeasurer;
+    private static CanvasLayers? _layers;
+    private static DesignViewport _viewport;
+    private static Matrix3x2 _toWindow;
+    private static bool _caretOn;
 
     /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
     public static void Initialize(string fontFolder)
@@ -38,42 +44,105 @@ public static class CanvasRenderer
         _textures = null;
         _scratch?.Dispose();
         _scratch = null;
+        _layers?.Dispose();
+        _layers = null;
         _previousMeasurer = null;
     }
 
+    /// <summary>Draws every canvas afresh each frame even when nothing on it changed (to compare the costs).</summary>
+    public static bool RedrawStill { get; set; }
+
+    /// <summary>Frames so far whose canvas was shown wholly from kept pictures.</summary>
+    public static long KeptFrames => _layers?.KeptFrames ?? 0;
+
+    /// <summary>Pictures of still items the canvas painted itself so far.</summary>
+    public static long Paints => _layers?.Paints ?? 0;
+
     public static void Draw(GameHost host)
     {
+        Prepare(host, null);
+        Finish(false);
+    }
+
+    /// <summary>
+    /// Builds this frame's canvas and sorts its items into layers. <paramref name="underlay"/> is the window
+    /// rectangle of what moves in the 3D scene when the scene keeps the canvas's still layer in its own
+    /// picture (null otherwise): items over it stay out of that layer, since the moving meshes are drawn
+    /// after it.
+    /// </summary>
+    public static void Prepare(GameHost host, Rectangle? underlay)
+    {
         _textures ??= new CanvasTextures();
-        var viewport = host.Screen.Viewport;
-        var toWindow = Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset);
+        _viewport = host.Screen.Viewport;
+        _toWindow = Matrix3x2.CreateScale(_viewport.Scale) * Matrix3x2.CreateTranslation(_viewport.Offset);
+        _caretOn = host.Time.UnscaledTime % 1.0 < 0.5;
         CanvasDrawList.Build(host, Items);
-        Rect? scissor = null;
-        foreach (var item in Items)
+        if (RedrawStill) _layers?.Forget();
+        else
         {
+            Rect? under = null;
+            if (underlay is { } u)
+            {
+                var min = _viewport.WindowToCanvas(new Vector2(u.X, u.Y));
+                var max = _viewport.WindowToCanvas(new Vector2(u.X + u.Width, u.Y + u.Height));
+                under = Rect.FromMinMax(min, max);
+            }
+            (_layers ??= new CanvasLayers()).Prepare(Items, _toWindow, under, _caretOn);
+        }
+    }
+
+    /// <summary>Whether the still items under the live ones are those painted last time (for a picture that holds them).</summary>
+    public static bool BelowSame => _layers?.BelowSame ?? false;
+
+    /// <summary>Paints the still items under the live ones into the current target, whose pixels are window pixels times <paramref name="targetScale"/>.</summary>
+    public static void PaintBelow(float targetScale)
+    {
+        if (_layers is { } layers && !RedrawStill) DrawItems(layers.Watch, CanvasLayer.Below, _toWindow, targetScale, _viewport, _caretOn);
+    }
+
+    /// <summary>Draws the rest of the canvas over the 3D scene; <paramref name="belowShown"/> says the scene's picture already showed the still items under the live ones.</summary>
+    public static void Finish(bool belowShown)
+    {
+        if (RedrawStill || _layers is null) DrawItems(null, CanvasLayer.Live, _toWindow, 1, _viewport, _caretOn);
+        else _layers.Finish(belowShown, _toWindow, _viewport, _caretOn);
+        Items.Clear();
+        _scratch?.DropDestroyed();
+    }
+
+    /// <summary>
+    /// Draws this frame's items of one <paramref name="layer"/> (all of them when there is no <paramref name="watch"/>),
+    /// in order, into the current target, whose pixels are window pixels times <paramref name="targetScale"/>.
+    /// </summary>
+    internal static void DrawItems(CanvasWatch? watch, CanvasLayer layer, Matrix3x2 toWindow, float targetScale, DesignViewport viewport, bool caretOn)
+    {
+        var toTarget = toWindow * Matrix3x2.CreateScale(targetScale);
+        Rect? scissor = null;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (watch is not null && watch.LayerOf(i) != layer) continue;
+            var item = Items[i];
             if (item.GroupAlpha <= 0) continue;
             if (item.Clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
                 scissor = item.Clip;
-                if (scissor is { } clip) BeginScissor(clip, viewport);
+                if (scissor is { } clip) BeginScissor(clip, viewport, targetScale);
             }
             if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
-            var placement = Placement.Of(item.ToCanvas * toWindow);
+            var placement = Placement.Of(item.ToCanvas * toTarget);
             placement.Begin();
             try
             {
                 switch (item.Graphic)
                 {
                     case Image image: DrawImage(image, item, placement); break;
-                    case Text text: DrawText(text, item, placement, host); break;
+                    case Text text: DrawText(text, item, placement, caretOn); break;
                     case ScratchSurface surface: DrawScratch(surface, item, placement); break;
                 }
             }
             finally { Placement.End(); }
         }
         if (scissor is not null) Raylib.EndScissorMode();
-        Items.Clear();
-        _scratch?.DropDestroyed();
     }
 
     private static void DrawScratch(ScratchSurface surface, CanvasItem item, Placement p)
@@ -88,10 +157,10 @@ public static class CanvasRenderer
             CanvasColors.ToRaylib(tint));
     }
 
-    private static void BeginScissor(Rect clip, DesignViewport viewport)
+    private static void BeginScissor(Rect clip, DesignViewport viewport, float targetScale)
     {
-        var min = viewport.CanvasToWindow(clip.Min);
-        var max = viewport.CanvasToWindow(clip.Max);
+        var min = viewport.CanvasToWindow(clip.Min) * targetScale;
+        var max = viewport.CanvasToWindow(clip.Max) * targetScale;
         var x = (int)MathF.Floor(min.X);
         var y = (int)MathF.Floor(min.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
@@ -174,7 +243,7 @@ public static class CanvasRenderer
         return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
     }
 
-    private static void DrawText(Text text, CanvasItem item, Placement p, GameHost host)
+    private static void DrawText(Text text, CanvasItem item, Placement p, bool caretOn)
     {
         var lines = text.GetLayout(item.Size).Lines;
         for (var l = 0; l < lines.Count; l++)
@@ -194,7 +263,7 @@ public static class CanvasRenderer
         }
 
         // A steady caret while typing, blinking once the player pauses.
-        if (text.CaretIndex < 0 || host.Time.UnscaledTime % 1.0 >= 0.5) return;
+        if (text.CaretIndex < 0 || !caretOn) return;
         var (top, height) = text.GetCaretPosition(item.Size, text.CaretIndex);
         var caretColor = item.FinalColor(text.Color);
         Raylib.DrawRectangleRec(new Rectangle(top.X * p.ScaleX, top.Y * p.ScaleY, MathF.Max(2, 3 * p.ScaleX), height * p.ScaleY),

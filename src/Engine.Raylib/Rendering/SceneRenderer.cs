@@ -25,8 +25,11 @@ public sealed class SceneRenderer : IDisposable
     private Material _material;
     private const int MaxKeptSize = 4096;
     private readonly StillSceneWatch _still = new();
-    private RenderTexture2D _kept;
-    private bool _keptValid;
+    private RenderTexture2D _kept, _composite;
+    private bool _keptValid, _compositeValid, _keptPath;
+    private Camera? _camera;
+    private Rectangle _live, _liveSince, _area;
+    private Matrix4x4 _viewProjection;
 
     public SceneRenderer(string fontFolder)
     {
@@ -44,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws every frame afresh even when nothing in the scene moved (to compare the costs).</summary>
     public bool RedrawStillScene { get; set; }
 
+    /// <summary>Kept pictures painted so far (the resting scene, and with the canvas's still items).</summary>
+    public long Paints { get; private set; }
+
     /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
     public long KeptFrames { get; private set; }
 
@@ -56,53 +62,135 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(GameHost host, Rectangle area)
     {
-        var camera = Camera.Main;
+        Prepare(host, area);
+        Draw(host, area, keepCanvas: false);
+    }
+
+    /// <summary>
+    /// Takes this frame's scene in before the canvas is sorted. Returns the window rectangle of the moving meshes
+    /// (empty when none move) when the scene will show its resting part from its kept picture and can keep the
+    /// canvas's still items under the live ones in the same picture (the scene then fills the window), else null.
+    /// </summary>
+    public Rectangle? Prepare(GameHost host, Rectangle area)
+    {
+        _camera = Camera.Main;
+        _keptPath = false;
+        if (_camera is null)
+        {
+            _still.Reset();
+            return null;
+        }
+        var set = host.GetSystem<RenderSet>();
+        if (!RedrawStillScene) _still.Observe(set, _camera, area);
+        _keptPath = !RedrawStillScene && _still.ViewUnchanged && _still.LiveCount * 4 <= _still.MeshCount;
+        if (!_keptPath) return null;
+        if (_still.LiveCount > 0)
+        {
+            _live = LiveFootprint(set, _camera, area);
+            // The moving meshes claim every place they took since the set of them last changed, so the canvas
+            // items around a breathing figure keep their layer.
+            _liveSince = !_keptValid || _still.LiveSetChanged ? _live : ScreenFootprint.Union(_liveSince, _live);
+        }
+        else _live = _liveSince = default;
+        var fills = area.X == 0 && area.Y == 0 && (int)area.Width == Raylib.GetRenderWidth() && (int)area.Height == Raylib.GetRenderHeight()
+                    && area.Width * 2 <= MaxKeptSize && area.Height * 2 <= MaxKeptSize;
+        return fills ? _liveSince : null;
+    }
+
+    /// <summary>
+    /// Draws the scene prepared by <see cref="Prepare"/> into <paramref name="area"/> (window pixels). When the view
+    /// stays the same and at most a quarter of the meshes move (a popup over a board at rest, a figure breathing
+    /// beside it), the meshes at rest are drawn once into a picture at twice the resolution (smoothed down like the
+    /// window's multisampling) and shown from it; only the moving meshes are drawn each frame, over the resting
+    /// ones' depth so that they hide behind them as before. With <paramref name="keepCanvas"/> the canvas's still
+    /// items under its live ones are painted into a copy of that picture and shown with it; returns whether they were.
+    /// </summary>
+    public bool Draw(GameHost host, Rectangle area, bool keepCanvas)
+    {
+        var camera = _camera;
         var set = host.GetSystem<RenderSet>();
         if (camera is null)
         {
-            _still.Reset();
             Raylib.DrawRectangleRec(area, new RColor(18, 20, 28, 255));
-            return;
+            return false;
         }
-        if (!RedrawStillScene) _still.Observe(set, camera, area);
-        if (RedrawStillScene || !_still.ViewUnchanged || _still.LiveCount * 4 > _still.MeshCount)
+        if (!_keptPath)
         {
-            _keptValid = false;
+            _keptValid = _compositeValid = false;
             DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
-            return;
+            return false;
         }
         if (!_keptValid || _still.LiveSetChanged)
         {
-            if (!PrepareKept(area))
+            _compositeValid = false;
+            if (!PrepareKept(ref _kept, area))
             {
+                _keptValid = false;
                 DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
-                return;
+                return false;
             }
             Raylib.BeginTextureMode(_kept);
             Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             DrawScene(set, camera, new Rectangle(0, 0, _kept.Texture.Width, _kept.Texture.Height), _kept.Texture.Width, _kept.Texture.Height, Layer.Resting);
             Raylib.EndTextureMode();
             _keptValid = true;
+            Paints++;
         }
         else KeptFrames++;
-        var t = _kept.Texture;
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), area, Vector2.Zero, 0, RColor.White);
+        if (!keepCanvas)
+        {
+            _compositeValid = false;
+            CopyOpaque(_kept.Texture, area);
+            if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+            return false;
+        }
+        // The resting scene with the canvas's still items under its live ones, painted again when either changes.
+        if (!_compositeValid || !CanvasRenderer.BelowSame)
+        {
+            _compositeValid = PrepareKept(ref _composite, area);
+            if (_compositeValid)
+            {
+                Raylib.BeginTextureMode(_composite);
+                CopyOpaque(_kept.Texture, new Rectangle(0, 0, _composite.Texture.Width, _composite.Texture.Height));
+                CanvasRenderer.PaintBelow(_composite.Texture.Width / area.Width);
+                Raylib.EndTextureMode();
+                Paints++;
+            }
+        }
+        if (!_compositeValid)
+        {
+            CopyOpaque(_kept.Texture, area);
+            if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+            return false;
+        }
+        CopyOpaque(_composite.Texture, area);
         if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+        return true;
+    }
+
+    /// <summary>Shows a kept picture as it is: its pixels replace what is under them.</summary>
+    private static void CopyOpaque(Texture2D t, Rectangle to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), to, Vector2.Zero, 0, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>What a pass draws: everything, only what rests (into the kept picture), or only what moves (over it).</summary>
     private enum Layer { All, Resting, Moving }
 
-    private bool PrepareKept(Rectangle area)
+    private static bool PrepareKept(ref RenderTexture2D kept, Rectangle area)
     {
         var w = Math.Min(MaxKeptSize, (int)MathF.Round(area.Width * 2));
         var h = Math.Min(MaxKeptSize, (int)MathF.Round(area.Height * 2));
         if (w <= 0 || h <= 0) return false;
-        if (_kept.Id != 0 && _kept.Texture.Width == w && _kept.Texture.Height == h) return true;
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = Raylib.LoadRenderTexture(w, h);
-        if (_kept.Id == 0) return false;
-        Raylib.SetTextureFilter(_kept.Texture, TextureFilter.Bilinear);
+        if (kept.Id != 0 && kept.Texture.Width == w && kept.Texture.Height == h) return true;
+        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
+        kept = Raylib.LoadRenderTexture(w, h);
+        if (kept.Id == 0) return false;
+        Raylib.SetTextureFilter(kept.Texture, TextureFilter.Bilinear);
         return true;
     }
 
@@ -125,13 +213,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         if (layer == Layer.Moving)
         {
-            // The resting meshes' depth only, so the moving ones hide behind them.
+            // Only the moving meshes' part of the window is touched: the resting meshes' depth there (so the
+            // moving ones hide behind them), then the moving meshes.
             Rlgl.DrawRenderBatchActive();
+            var live = ScreenFootprint.Whole(_live);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)live.X, targetHeight - (int)(live.Y + live.Height), (int)live.Width, (int)live.Height);
             Rlgl.ColorMask(false, false, false, false);
-            DrawMeshes(set, Layer.Resting, opaqueOnly: true);
+            DrawMeshes(set, Layer.Resting, opaqueOnly: true, within: _live);
             Rlgl.ColorMask(true, true, true, true);
         }
         DrawMeshes(set, layer);
+        if (layer == Layer.Moving)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
@@ -167,7 +264,29 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLight(light.Direction, light.Color.Rgb() * light.Intensity, light.Ambient.Rgb(), viewPosition);
     }
 
-    private unsafe void DrawMeshes(RenderSet set, Layer layer, bool opaqueOnly = false)
+    /// <summary>The window rectangle the moving meshes cover this frame.</summary>
+    private Rectangle LiveFootprint(RenderSet set, Camera camera, Rectangle area)
+    {
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        var meshes = set.Meshes;
+        var drawn = -1;
+        Rectangle live = default;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (!m.IsDrawn) continue;
+            drawn++;
+            if (_still.IsLive(drawn)) live = ScreenFootprint.Union(live, ScreenFootprint.Of(WorldOf(m), viewProjection, area));
+        }
+        _viewProjection = viewProjection;
+        _area = area;
+        return live;
+    }
+
+    private static Matrix4x4 WorldOf(MeshRenderer m) =>
+        m.Shape == MeshShape.Cylinder ? CylinderCentre * m.Transform.LocalToWorld : m.Transform.LocalToWorld;
+
+    private unsafe void DrawMeshes(RenderSet set, Layer layer, bool opaqueOnly = false, Rectangle? within = null)
     {
         _transparent.Clear();
         var unlitSet = false;
@@ -180,6 +299,8 @@ public sealed class SceneRenderer : IDisposable
             if (!m.IsDrawn) continue;
             drawn++;
             if (layer != Layer.All && _still.IsLive(drawn) != (layer == Layer.Moving)) continue;
+            if (opaqueOnly && m.Color.A < 0.999f) continue;
+            if (within is { } w && !ScreenFootprint.Overlaps(w, ScreenFootprint.Of(WorldOf(m), _viewProjection, _area))) continue;
             if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }
             DrawOne(m, ref unlitSet);
         }
@@ -196,8 +317,7 @@ public sealed class SceneRenderer : IDisposable
             unlitSet = m.Unlit;
             _shader.SetUnlit(unlitSet);
         }
-        var world = m.Transform.LocalToWorld;
-        if (m.Shape == MeshShape.Cylinder) world = CylinderCentre * world;
+        var world = WorldOf(m);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
         Raylib.DrawMesh(_meshes[m.Shape], _material, GlMatrices.ToRaylib(world));
@@ -293,6 +413,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+        if (_composite.Id != 0) Raylib.UnloadRenderTexture(_composite);
         _textures.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

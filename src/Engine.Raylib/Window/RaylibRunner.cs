@@ -59,6 +59,7 @@ public sealed class RaylibRunner
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
         var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
         var canvas = new CanvasPass(_options.FontFolder);
+        CanvasRenderer.RedrawStill = _options.RedrawStillScene;
         var exitCode = ExitOk;
         try
         {
@@ -68,7 +69,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
-            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}");
+            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();
@@ -125,8 +126,12 @@ public sealed class RaylibRunner
             Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
             var viewport = _host.Screen.Viewport;
             var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
-            scene.Draw(_host, area);
-            CanvasPass.Draw(_host);
+            // The scene goes first so the canvas knows what moves under it; the canvas is sorted before the
+            // scene is drawn so the scene's kept picture can hold the canvas's still part.
+            var underlay = scene.Prepare(_host, area);
+            CanvasRenderer.Prepare(_host, underlay);
+            var belowShown = scene.Draw(_host, area, keepCanvas: underlay is not null && !CanvasRenderer.RedrawStill);
+            CanvasRenderer.Finish(belowShown);
             overlay?.Draw();
             AfterDraw?.Invoke();
             frames++;
