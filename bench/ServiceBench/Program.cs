@@ -101,14 +101,19 @@ try
     var hello = results.TryGetValue("hello", out var helloRuns) ? Median(helloRuns.Select(r => r.Rate)) : double.NaN;
     Console.WriteLine();
     Console.WriteLine("median over rounds:");
-    foreach (var (name, target) in new[] { ("hello", 0.0), ("configuration", 5000.0), ("review", 1000.0) })
+    // Configurations are answered from memory, so they stay within 2x of hello; a review waits for
+    // its durable commit, so its yardstick is the bare SQLite loop below, not hello.
+    foreach (var (name, target) in new[] { ("hello", 0.0), ("configuration", 5000.0), ("review", 2000.0) })
     {
         if (!results.ContainsKey(name))
             continue;
         var rate = Median(results[name].Select(r => r.Rate));
         var p50 = Median(results[name].Select(r => r.P50Ms));
         var p99 = Median(results[name].Select(r => r.P99Ms));
-        var verdict = target == 0 ? "baseline" : $"target >= {target:0}/s {(rate >= target ? "met" : "MISSED")}, hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
+        var beside = name == "review"
+            ? $"hello/{name} = {hello / rate:0.00}x"
+            : $"hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
+        var verdict = target == 0 ? "baseline" : $"target >= {target:0}/s {(rate >= target ? "met" : "MISSED")}, {beside}";
         Console.WriteLine($"  {name,-13} {rate,9:0} /s  p50 {p50,6:0.00} ms  p99 {p99,6:0.00} ms  {verdict}");
     }
     if (bareRuns.Count > 0)
