@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// With --test-log, logs after each drawn frame what the window fed the game: the pointer going
-/// down or up, the keys a script presses, and raylib's F12 capture once its file is complete. A
+/// down, moving while held and up, the keys a script presses, and raylib's F12 capture once its file is complete. A
 /// script holds a press until the game has seen it, instead of guessing how long a frame takes.
 /// </summary>
 internal sealed class TestInputReport
@@ -15,6 +15,7 @@ internal sealed class TestInputReport
 
     private readonly string _folder = Directory.GetCurrentDirectory();
     private bool _pointerDown;
+    private (int X, int Y) _pointerAt;
     private bool _shotPending;
     private int _shots;
 
@@ -29,12 +30,18 @@ internal sealed class TestInputReport
             _shots++;
         }
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = Raylib.GetMousePosition();
+        var point = ((int)at.X, (int)at.Y);
         if (down != _pointerDown)
         {
             _pointerDown = down;
-            var at = Raylib.GetMousePosition();
-            TestLog.state($"pointer {(down ? "down" : "up")} {(int)at.X} {(int)at.Y}");
+            TestLog.state($"pointer {(down ? "down" : "up")} {point.Item1} {point.Item2}");
         }
+        else if (down && point != _pointerAt)
+        {
+            TestLog.state($"pointer at {point.Item1} {point.Item2}");
+        }
+        _pointerAt = point;
         foreach (var (key, name) in Keys)
             if (Raylib.IsKeyPressed(key)) TestLog.state($"key down {name}");
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) _shotPending = true;

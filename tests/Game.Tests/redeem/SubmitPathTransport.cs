@@ -12,6 +12,7 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
     private readonly HttpWebTransport _real = new();
     private readonly ConcurrentBag<TaskCompletionSource<WebResponse>> _held = new();
     private readonly ConcurrentQueue<(WebRequest Request, TaskCompletionSource<WebResponse> Answer)> _parked = new();
+    private readonly SemaphoreSlim _arrived = new(0);
 
     public Task<WebResponse> SendAsync(WebRequest request, CancellationToken ct)
     {
@@ -21,6 +22,7 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
         var held = new TaskCompletionSource<WebResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
         _held.Add(held);
         _parked.Enqueue((request, held));
+        _arrived.Release();
         return held.Task;
     }
 
@@ -31,18 +33,17 @@ internal sealed class SubmitPathTransport(Func<WebRequest, WebResponse?> submitA
     /// </summary>
     public async Task DeliverHeldAsync()
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (_parked.IsEmpty)
+        if (!await _arrived.WaitAsync(TimeSpan.FromSeconds(20))) throw new TimeoutException("no submission ever reached the network");
+        do
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("no submission ever reached the network");
-            await Task.Delay(5);
-        }
-        while (_parked.TryDequeue(out var parked))
+            _parked.TryDequeue(out var parked);
             parked.Answer.TrySetResult(await _real.SendAsync(parked.Request, CancellationToken.None));
+        } while (_arrived.Wait(0));
     }
 
     public void Dispose()
     {
+        _arrived.Dispose();
         foreach (var held in _held) held.TrySetResult(new WebResponse(0, "", "the test ended"));
     }
 }

@@ -64,17 +64,21 @@ press() {
   for m in "$@"; do xdotool keyup "$m"; done
 }
 
-# Moves the held pointer through the window points "x,y" given, at a pace a player's drag has
-# (the game follows the pointer frame by frame), after the press was seen and before the release.
+# Moves the held pointer through the window points "x,y" given, each once the game has seen the
+# one before (it follows the pointer frame by frame), after the press was seen and before the
+# release.
 drag() {
-  local mark p
+  local mark p last=$1
   mark=$(log_mark)
   xdotool mousemove --window "$wid" "${1%,*}" "${1#*,}" mousedown 1
   need_state "pointer down" 100 "$mark" 11 >/dev/null
   shift
   for p in "$@"; do
+    [ "$p" = "$last" ] && continue
+    mark=$(log_mark)
     xdotool mousemove --window "$wid" "${p%,*}" "${p#*,}"
-    sleep 0.02
+    need_state "pointer at ${p%,*} ${p#*,}\$" 100 "$mark" 11 >/dev/null
+    last=$p
   done
   xdotool mouseup 1
   need_state "pointer up" 100 "$mark" 11 >/dev/null
