@@ -6,7 +6,8 @@ using Engine.UI;
 /// <summary>
 /// A big canvas word over a world point: it pops in, floats up, fades and is gone. The word is
 /// kept whole inside the field between the HUD bars, however far back the merge happened and
-/// however narrow the window is, and clear of the HUD's entry buttons beside the rows it rises through.
+/// however narrow the window is, clear of the HUD's entry buttons beside the rows it rises through and
+/// below the widgets over the board's far end.
 /// </summary>
 public static class FloatingWord
 {
@@ -24,7 +25,8 @@ public static class FloatingWord
         if (point.Z <= 0) return null;
 
         var canvas = GameHost.Current.Screen.Viewport.CanvasSize;
-        var (start, size, box) = placed(content, fontSize, new Vector2(point.X, point.Y), canvas, HudEntryButtons.instance?.shownSlots ?? []);
+        var (start, size, box) = placed(content, fontSize, new Vector2(point.X, point.Y), canvas, HudEntryButtons.instance?.shownSlots ?? [],
+            HudEntryButtons.instance?.widgetRooms ?? []);
 
         var rt = UiObject.Create("Word " + content, layer);
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
@@ -80,10 +82,18 @@ public static class FloatingWord
     /// Where a word starts, its font size and its box: inside the field, and in the band between the
     /// entry buttons beside the rows it passes through on its way up, made smaller if the band is narrow.
     /// </summary>
-    public static (Vector2 start, float size, Vector2 box) placed(string content, float fontSize, Vector2 point, Vector2 canvas, IReadOnlyList<Rect> buttons)
+    public static (Vector2 start, float size, Vector2 box) placed(string content, float fontSize, Vector2 point, Vector2 canvas, IReadOnlyList<Rect> buttons,
+        IReadOnlyList<Rect> widgets)
     {
         var size = fittedFontSize(content, fontSize, canvas.X);
         var box = boxOf(content, size);
+        // The widgets over the board's far end (the reached-value bar, the cash counters) draw above
+        // the word, so its rise ends below the lowest of those its letters would cross.
+        var fieldTop = canvas.Y * BoardLayout.TOP_HUD_SHARE;
+        foreach (var w in widgets)
+            if (w.Y + w.Height < canvas.Y / 2 && w.X < point.X + box.X / 2 && w.X + w.Width > point.X - box.X / 2)
+                fieldTop = MathF.Max(fieldTop, w.Y + w.Height + BUTTON_CLEARANCE);
+        point.Y = MathF.Max(point.Y, fieldTop + RISE_PIXELS + box.Y / 2);
         var start = keptInField(point, box, canvas);
         // The rows the word sweeps from its start to the top of its rise, at its full size.
         float top = start.Y - RISE_PIXELS - box.Y / 2, bottom = start.Y + box.Y / 2;

@@ -302,7 +302,7 @@ public sealed partial class HudEntryButtonsTests : IDisposable
     [InlineData(400, 1000, 6)]
     [InlineData(540, 960, 8)]
     [InlineData(400, 1000, 8)]
-    public void The_longest_praise_word_never_passes_over_an_entry_button(int width, int height, int entries)
+    public void The_longest_praise_word_never_passes_over_an_entry_button_or_under_a_widget(int width, int height, int entries)
     {
         StartGame(width, height);
         AddEntries(Math.Max(0, entries - HudEntryButtons.entries.Count(e => e.visible?.Invoke() ?? true)));
@@ -312,6 +312,9 @@ public sealed partial class HudEntryButtonsTests : IDisposable
         var layer = GameObject.Find("Feedback Words")!.Transform;
         var buttons = Shown();
         var canvas = _h.Host.Screen.Viewport.CanvasSize;
+        // The widgets over the board's far end, which draw above the word.
+        var widgets = HudEntryButtons.instance!.widgetRooms.Where(r => r.Y + r.Height < canvas.Y / 2).ToList();
+        Assert.NotEmpty(widgets);
 
         foreach (var x in new[] { -BoardLayout.CUBE_MAX_RANGE_X, 0, BoardLayout.CUBE_MAX_RANGE_X })
         foreach (var z in new[] { BoardLayout.LANE_FAR_Z - 1, BoardLayout.LANE_CENTER_Z, BoardLayout.GAME_OVER_LINE_Z + 1 })
@@ -329,6 +332,8 @@ public sealed partial class HudEntryButtonsTests : IDisposable
                 Assert.True(drawn.X >= 0 && drawn.X + drawn.Width <= canvas.X, $"\"{word}\" {drawn} leaves the {canvas} canvas");
                 foreach (var (entry, r) in buttons)
                     Assert.False(Overlap(drawn, r), $"\"{word}\" from ({x}, {z}) at {t:0.00} s {drawn} passes over {entry.id} {r}");
+                foreach (var room in widgets)
+                    Assert.False(Overlap(drawn, room), $"\"{word}\" from ({x}, {z}) at {t:0.00} s {drawn} passes under the widget at {room}");
                 _h.RunSeconds(0.05);
             }
             _h.RunSeconds(FloatingWord.LIFETIME);

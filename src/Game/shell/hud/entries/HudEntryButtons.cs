@@ -80,6 +80,9 @@ public sealed class HudEntryButtons : Component
     /// <summary>Where the shown entry buttons are, in canvas units (what the praise words keep clear of).</summary>
     public IReadOnlyList<Rect> shownSlots => _shownSlots;
 
+    /// <summary>Where the HUD's other resting widgets stand on the canvas (a flying gift is not among them).</summary>
+    public IReadOnlyList<Rect> widgetRooms => _widgets.rooms;
+
     /// <summary>The live button of <paramref name="id"/>, if it is built.</summary>
     public HudEntryButton? button(string id) => _views.GetValueOrDefault(id);
 
