@@ -34,9 +34,7 @@ Console.WriteLine($"autoplay: {autoplay.SimulatedSeconds:F0} s simulated in {aut
                   $"({autoplay.Shots} shots, {autoplay.Merges} merges, {autoplay.Games} games)");
 // The game as a player's machine runs it: every system, the HUD and its popups, the autoplayer, 60 frames a second.
 var real = RealGameRun.Measure(Math.Min(seconds, 120), seed: 11);
-Console.WriteLine($"real game scene, autoplay: {real.SimulatedSeconds:F0} s simulated in {real.WallSeconds:F2} s = {real.Speed:F0}x real time; " +
-                  $"frame p50 {real.P50Micros:F0} us, p95 {real.P95Micros:F0} us, p99 {real.P99Micros:F0} us, {real.BytesPerFrame:F0} B allocated per frame");
-Console.WriteLine($"bare Jitter step of the same {real.Bodies} bodies (mirrored halfway): {real.BareStepMicros:F0} us");
+RealGameReport.Print(real);
 var frame = FrameCost.Measure();
 Console.WriteLine($"one game frame (1 physics step + every component): {frame.GameFrameMicros:F1} us");
 Console.WriteLine($"bare Jitter step of the same {frame.Bodies} bodies:    {frame.BareStepMicros:F1} us");

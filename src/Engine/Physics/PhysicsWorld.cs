@@ -67,17 +67,25 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>True while the step copies body poses to transforms; those moves must not teleport bodies.</summary>
     internal bool IsWritingBack { get; private set; }
 
+    /// <summary>A benchmark's watcher of the steps; none in the game.</summary>
+    internal IStepObserver? StepObserver { get; set; }
+
     public override void FixedStep(float dt)
     {
+        var observer = StepObserver;
+        observer?.FixedStepStarting();
         FlushForces(dt);
         _collisions.Clear();
+        observer?.JitterStepStarting(_world, dt);
         _world.Step(dt, false);
+        observer?.JitterStepEnded(_world);
         StepCount++;
         CollectMoving();
         WriteBack();
         FindTriggerOverlaps();
         DeliverTriggers();
         DeliverCollisions();
+        observer?.FixedStepEnded();
     }
 
     internal void QueueForces(Rigidbody rb) => _forceQueue.Add(rb);

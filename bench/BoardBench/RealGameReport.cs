@@ -1,0 +1,28 @@
+namespace BoardBench;
+
+/// <summary>The lines of the real game beside its bare Jitter replay, saying what each side does and leaves out.</summary>
+internal static class RealGameReport
+{
+    public static void Print(RealGameResult r)
+    {
+        static string F(FrameFigures f) => $"p50 {f.P50:F0} us, p95 {f.P95:F0} us, p99 {f.P99:F0} us, mean {f.Mean:F0} us";
+        Console.WriteLine($"real game scene, autoplay: {r.SimulatedSeconds:F0} s simulated in {r.WallSeconds:F2} s = {r.Speed:F0}x real time, " +
+                          $"{r.BytesPerFrame:F0} B allocated per frame");
+        Console.WriteLine($"  per frame ({r.Frames} frames after {RealGameRun.WarmupFrames} of warm-up, the game run once before untimed; the recording's own time left out): {F(r.Real)}");
+        Console.WriteLine($"    of which Jitter's step in the game: {F(r.JitterInGame)}");
+        Console.WriteLine($"    our physics layer around it (forces, pose copies, triggers, notifications): {F(r.Layer)}");
+        Console.WriteLine($"    the rest of the frame (scene, HUD, popups, autoplayer, canvas, SDK): {F(r.RestOfFrame)}");
+        Console.WriteLine($"bare Jitter replay of the same run (each step's bodies as the game had them right before its step, " +
+                          "same settings, substeps and deterministic solve mode; replayed once untimed first):");
+        Console.WriteLine($"  per frame, the same frames: {F(r.Bare)}");
+        Console.WriteLine($"  bodies per step {r.BodiesMean:F1} (static included); awake after each step: game mean {r.AwakeRealMean:F1} max {r.AwakeRealMax}, " +
+                          $"bare mean {r.AwakeBareMean:F1} max {r.AwakeBareMax}");
+        var c = r.Replay;
+        Console.WriteLine($"  told before its steps: {c.Created} bodies made, {c.Removed} removed, {c.ShapeChanges} shape changes, " +
+                          $"{c.PoseSets} poses, {c.VelocitySets} velocities, {c.ActivationSets} activity changes, {c.OtherSets} other settings " +
+                          $"(only what differed bit for bit); {c.ExactSteps} of {r.Steps} steps left the game's motion bit for bit");
+        Console.WriteLine("  leaves out: the game's trigger boxes and their overlap pass, contact and trigger notifications, " +
+                          "pose copies to transforms, forces turned into velocities, and the rest of the frame");
+        Console.WriteLine($"  real/bare per frame: p50 {r.Real.P50 / r.Bare.P50:F2}, p95 {r.Real.P95 / r.Bare.P95:F2}, mean {r.Real.Mean / r.Bare.Mean:F2}");
+    }
+}
