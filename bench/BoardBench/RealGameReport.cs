@@ -8,9 +8,13 @@ internal static class RealGameReport
         static string F(FrameFigures f) => $"p50 {f.P50:F0} us, p95 {f.P95:F0} us, p99 {f.P99:F0} us, mean {f.Mean:F0} us";
         Console.WriteLine($"real game scene, autoplay: {r.SimulatedSeconds:F0} s simulated in {r.WallSeconds:F2} s = {r.Speed:F0}x real time, " +
                           $"{r.BytesPerFrame:F0} B allocated per frame");
-        Console.WriteLine($"  per frame ({r.Frames} frames after {RealGameRun.WarmupFrames} of warm-up, the game run once before untimed; the recording's own time left out): {F(r.Real)}");
+        Console.WriteLine($"  (in a process of its own with {RealGameChild.DelayVariable}=0, as the bare side: hot code is compiled fully once hot, " +
+                          "without waiting for a spell with no new code, which the embedded service never leaves)");
+        Console.WriteLine($"  per frame ({r.Frames} frames after {RealGameRun.WarmupFrames} of warm-up, the game run once before untimed; the recording's own time and allocation left out): {F(r.Real)}");
+        Console.WriteLine($"    while these frames ran the JIT compiled {r.JitMainThread} methods on the game's thread, {r.JitMethods} on all " +
+                          $"({r.JitMillis:F0} ms; the embedded service's threads build code afresh each run)");
         Console.WriteLine($"    of which Jitter's step in the game: {F(r.JitterInGame)}");
-        Console.WriteLine($"    our physics layer around it (forces, pose copies, triggers, notifications): {F(r.Layer)}");
+        Console.WriteLine($"    our physics layer around it (forces, pose copies, the trigger pass) and the game's trigger and contact handlers: {F(r.Layer)}");
         Console.WriteLine($"    the rest of the frame (scene, HUD, popups, autoplayer, canvas, SDK): {F(r.RestOfFrame)}");
         Console.WriteLine($"bare Jitter replay of the same run (each step's bodies as the game had them right before its step, " +
                           "same settings, substeps and deterministic solve mode; replayed once untimed first):");

@@ -20,7 +20,7 @@ internal readonly record struct FrameFigures(double P50, double P95, double P99,
 internal sealed record RealGameResult(double SimulatedSeconds, double WallSeconds, int Frames, FrameFigures Real, FrameFigures Bare,
     FrameFigures JitterInGame, FrameFigures Layer, FrameFigures RestOfFrame, double BytesPerFrame,
     double BodiesMean, double AwakeRealMean, int AwakeRealMax, double AwakeBareMean, int AwakeBareMax,
-    int Steps, ReplayCounts Replay)
+    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis)
 {
     public double Speed => SimulatedSeconds / WallSeconds;
     public double Ratio => Real.P50 / Bare.P50;
@@ -64,7 +64,7 @@ internal static class RealGameRun
             steps.Average(i => tape.Steps[i].BodyCount),
             steps.Average(i => tape.Steps[i].AwakeAfter), steps.Max(i => tape.Steps[i].AwakeAfter),
             steps.Average(i => bareAwake[i]), steps.Max(i => bareAwake[i]),
-            tape.Steps.Count, replay);
+            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis);
     }
 
     private static FrameWatch Play(long frames, int seed, StepRecorder? observer)
@@ -100,6 +100,11 @@ internal static class RealGameRun
         public readonly List<double> LayerMicros = new();
         public StepRecorder? Observer;
         public double BytesPerFrame => _counted == 0 ? 0 : (double)_bytes / _counted;
+        /// <summary>Methods compiled, and the time compiling, on any thread while the measured frames ran.</summary>
+        public long JitMethods, JitMainThread;
+        public double JitMillis;
+        private long _jitStartCount, _jitMain;
+        private TimeSpan _jitStartTime;
         private long _lastStamp, _lastBytes, _bytes, _counted;
         private PhysicsWorld? _physics;
 
@@ -114,6 +119,13 @@ internal static class RealGameRun
                 JitterMicros.Add(Micros_(jitter));
                 LayerMicros.Add(Micros_(layer));
                 if (Micros.Count > WarmupFrames) { _bytes += bytes - _lastBytes - ownBytes; _counted++; }
+                if (Micros.Count == WarmupFrames) { _jitMain = System.Runtime.JitInfo.GetCompiledMethodCount(true); _jitStartCount = System.Runtime.JitInfo.GetCompiledMethodCount(); _jitStartTime = System.Runtime.JitInfo.GetCompilationTime(); }
+                else if (Micros.Count > WarmupFrames && Micros.Count % 60 == 0)
+                {
+                    JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - _jitStartCount;
+                    JitMainThread = System.Runtime.JitInfo.GetCompiledMethodCount(true) - _jitMain;
+                    JitMillis = (System.Runtime.JitInfo.GetCompilationTime() - _jitStartTime).TotalMilliseconds;
+                }
             }
             // The game makes its physics world when it first needs it: watch it from then on.
             if (_physics is null && Host.FindSystem<PhysicsWorld>() is { } physics) (_physics = physics).StepObserver = Observer;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Engine.Physics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -31,13 +30,14 @@ internal sealed class StepRecorder : IStepObserver
         var start = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _layerTicks += start - _fixedStart;
-        var first = Tape.Bodies.Count;
-        foreach (var b in world.RigidBodies)
-            if (b != world.NullBody) Tape.Bodies.Add(StateOf(b));
-        var count = Tape.Bodies.Count - first;
+        var bodies = world.RigidBodies;
+        var (block, first, array) = Tape.Reserve(bodies.Count);
+        var n = 0;
+        foreach (var b in bodies)
+            if (b != world.NullBody) array[first + n++] = StateOf(b);
         // By id, which is the order the game made them in: the bare world makes its bodies in the same order.
-        CollectionsMarshal.AsSpan(Tape.Bodies).Slice(first, count).Sort(static (a, b) => a.Id.CompareTo(b.Id));
-        _open = new StepEntry(Frame, dt, WorldSettings.Of(world), first, count, 0, 0);
+        array.AsSpan(first, n).Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        _open = new StepEntry(Frame, dt, WorldSettings.Of(world), block, first, n, 0, 0);
         _ownBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         _jitterStart = Stopwatch.GetTimestamp();
         _ownTicks += _jitterStart - start;

@@ -54,20 +54,38 @@ internal record struct WorldSettings(int Substeps, (int, int) Iterations, JVecto
 
 /// <summary>
 /// One Jitter step of the game: the frame it fell in, its settings, the bodies before it (a range of
-/// <see cref="StepTape.Bodies"/>), and what it left: a hash of every body's motion and the bodies awake.
+/// one of the tape's blocks), and what it left: a hash of every body's motion and the bodies awake.
 /// </summary>
-internal record struct StepEntry(int Frame, float Dt, WorldSettings Settings, int FirstBody, int BodyCount, ulong AfterHash, int AwakeAfter);
+internal record struct StepEntry(int Frame, float Dt, WorldSettings Settings, int Block, int FirstBody, int BodyCount, ulong AfterHash, int AwakeAfter);
 
 /// <summary>Every Jitter step of one game run, with the bodies each stepped; shapes are kept once per change.</summary>
 internal sealed class StepTape
 {
+    // Bodies go in fixed blocks, so the tape never copies itself while the game runs (a copy would
+    // stall a frame and flush the caches the game's step uses).
+    private const int BlockSize = 4096;
+    private readonly List<BodyState[]> _blocks = new();
+    private int _used = BlockSize;
+
     public readonly List<StepEntry> Steps = new();
-    public readonly List<BodyState> Bodies = new();
     /// <summary>Shape sets as ranges of <see cref="Shapes"/>.</summary>
     public readonly List<(int First, int Count)> ShapeSets = new();
     public readonly List<ShapeState> Shapes = new();
 
-    public ReadOnlySpan<BodyState> BodiesOf(in StepEntry step) => CollectionsMarshal.AsSpan(Bodies).Slice(step.FirstBody, step.BodyCount);
+    /// <summary>Room for the bodies of one step, all in one block: the block and where they start.</summary>
+    public (int Block, int First, BodyState[] Array) Reserve(int count)
+    {
+        if (_used + count > BlockSize)
+        {
+            _blocks.Add(new BodyState[Math.Max(BlockSize, count)]);
+            _used = 0;
+        }
+        var first = _used;
+        _used += count;
+        return (_blocks.Count - 1, first, _blocks[^1]);
+    }
+
+    public ReadOnlySpan<BodyState> BodiesOf(in StepEntry step) => _blocks[step.Block].AsSpan(step.FirstBody, step.BodyCount);
 
     public ReadOnlySpan<ShapeState> ShapesOf(int set)
     {
