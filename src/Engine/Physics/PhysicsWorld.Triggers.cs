@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -57,9 +58,15 @@ public sealed partial class PhysicsWorld
             var restingTriggers = _triggerIndex.Count - movingTriggers;
             foreach (var b in moving)
             {
+                var testSolids = restingTriggers > 0 || b.MovedByCode;
+                if (b.Triggers.Count == 0 && !testSolids) continue;
+                // One search of the index serves every part of the body: the exact test of each pair
+                // decides, so the triggers near the whole body are enough for each part.
+                FindNearTriggers(b, testSolids);
                 foreach (var t in b.Triggers) TestTrigger(t);
-                if (restingTriggers > 0 || b.MovedByCode)
+                if (testSolids)
                     foreach (var s in b.Solids) TestSolid(s);
+                _nearTriggers.Clear();
             }
             foreach (var b in moving)
             {
@@ -71,6 +78,28 @@ public sealed partial class PhysicsWorld
         SortEvents();
     }
 
+    /// <summary>Fills <see cref="_nearTriggers"/> with the triggers near the body's parts (its solids only if they are tested).</summary>
+    private void FindNearTriggers(PhysicsBody body, bool withSolids)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var t in body.Triggers)
+        {
+            ref readonly var box = ref t.LastBox;
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        if (withSolids)
+            foreach (var s in body.Solids)
+            {
+                ref readonly var box = ref s.BoxInPass(StepCount);
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+        _nearTriggers.Clear();
+        if (min.X <= max.X) _triggerIndex.Query(min, max, _nearTriggers);
+    }
+
     private void TestTrigger(Collider trigger)
     {
         ref readonly var box = ref trigger.LastBox;
@@ -78,8 +107,6 @@ public sealed partial class PhysicsWorld
         var solids = new SolidSink(this, trigger);
         _world.DynamicTree.Query(ref solids, box.Bounds);
 
-        _nearTriggers.Clear();
-        _triggerIndex.Query(box, _nearTriggers);
         var near = CollectionsMarshal.AsSpan(_nearTriggers);
         for (var i = 0; i < near.Length; i++)
         {
@@ -88,7 +115,6 @@ public sealed partial class PhysicsWorld
             if (other.Owner!.Moving && other.Id < trigger.Id) continue;
             if (MayInteract(trigger, other) && box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
         }
-        _nearTriggers.Clear();
     }
 
     /// <summary>Tests the candidates of Jitter's tree as the tree finds them (nothing changes the tree meanwhile).</summary>
@@ -96,7 +122,8 @@ public sealed partial class PhysicsWorld
     {
         public void Add(in IDynamicTreeProxy proxy)
         {
-            if (proxy is not RigidBodyShape shape || SolidOf(shape) is not { } other) return;
+            // The trigger's own body is always in its box: passed over before its parts are looked up.
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == trigger.Owner!.Body || SolidOf(shape) is not { } other) return;
             if (MayInteract(trigger, other) && trigger.LastBox.Overlaps(other.BoxInPass(world.StepCount))) world.Touch(trigger, trigger, other);
         }
     }
@@ -108,8 +135,6 @@ public sealed partial class PhysicsWorld
         // A moving trigger finds this solid in Jitter's tree, unless code moved the solid since
         // the tree last saw it.
         var treeIsCurrent = !solid.Owner!.MovedByCode;
-        _nearTriggers.Clear();
-        _triggerIndex.Query(box, _nearTriggers);
         var near = CollectionsMarshal.AsSpan(_nearTriggers);
         for (var i = 0; i < near.Length; i++)
         {
@@ -117,7 +142,6 @@ public sealed partial class PhysicsWorld
             if (treeIsCurrent && trigger.Owner!.Moving) continue;
             if (MayInteract(trigger, solid) && trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
         }
-        _nearTriggers.Clear();
     }
 
     /// <summary>The solid collider a Jitter shape stands for, if it is one of ours.</summary>

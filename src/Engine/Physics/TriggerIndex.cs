@@ -85,14 +85,14 @@ internal sealed class TriggerIndex
     }
 
     /// <summary>
-    /// The triggers whose edges come near <paramref name="box"/>'s, in index order: a few more than
+    /// The triggers whose edges come near the box from <paramref name="min"/> to <paramref name="max"/>, in index order: a few more than
     /// the exact bounds test passes (the edges are compared with a little slack, so that rounding never
     /// drops one that test would pass), and never fewer.
     /// </summary>
-    public void Query(in OrientedBox box, List<Collider> into)
+    public void Query(Vector3 min, Vector3 max, List<Collider> into)
     {
-        var lo3 = box.Min;
-        var hi3 = box.Max;
+        var lo3 = min;
+        var hi3 = max;
         var far = Vector3.Max(Vector3.Abs(lo3), Vector3.Abs(hi3));
         var slack = 1e-4f + 1e-6f * MathF.Max(far.X, MathF.Max(far.Y, far.Z));
         lo3 -= new Vector3(slack);
