@@ -101,10 +101,46 @@ public sealed partial class PhysicsWorld : EngineSystem
         IsWritingBack = true;
         try
         {
+            // Bodies under one parent (the board's cubes) share its world-to-local transform: it is
+            // worked out once for the run of them, not once per body, and gives the same values.
+            Transform? parent = null;
+            Matrix4x4 toLocal = default;
+            Quaternion unrotate = default;
             foreach (var b in _moving)
-                if (b.Stepped && !b.Owner.IsDestroyed) b.WriteBack();
+            {
+                if (!b.Stepped || b.Owner.IsDestroyed) continue;
+                var t = b.Owner.Transform;
+                Vector3 position = b.Body.Position;
+                Quaternion rotation = b.Body.Orientation;
+                var p = t.Parent;
+                if (p is null)
+                {
+                    t.LocalPosition = position;
+                    t.LocalRotation = rotation;
+                }
+                else
+                {
+                    if (p != parent)
+                    {
+                        parent = p;
+                        toLocal = p.WorldToLocal;
+                        unrotate = Quaternion.Inverse(p.Rotation);
+                    }
+                    t.LocalPosition = Vector3.Transform(position, toLocal);
+                    t.LocalRotation = unrotate * rotation;
+                }
+                // A body that holds the kept parent has just moved it: the next body works it out afresh.
+                if (parent is not null && t.ChildCount > 0 && IsWithin(parent, t)) parent = null;
+            }
         }
         finally { IsWritingBack = false; }
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var x = inner; x is not null; x = x.Parent)
+            if (x == outer) return true;
+        return false;
     }
 
     public override void Dispose()
