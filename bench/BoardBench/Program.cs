@@ -6,7 +6,7 @@ using BoardBench;
 //        BoardBench --workers [N] [--seconds S] [--rounds R] [--no-redeem]   N games at once in worker processes
 //            (default one per core), each the game as a player runs it (--no-redeem: without the redeem features)
 //        BoardBench --game-length [GAMES]
-//        BoardBench --real-game [SIMULATED-SECONDS]   only the real game beside its bare replay
+//        BoardBench --real-game [SIMULATED-SECONDS] [--rounds R]   only the real game beside its bare replay
 if (args.Length > 0 && args[0] == "--worker")
     return GameWorker.Run(Argument(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
         int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
@@ -31,10 +31,9 @@ if (args.Length > 0 && args[0] == "--game-length")
 if (args.Length > 0 && args[0] == "--real-game")
 {
     var simulated = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var r) ? r : 120;
-    if (!RealGameChild.IsChild) return RealGameChild.Run(simulated);
-    var game = RealGameRun.Measure(simulated, seed: 11);
-    RealGameReport.Print(game);
-    Console.WriteLine($"board/bare-step {game.Ratio:F2}");
+    var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    if (!RealGameChild.IsChild) return RealGameChild.Run(simulated, rounds);
+    RealGameReport.Print(RealGameRun.Measure(simulated, seed: 11, rounds));
     return 0;
 }
 var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
@@ -48,7 +47,7 @@ Console.WriteLine($"bare Jitter step of the same {frame.Bodies} bodies:    {fram
 Console.WriteLine($"ratio: {frame.Ratio:F2}x");
 // The game as a player's machine runs it: every system, the HUD and its popups, the autoplayer, 60 frames a
 // second; it ends with the board/bare-step line.
-return RealGameChild.Run(Math.Min(seconds, 120));
+return RealGameChild.Run(Math.Min(seconds, 120), rounds: 3);
 
 static string? Argument(string[] args, string name)
 {

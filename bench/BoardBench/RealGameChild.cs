@@ -17,7 +17,7 @@ internal static class RealGameChild
 
     public static bool IsChild => Environment.GetEnvironmentVariable(DelayVariable) == "0";
 
-    public static int Run(double seconds)
+    public static int Run(double seconds, int rounds)
     {
         var exe = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(exe) { UseShellExecute = false };
@@ -25,6 +25,8 @@ internal static class RealGameChild
             start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
         start.ArgumentList.Add("--real-game");
         start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("--rounds");
+        start.ArgumentList.Add(rounds.ToString(CultureInfo.InvariantCulture));
         start.Environment[DelayVariable] = "0";
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the real game's process");
         child.WaitForExit();

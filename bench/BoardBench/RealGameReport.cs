@@ -3,7 +3,19 @@ namespace BoardBench;
 /// <summary>The lines of the real game beside its bare Jitter replay, saying what each side does and leaves out.</summary>
 internal static class RealGameReport
 {
-    public static void Print(RealGameResult r)
+    /// <summary>Prints the round with the median ratio in full, then every round's ratios, then the board/bare-step line.</summary>
+    public static void Print(List<RealGameResult> rounds)
+    {
+        var byRatio = rounds.OrderBy(r => r.Ratio).ToList();
+        var median = byRatio[byRatio.Count / 2];
+        Console.WriteLine($"the round with the median p50 ratio, of {rounds.Count}:");
+        Print(median);
+        Console.WriteLine("every round, real/bare per frame: " + string.Join("; ", rounds.Select(r =>
+            $"p50 {r.Real.P50 / r.Bare.P50:F2} p95 {r.Real.P95 / r.Bare.P95:F2} mean {r.Real.Mean / r.Bare.Mean:F2} ({r.Speed:F0}x real time)")));
+        Console.WriteLine($"board/bare-step {median.Ratio:F2}");
+    }
+
+    private static void Print(RealGameResult r)
     {
         static string F(FrameFigures f) => $"p50 {f.P50:F0} us, p95 {f.P95:F0} us, p99 {f.P99:F0} us, mean {f.Mean:F0} us";
         Console.WriteLine($"real game scene, autoplay: {r.SimulatedSeconds:F0} s simulated in {r.WallSeconds:F2} s = {r.Speed:F0}x real time, " +

@@ -32,17 +32,29 @@ internal sealed record RealGameResult(double SimulatedSeconds, double WallSecond
 /// stepping the same bodies through the same run. The game runs twice from the same seed: once untimed to
 /// warm up, then timed frame by frame while every Jitter step's bodies are recorded (the recording's time
 /// and allocation are left out of the frame). The bare world then replays the recording twice, once to warm
-/// up and once timed. Both sides leave out the same first frames. (Two runs of the whole game are not the
+/// up and once timed. Both sides leave out the same first frames. The timed game and its replay are repeated
+/// in rounds. (Two runs of the whole game are not the
 /// same game bit for bit: the SDK's answers come back from other threads when they come.)
 /// </summary>
 internal static class RealGameRun
 {
     public const int WarmupFrames = 600;
 
-    public static RealGameResult Measure(double seconds, int seed)
+    /// <summary>
+    /// One untimed game, then <paramref name="rounds"/> rounds of a timed game and its bare replay: the two
+    /// sides of a round run one after the other, so each round is one comparison on the machine as it was.
+    /// </summary>
+    public static List<RealGameResult> Measure(double seconds, int seed, int rounds)
     {
         var frames = (long)(seconds * 60);
         Play(frames, seed, null);
+        var results = new List<RealGameResult>();
+        for (var round = 0; round < rounds; round++) results.Add(Round(frames, seed));
+        return results;
+    }
+
+    private static RealGameResult Round(long frames, int seed)
+    {
         var recorder = new StepRecorder();
         var timed = Play(frames, seed, recorder);
 
