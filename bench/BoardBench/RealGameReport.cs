@@ -38,7 +38,9 @@ internal static class RealGameReport
                           $"{c.PoseSets} poses, {c.VelocitySets} velocities, {c.ActivationSets} activity changes, {c.OtherSets} other settings " +
                           $"(only what differed bit for bit); {c.ExactSteps} of {r.Steps} steps left the game's motion bit for bit");
         Console.WriteLine("  leaves out: the game's trigger boxes and their overlap pass, contact and trigger notifications, " +
-                          "pose copies to transforms, forces turned into velocities, and the rest of the frame");
+                          "pose copies to transforms, forces turned into velocities, and the rest of the frame; a frame in which the game " +
+                          "made no step costs it nothing. Both sides read every body right before each step, untimed (the recording; " +
+                          "the comparison with it)");
         Console.WriteLine($"  real/bare per frame: p50 {r.Real.P50 / r.Bare.P50:F2}, p95 {r.Real.P95 / r.Bare.P95:F2}, mean {r.Real.Mean / r.Bare.Mean:F2}");
     }
 }
