@@ -142,9 +142,9 @@ internal static class BareGroupCommit
             var flushed = Stopwatch.GetTimestamp();
             ticks[1] += flushing - started;
             ticks[2] += flushed - flushing;
+            idleFrom = flushed;
             foreach (var row in group)
                 row.Committed.TrySetResult();
-            idleFrom = Stopwatch.GetTimestamp();
             rows += group.Count;
             groups++;
             group.Clear();

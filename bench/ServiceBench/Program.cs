@@ -88,7 +88,8 @@ try
             var ticksAfter = embedded?.Database.WriterTicks ?? default;
             results[scenario.Name].Add(result);
             var groups = after.Groups - before.Groups;
-            var writer = WriterTime.PerCommit(ticksAfter.Idle - ticksBefore.Idle, ticksAfter.Work - ticksBefore.Work, ticksAfter.Flush - ticksBefore.Flush, groups);
+            var writer = WriterTime.PerCommit(ticksAfter.Idle - ticksBefore.Idle, ticksAfter.Work - ticksBefore.Work, ticksAfter.Flush - ticksBefore.Flush, groups,
+                ticksAfter.Waking - ticksBefore.Waking);
             var perCommit = groups > 0 ? $"  {(double)(after.Writes - before.Writes) / groups:0.0} writes per commit, {writer}" : "";
             Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}{perCommit}");
         }

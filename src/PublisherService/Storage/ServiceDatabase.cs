@@ -91,17 +91,18 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     public (long Groups, long Writes) Committed => (Volatile.Read(ref groupsCommitted), Volatile.Read(ref writesCommitted));
 
     /// <summary>
-    /// The writer's time so far, in <see cref="Stopwatch"/> ticks: waiting for a
-    /// first write, running the group's writes, and committing (the flush).
+    /// The writer's time so far, in <see cref="Stopwatch"/> ticks: waiting for a first write (of
+    /// which Waking: a write had arrived and the sleeping writer was not yet running), running the
+    /// group's writes, and committing (the flush).
     /// </summary>
-    public (long Idle, long Work, long Flush) WriterTicks
+    public (long Idle, long Waking, long Work, long Flush) WriterTicks
     {
         get
         {
             // A wait still going on counts up to now, so a figure taken after a quiet spell holds only that spell's wait.
             var since = Volatile.Read(ref idleSince);
             var idle = Volatile.Read(ref idleTicks) + (since == 0 ? 0 : Stopwatch.GetTimestamp() - since);
-            return (idle, Volatile.Read(ref workTicks), Volatile.Read(ref flushTicks));
+            return (idle, queue.WakeTicks, Volatile.Read(ref workTicks), Volatile.Read(ref flushTicks));
         }
     }
 
@@ -172,7 +173,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             var now = Stopwatch.GetTimestamp();
             Volatile.Write(ref idleTicks, idleTicks + now - Interlocked.Exchange(ref idleSince, 0));
             CommitGroup(group);
-            Volatile.Write(ref idleSince, Stopwatch.GetTimestamp());
+            Interlocked.CompareExchange(ref idleSince, Stopwatch.GetTimestamp(), 0);
             group.Clear();
             if (checkpointer.TakeRestartRequest())
                 RestartLog();
@@ -242,6 +243,8 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             return;
         }
         var flushed = Stopwatch.GetTimestamp();
+        // Waking the callers counts as the writer's idle time, as in the benchmark's bare loop.
+        Volatile.Write(ref idleSince, flushed);
         foreach (var write in done)
             write.Complete();
         Volatile.Write(ref workTicks, workTicks + flushing - started);
