@@ -13,7 +13,11 @@ public static class GameEntry
         options.Demo ? DemoScene.Load : host =>
         {
             if (options.NoRedeem) BuildFlags.disableRdm = true;
-            if (options.TestLog) BuildFlags.testLog = true;
+            if (options.TestLog)
+            {
+                BuildFlags.testLog = true;
+                Engine.Storage.Prefs.LogWrites = true;
+            }
             GameBoot.start(host, options.Autoplay, options.Debug);
         };
 }

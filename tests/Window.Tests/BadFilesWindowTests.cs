@@ -78,10 +78,12 @@ public sealed class BadFilesWindowTests : IDisposable
     {
         var plain = PlainPrefs.Open(Path.Combine(_dir, Prefs.PlainFileName));
         plain.SetInt("tests_marker", 7);
-        Assert.True(plain.Save());
+        plain.Save();
+        Assert.True(plain.Flush());
         var guarded = ProtectedPrefs.Open(Path.Combine(_dir, Prefs.ProtectedFileName), Path.Combine(_dir, Prefs.ProtectedKeyFileName));
         guarded.SetLong("tests_marker", 42);
-        Assert.True(guarded.Save());
+        guarded.Save();
+        Assert.True(guarded.Flush());
         File.WriteAllText(Path.Combine(_dir, "tamsel_device_id"), DeviceId);
         Directory.CreateDirectory(Path.Combine(_dir, "publisher"));
     }

@@ -2,7 +2,7 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The plain preference store: ints, floats and strings, read with a default. Writes go to memory;
-/// <see cref="Save"/> writes the file atomically.
+/// <see cref="Save"/> has the file written atomically in the background.
 /// </summary>
 public sealed class PlainPrefs
 {
@@ -44,8 +44,17 @@ public sealed class PlainPrefs
     public void DeleteKey(string key) => _store.DeleteKey(key);
 
     /// <summary>
-    /// Writes the store if it changed. False when the write failed (logged): the values stay in
-    /// memory and the next call tries again.
+    /// Queues the store for writing if it changed and returns without waiting for the disk (the
+    /// file is written in the background, newest values last). False while its writes are failing
+    /// (logged once): the values stay in memory and the next call tries again.
     /// </summary>
     public bool Save() => _store.Save();
+
+    /// <summary>
+    /// Waits for every queued write of the store to end, for quitting or before the file is read.
+    /// True when the last write reached the disk. Never call it in a frame.
+    /// </summary>
+    public bool Flush() => _store.Flush();
+
+    internal PrefsStore Store => _store;
 }

@@ -20,6 +20,8 @@ public static class Prefs
     /// </summary>
     public static void Open(string dataFolder)
     {
+        // An older store's queued write must not land after the new one has read the file.
+        FlushAll();
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -35,16 +37,40 @@ public static class Prefs
             Path.Combine(dataFolder, ProtectedKeyFileName));
     }
 
-    /// <summary>Saves both stores; for the host to call when the game is paused or quits.</summary>
+    /// <summary>
+    /// Saves both stores and waits until their files are written; for the host to call when the game
+    /// is paused or quits (not in a frame: it waits for the disk).
+    /// </summary>
     public static void SaveAll()
     {
         Plain.Save();
         Protected.Save();
+        FlushAll();
     }
 
-    /// <summary>Back to two empty in-memory stores (tests).</summary>
+    /// <summary>Waits until every queued write of both stores has ended.</summary>
+    public static void FlushAll()
+    {
+        Plain.Flush();
+        Protected.Flush();
+    }
+
+    /// <summary>
+    /// With --test-log: each save logs "state: prefs queued FILE N" and each finished write "state:
+    /// prefs written FILE N", so a window script can wait until a store is on disk before it kills
+    /// the game.
+    /// </summary>
+    public static bool LogWrites
+    {
+        get => StoreWriter.LogWrites;
+        set => StoreWriter.LogWrites = value;
+    }
+
+    /// <summary>Back to two empty in-memory stores (tests), once the old ones' writes have ended.</summary>
     public static void Reset()
     {
+        FlushAll();
+        LogWrites = false;
         Plain = PlainPrefs.InMemory();
         Protected = ProtectedPrefs.InMemory();
     }

@@ -5,7 +5,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The shared body of both preference stores: typed values in memory, loaded once from their file
-/// and written back whole by <see cref="Save"/>. Main thread only.
+/// and written back whole by <see cref="Save"/>, which serializes them and hands the bytes to the
+/// store's <see cref="StoreWriter"/>: the disk is written off the main thread. Main thread only.
 /// </summary>
 internal sealed class PrefsStore
 {
@@ -16,8 +17,11 @@ internal sealed class PrefsStore
     private readonly string? _path;
     private readonly EntryGuard? _guard;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly StoreWriter? _writer;
     private bool _dirty;
     private bool _lastSaveFailed;
+    private long _version;
+    private long _seenVersion;
 
     private PrefsStore(string name, string? path, EntryGuard? guard, Dictionary<string, PrefValue> values)
     {
@@ -25,9 +29,13 @@ internal sealed class PrefsStore
         _path = path;
         _guard = guard;
         _values = values;
+        if (path != null) _writer = new StoreWriter(path, Path.GetFileName(path));
     }
 
     public string? FilePath => _path;
+
+    /// <summary>The background writer of this store's file; null for a store in memory.</summary>
+    internal StoreWriter? Writer => _writer;
 
     public static PrefsStore InMemory(string name) =>
         new(name, null, null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
@@ -56,31 +64,55 @@ internal sealed class PrefsStore
     }
 
     /// <summary>
-    /// Writes the store if it changed. On failure the values stay in memory, the store stays
-    /// changed and the next call tries again; only the first failure of a run is logged.
+    /// Hands the store's values to its writer if they changed, and returns without waiting for the
+    /// disk. False while the store's writes are failing (the latest one that ended failed, or the key
+    /// file could not be written): the values stay in memory, the store stays changed and the next
+    /// call tries again; only the first failure of a run is logged.
     /// </summary>
     public bool Save()
     {
-        if (_path == null || !_dirty) return true;
+        Collect();
+        if (_writer == null || !_dirty) return !_lastSaveFailed;
         if (_guard != null && !_guard.EnsureKeyStored()) return Failed("its key file could not be written");
 
         _buffer.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_buffer, WriterOptions))
             PrefsFileFormat.Write(json, _values, _guard);
 
-        try
-        {
-            AtomicFile.Write(_path, _buffer.WrittenSpan);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Failed(e.Message);
-        }
-
         _dirty = false;
+        _version++;
+        if (StoreWriter.LogWrites) Log.Info($"state: prefs queued {Path.GetFileName(_path)} {_version}");
+        _writer.Post(_buffer.WrittenSpan.ToArray(), _version);
+        return !_lastSaveFailed;
+    }
+
+    /// <summary>
+    /// Waits until every save handed to the writer has reached the disk or failed (for quitting, and
+    /// for whoever reads the file next). True when the last write succeeded.
+    /// </summary>
+    public bool Flush()
+    {
+        _writer?.WaitIdle();
+        Collect();
+        return !_lastSaveFailed;
+    }
+
+    /// <summary>Takes the outcome of the writes that ended since the last look, on the main thread.</summary>
+    private void Collect()
+    {
+        if (_writer == null) return;
+        var (version, error) = _writer.Ended;
+        if (version == _seenVersion) return;
+        _seenVersion = version;
+        if (error != null)
+        {
+            // The values it carried are still in memory; the next save writes them again.
+            _dirty = true;
+            Failed(error);
+            return;
+        }
         if (_lastSaveFailed) Log.Info($"{_name}: saved {_path} again");
         _lastSaveFailed = false;
-        return true;
     }
 
     private bool Failed(string reason)

@@ -50,7 +50,8 @@ public sealed class PrefsCorruptFileTests : IDisposable
         Assert.Contains(backup, line.Message);
 
         prefs.SetInt("coins", 4);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
         Assert.Equal(4, PlainPrefs.Open(path).GetInt("coins"));
     }
 
@@ -83,7 +84,8 @@ public sealed class PrefsCorruptFileTests : IDisposable
 
         var prefs = ProtectedPrefs.Open(path, keyPath);
         prefs.SetInt("coins", 8);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         Assert.Equal(32, new FileInfo(keyPath).Length);
         Assert.Single(Directory.GetFiles(_folder.Path, "protected_prefs.key.corrupt-*"));

@@ -25,13 +25,15 @@ public sealed class PrefsCrashRecoveryTests : IDisposable
         var prefs = PlainPrefs.Open(path);
         prefs.SetInt("coins", 10);
         prefs.Save();
+        prefs.Flush();
         File.WriteAllText(path + ".tmp", tempContent);
 
         var reopened = PlainPrefs.Open(path);
 
         Assert.Equal(10, reopened.GetInt("coins"));
         reopened.SetInt("coins", 11);
-        Assert.True(reopened.Save());
+        reopened.Save();
+        Assert.True(reopened.Flush());
         Assert.Equal(11, PlainPrefs.Open(path).GetInt("coins"));
         Assert.False(File.Exists(path + ".tmp"));
     }
@@ -45,6 +47,7 @@ public sealed class PrefsCrashRecoveryTests : IDisposable
         var prefs = ProtectedPrefs.Open(path, keyPath);
         prefs.SetLong("coins", 10);
         prefs.Save();
+        prefs.Flush();
         File.WriteAllBytes(path + ".tmp", Encoding.UTF8.GetBytes(tempContent));
         File.WriteAllBytes(keyPath + ".tmp", new byte[5]);
 

@@ -22,7 +22,8 @@ public sealed class PrefsRoundTripTests : IDisposable
         prefs.SetFloat("music", 0.1f);
         prefs.SetString("player_name", "Zoë \"quoted\" \\ 日本 \n line");
         prefs.SetString("empty_text", "");
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         var reopened = PlainPrefs.Open(PlainPath);
         Assert.Equal(int.MinValue, reopened.GetInt("session_count", 7));
@@ -42,7 +43,8 @@ public sealed class PrefsRoundTripTests : IDisposable
     {
         var prefs = PlainPrefs.Open(PlainPath);
         prefs.SetFloat("volume", value);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         var read = PlainPrefs.Open(PlainPath).GetFloat("volume", 42f);
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
@@ -58,7 +60,8 @@ public sealed class PrefsRoundTripTests : IDisposable
         prefs.SetString("rdm_account", "someone@example.com ✓");
         prefs.SetBool("is_debug_mode", true);
         prefs.SetBool("consent_agreed", false);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         var reopened = ProtectedPrefs.Open(ProtectedPath, KeyPath);
         Assert.Equal(-12345, reopened.GetInt("coins", 1));
@@ -79,7 +82,8 @@ public sealed class PrefsRoundTripTests : IDisposable
     {
         var prefs = ProtectedPrefs.Open(ProtectedPath, KeyPath);
         prefs.SetDouble("balance", value);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         var read = ProtectedPrefs.Open(ProtectedPath, KeyPath).GetDouble("balance", 42);
         Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(read));
@@ -105,8 +109,10 @@ public sealed class PrefsRoundTripTests : IDisposable
         prefs.SetInt("tutorial_done", 1);
         prefs.SetInt("keep", 2);
         prefs.Save();
+        prefs.Flush();
         prefs.DeleteKey("tutorial_done");
         prefs.Save();
+        prefs.Flush();
 
         var reopened = PlainPrefs.Open(PlainPath);
         Assert.False(reopened.HasKey("tutorial_done"));

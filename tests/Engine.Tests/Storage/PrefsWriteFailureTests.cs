@@ -26,15 +26,18 @@ public sealed class PrefsWriteFailureTests : IDisposable
         prefs.SetFloat("music", 0f);
         prefs.SetString("name", "kept");
 
-        Assert.False(prefs.Save());
-        Assert.False(prefs.Save());
+        prefs.Save();
+        Assert.False(prefs.Flush());
+        prefs.Save();
+        Assert.False(prefs.Flush());
 
         Assert.Equal(0f, prefs.GetFloat("music", 1f));
         Assert.Equal("kept", prefs.GetString("name"));
         Assert.Single(_log.Containing("could not save " + path), l => l.Level == LogLevel.Error);
 
         Directory.Delete(path);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
         var reopened = PlainPrefs.Open(path);
         Assert.Equal(0f, reopened.GetFloat("music", 1f));
         Assert.Equal("kept", reopened.GetString("name"));
@@ -49,14 +52,17 @@ public sealed class PrefsWriteFailureTests : IDisposable
         var prefs = ProtectedPrefs.Open(path, keyPath);
         prefs.SetLong("coins", 1);
         prefs.Save();
+        prefs.Flush();
         Directory.CreateDirectory(path + ".tmp");
 
         prefs.SetLong("coins", 2);
-        Assert.False(prefs.Save());
+        prefs.Save();
+        Assert.False(prefs.Flush());
 
         Assert.Equal(1, ProtectedPrefs.Open(path, keyPath).GetLong("coins"));
         Directory.Delete(path + ".tmp");
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
         Assert.Equal(2, ProtectedPrefs.Open(path, keyPath).GetLong("coins"));
     }
 
@@ -70,11 +76,13 @@ public sealed class PrefsWriteFailureTests : IDisposable
         prefs.SetLong("coins", 77);
 
         Assert.False(prefs.Save());
+        Assert.False(prefs.Flush());
         Assert.False(File.Exists(path));
         Assert.Contains(_log.Containing(keyPath), l => l.Level == LogLevel.Error);
 
         Directory.Delete(keyPath);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
         Assert.Equal(77, ProtectedPrefs.Open(path, keyPath).GetLong("coins"));
     }
 }

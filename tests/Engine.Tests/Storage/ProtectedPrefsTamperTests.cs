@@ -16,6 +16,7 @@ public sealed class ProtectedPrefsTamperTests : IDisposable
         prefs.SetString("rdm_account", "me@example.com");
         prefs.SetBool("is_debug_mode", false);
         prefs.Save();
+        prefs.Flush();
     }
 
     private string StorePath => _folder.File("protected_prefs.json");
@@ -105,7 +106,8 @@ public sealed class ProtectedPrefsTamperTests : IDisposable
 
         var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
         prefs.SetLong("coins", 3);
-        Assert.True(prefs.Save());
+        prefs.Save();
+        Assert.True(prefs.Flush());
 
         Assert.False(prefs.HasKey("rdm_account"));
         var keptStore = Assert.Single(Directory.GetFiles(_folder.Path, "protected_prefs.json.keymismatch-*"));
@@ -132,6 +134,7 @@ public sealed class ProtectedPrefsTamperTests : IDisposable
         var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
         prefs.SetInt("session_count", 2);
         prefs.Save();
+        prefs.Flush();
 
         var reopened = ProtectedPrefs.Open(StorePath, KeyPath);
 

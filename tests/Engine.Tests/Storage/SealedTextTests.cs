@@ -14,6 +14,7 @@ public sealed class SealedTextTests
         var store = ProtectedPrefs.Open(folder.File("p.json"), folder.File("p.key"));
         store.SetSealedString("ma_address1", address);
         store.Save();
+        store.Flush();
 
         var reopened = ProtectedPrefs.Open(folder.File("p.json"), folder.File("p.key"));
 
@@ -28,6 +29,7 @@ public sealed class SealedTextTests
         var store = ProtectedPrefs.Open(folder.File("p.json"), folder.File("p.key"));
         store.SetString("24h_redeem_emailPayPal", "old@example.com");
         store.Save();
+        store.Flush();
         var otherInstall = ProtectedPrefs.InMemory();
         otherInstall.SetSealedString("x", "someone@example.com");
 

@@ -13,10 +13,12 @@ public sealed class StoreCheckTests : IDisposable
         var plain = PlainPrefs.Open(_folder.File(Prefs.PlainFileName));
         plain.SetInt("tutorial", 1);
         plain.Save();
+        plain.Flush();
         var prefs = ProtectedPrefs.Open(_folder.File(Prefs.ProtectedFileName), _folder.File(Prefs.ProtectedKeyFileName));
         prefs.SetLong("coins", 100);
         prefs.SetDouble("paypal_balance", 2.5);
         prefs.Save();
+        prefs.Flush();
     }
 
     public void Dispose()
