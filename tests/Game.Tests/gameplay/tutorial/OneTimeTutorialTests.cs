@@ -143,6 +143,7 @@ public sealed class OneTimeTutorialTests : IDisposable
     {
         var node = TutorialGameplay.create(GameCanvas());
         _host.Step();
+        Prefs.FlushAll();
         Assert.Equal(1, PlainPrefs.Open(_fresh.File(Prefs.PlainFileName)).GetInt(TutorialGameplay.PREF_KEY, 0));
 
         var aim = Showing(node.Transform, TutorialTemplates.TUT_ROLL_DICE_1);

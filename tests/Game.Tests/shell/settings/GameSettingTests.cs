@@ -152,8 +152,16 @@ public sealed class GameSettingTests : IDisposable, EventListener<UpdateMusicVol
         else GameSetting.setSoundFxVolume(value);
     }
 
-    private PlainPrefs ReopenPlain() => PlainPrefs.Open(_fresh.File(Prefs.PlainFileName));
+    // The saves write in the background: what they queued is read once it is written.
+    private PlainPrefs ReopenPlain()
+    {
+        Prefs.FlushAll();
+        return PlainPrefs.Open(_fresh.File(Prefs.PlainFileName));
+    }
 
-    private ProtectedPrefs ReopenProtected() =>
-        ProtectedPrefs.Open(_fresh.File(Prefs.ProtectedFileName), _fresh.File(Prefs.ProtectedKeyFileName));
+    private ProtectedPrefs ReopenProtected()
+    {
+        Prefs.FlushAll();
+        return ProtectedPrefs.Open(_fresh.File(Prefs.ProtectedFileName), _fresh.File(Prefs.ProtectedKeyFileName));
+    }
 }

@@ -93,6 +93,7 @@ public sealed class PopupSettingTests : IDisposable
         Assert.False(On(popup.nodeMusic) || On(popup.nodeSound) || On(popup.nodeVibration));
         TapAt(popup.nodeMusic!.GetComponent<RectTransform>()!);
         Assert.True(On(popup.nodeMusic));
+        Prefs.FlushAll();
         Assert.Equal(1f, PlainPrefs.Open(_folder.File(Prefs.PlainFileName)).GetFloat("music", -1));
     }
 
