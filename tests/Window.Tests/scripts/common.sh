@@ -164,3 +164,21 @@ type_into() {
     need_state "input $1 holds $done characters" 100 "$mark" 12 >/dev/null
   done
 }
+
+# Waits up to $1 tenths of a second (default 100) until each store's newest save logged so far
+# ("state: prefs queued FILE N") has reached its file ("state: prefs written FILE M", M >= N): the
+# stores are written in the background, so a script that kills the game and then reads a store
+# waits for this first. Returns 1 if a write never ends.
+wait_stores_written() {
+  local file queued
+  for file in prefs.json protected_prefs.json; do
+    queued=$(grep -o "state: prefs queued $file [0-9]*" "$data/cube-surge.log" | tail -n 1 | awk '{print $NF}')
+    [ -z "$queued" ] && continue
+    for _ in $(seq 1 "${1:-100}"); do
+      grep -o "state: prefs written $file [0-9]*" "$data/cube-surge.log" | awk -v q="$queued" '$NF >= q { f = 1 } END { exit !f }' && continue 2
+      sleep 0.1
+    done
+    echo "the game never wrote its $file save $queued" >&2
+    return 1
+  done
+}

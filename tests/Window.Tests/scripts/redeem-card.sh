@@ -39,5 +39,6 @@ tap_rect "$rect"
 
 line=$(wait_line 'PayPal counter counted up to' 60) || { echo "the Paypal counter never counted up" >&2; kill $game; wait $game; exit 9; }
 capture "$shot"
+wait_stores_written || { kill $game; wait $game; exit 10; }
 kill -KILL $game; wait $game 2>/dev/null
 echo "$line"
