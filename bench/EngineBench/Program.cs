@@ -58,7 +58,7 @@ static class HeadlessFrame
     }
 }
 
-/// <summary>A protected-store save of 200 keys, written atomically to a temp folder.</summary>
+/// <summary>A protected-store save of 200 keys, written atomically to a temp folder by the store's background writer.</summary>
 static class StoreSave
 {
     public static void Run()
@@ -79,15 +79,31 @@ static class StoreSave
                 }
             }
             for (var i = 0; i < 20; i++) store.Save();
-            var times = new List<double>();
-            for (var i = 0; i < 300; i++)
+            store.Flush();
+            // Save() serializes on the calling thread and hands the bytes to the store's background
+            // writer; Save()+Flush() is the whole atomic write with its fsyncs, which the calling
+            // thread used to wait for. Each save is timed with the writer idle (flushed before).
+            var rounds = new List<(double Save, double Write)>();
+            for (var round = 0; round < 3; round++)
             {
-                store.SetInt("int_0", i);
-                var sw = Stopwatch.StartNew();
-                store.Save();
-                times.Add(sw.Elapsed.TotalMilliseconds);
+                var saves = new List<double>();
+                var writes = new List<double>();
+                for (var i = 0; i < 300; i++)
+                {
+                    store.SetInt("int_0", i);
+                    var start = Stopwatch.GetTimestamp();
+                    store.Save();
+                    saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    store.Flush();
+                    writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+                rounds.Add((Stats.Median(saves), Stats.Median(writes)));
             }
-            Console.WriteLine($"protected-store save, 200 keys: median {Stats.Median(times):0.000} ms (target: under 2 ms)");
+            rounds.Sort((a, b) => (a.Write / a.Save).CompareTo(b.Write / b.Save));
+            var (save, write) = rounds[1];
+            Console.WriteLine($"protected-store save, 200 keys: the calling thread waits a median {save:0.000} ms (serialize and hand over; target: under 2 ms); "
+                + $"the background atomic write with its fsyncs ends after {write:0.000} ms (Save+Flush, what a save used to block for): "
+                + $"{write / save:0.0}x less wait (round with the median ratio of 3; ratios {string.Join(" ", rounds.Select(r => (r.Write / r.Save).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))})");
         }
         finally
         {
