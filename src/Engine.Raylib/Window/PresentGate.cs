@@ -11,7 +11,10 @@ public sealed class PresentGate
 {
     public const double RefreshSeconds = 1;
 
+    private readonly double _refreshSeconds;
     private double _presentedAt = double.NegativeInfinity;
+
+    public PresentGate(double refreshSeconds = RefreshSeconds) => _refreshSeconds = refreshSeconds;
 
     /// <summary>Frames drawn and swapped so far.</summary>
     public long Presented { get; private set; }
@@ -25,7 +28,7 @@ public sealed class PresentGate
     /// </summary>
     public bool ShouldPresent(bool sceneSame, bool canvasSame, bool mustDraw, double now)
     {
-        var present = mustDraw || !sceneSame || !canvasSame || now - _presentedAt >= RefreshSeconds;
+        var present = mustDraw || !sceneSame || !canvasSame || now - _presentedAt >= _refreshSeconds;
         if (present)
         {
             Presented++;

@@ -8,7 +8,8 @@ public sealed class HoldUnderShade : Component
 {
     public Tween? tween;
 
-    public static void attach(GameObject obj, Tween tween) => obj.AddComponent<HoldUnderShade>().tween = tween;
+    /// <summary>Holds <paramref name="tween"/> on <paramref name="obj"/>, in place of the one held there before.</summary>
+    public static void attach(GameObject obj, Tween tween) => (obj.GetComponent<HoldUnderShade>() ?? obj.AddComponent<HoldUnderShade>()).tween = tween;
 
     protected override void Update()
     {
