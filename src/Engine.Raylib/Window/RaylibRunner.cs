@@ -112,7 +112,8 @@ public sealed class RaylibRunner
     {
         var clock = Stopwatch.StartNew();
         var overlay = _options.ShowFps ? new FpsOverlay() : null;
-        long frames = 0, lastStart = 0, nextStart = 0;
+        var pacer = new FramePacer();
+        long frames = 0, lastStart = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return ExitOk;
@@ -172,15 +173,7 @@ public sealed class RaylibRunner
             if (present) Raylib.SwapScreenBuffer();
             FrameObserver?.Invoke(new FrameStats(frames, Seconds(t0, t1), Seconds(t1, t2), Seconds(t0, t2), present));
             if (quit) return ExitOk;
-            // Paced here rather than by raylib's EndDrawing, which would swap every frame.
-            if (period > 0)
-            {
-                var now = Stopwatch.GetTimestamp();
-                nextStart = nextStart == 0 ? t0 : nextStart;
-                nextStart += (long)(period * Stopwatch.Frequency);
-                if (now - nextStart > period * Stopwatch.Frequency) nextStart = now;
-                if (nextStart > now) Raylib.WaitTime(Seconds(now, nextStart));
-            }
+            pacer.Wait(t0, period);
             Raylib.PollInputEvents();
         }
     }
