@@ -47,7 +47,7 @@ internal sealed class RealScene
         {
             var options = new DesktopOptions { DataDir = data.FullName, Seed = 7, Width = width, Height = height };
             var code = DesktopApp.RunAsync(options, w => w with { Uncapped = !capped, RedrawStillScene = redrawStill, ScreenshotPath = screenshot, ScreenshotAfterSeconds = 20 },
-                (host, runner) => runner.FrameObserver = _ => scene.OnFrame(host)).GetAwaiter().GetResult();
+                (host, runner) => runner.FrameObserver = stats => scene.OnFrame(host, stats.Presented)).GetAwaiter().GetResult();
             if (screenshot is not null) return scene;
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }
@@ -58,7 +58,11 @@ internal sealed class RealScene
         return scene;
     }
 
-    private void OnFrame(GameHost host)
+    /// <summary>Of the measured frames, those drawn and swapped and those that left the window as it was.</summary>
+    public int Presented { get; private set; }
+    public int Skipped { get; private set; }
+
+    private void OnFrame(GameHost host, bool presented)
     {
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -99,6 +103,8 @@ internal sealed class RealScene
         {
             Times.Add((double)(now - _last) / Stopwatch.Frequency);
             Bytes.Add(bytes - _lastBytes);
+            if (presented) Presented++;
+            else Skipped++;
         }
         if (Times.Count >= _frames)
         {
