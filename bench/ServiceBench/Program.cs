@@ -57,7 +57,7 @@ try
 {
     Console.WriteLine($"service {baseUrl} | {clients} clients | {seconds:0.#} s per scenario | {rounds} rounds | {Environment.ProcessorCount} cores");
     Console.WriteLine(embedded is not null
-        ? $"where: the service runs in this process (pid {Environment.ProcessId}, embedded, its data in {folder}); the {clients} clients run in a child process (pid {clientProcess.Id}); the bare SQLite loop runs in this process, in the service's folder, after the clients' run"
+        ? $"where: the service runs in this process (pid {Environment.ProcessId}, embedded, its data in {folder}); the {clients} clients run in a child process (pid {clientProcess.Id})"
         : $"where: the service runs outside this benchmark at {baseUrl}; the {clients} clients run in a child process (pid {clientProcess.Id})");
     if (settings.TryGetValue("--wal-load", out var walSeconds) && embedded is not null)
     {
@@ -82,6 +82,8 @@ try
         await clientProcess.RunAsync(scenario.Name, warmUp);
     if (withBare)
         await BareGroupCommit.RunAsync(folder, clients, warmUp);
+    if (withBare)
+        Console.WriteLine("bare: the bare SQLite loop runs in this process, in the service's folder, after each round's clients have stopped");
     Console.WriteLine($"warm-up: each scenario{(withBare ? " and the bare loop" : "")} once for {seconds:0.#} s, not counted");
 
     var bareRuns = new List<BareGroupCommit.Result>();
