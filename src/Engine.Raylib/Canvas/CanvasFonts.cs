@@ -45,11 +45,11 @@ internal sealed class CanvasFonts : IDisposable
 
     private static Font[] LoadSet(string path)
     {
-        var codepoints = Codepoints();
+        var codepoints = SpacedGlyphAtlas.LatinCodepoints();
         var fonts = new Font[AtlasSizes.Length];
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
+            var font = LoadSpaced(path, AtlasSizes[i], codepoints);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fonts[i] = font;
@@ -57,13 +57,11 @@ internal sealed class CanvasFonts : IDisposable
         return fonts;
     }
 
-    // Without an explicit list raylib loads ASCII only and accented letters draw as '?'.
-    private static int[] Codepoints()
+    private static Font LoadSpaced(string path, int size, int[] codepoints)
     {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 255; c++) list.Add(c);
-        return list.ToArray();
+        if (SpacedGlyphAtlas.Build(path, size, codepoints) is { } atlas) return atlas.ToFont();
+        Log.Warn($"canvas font {Path.GetFileName(path)}: glyphs could not be read; loading it the usual way");
+        return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
     }
 
     public void Dispose()

@@ -20,6 +20,10 @@ public sealed partial class PopupWheel
             controls.Alpha = 0.55f;
         }
         if (buttonClose is not null) buttonClose.Interactable = false;
+        statusFree?.SetActive(false);
+        statusAd?.SetActive(false);
+        statusOutSpins?.SetActive(false);
+        statusSpinning?.SetActive(true);
         var from = rotation;
         var to = from + SPIN_BASE_DEGREES + Rng.Range(0, SPIN_EXTRA_DEGREES);
         var duration = MathF.Abs(to - from) / SPIN_SPEED;

@@ -28,6 +28,9 @@ public sealed partial class PopupWheel : Popup
     public RouletteStatus status;
 
     public GameObject? statusFree, statusAd, statusOutSpins;
+
+    /// <summary>Shown in place of the offer while the wheel turns: the spin is being used, not on offer.</summary>
+    public GameObject? statusSpinning;
     public Button? buttonSpinFree, buttonSpinAd, buttonSpinNow, buttonOutSpins, buttonClose;
     public CanvasGroup? controls;
     public Text? textSpinsLeft;
@@ -133,6 +136,7 @@ public sealed partial class PopupWheel : Popup
 
     public void updateStatusUI()
     {
+        statusSpinning?.SetActive(false);
         statusFree?.SetActive(status == RouletteStatus.Free);
         buttonSpinFree?.GameObject.SetActive(status == RouletteStatus.Free);
         statusAd?.SetActive(status is RouletteStatus.WatchAd or RouletteStatus.SpinAfterAd);

@@ -120,6 +120,8 @@ public static class PopupWheelTemplate
         popup.statusFree = status(box.Transform, "StatusFree", "Your free spin is ready!");
         popup.statusAd = status(box.Transform, "StatusAd", "Watch a short video for one more spin");
         popup.statusOutSpins = status(box.Transform, "StatusOutSpins", "That's all the spins for today");
+        popup.statusSpinning = status(box.Transform, "StatusSpinning", "Good luck!");
+        popup.statusSpinning.SetActive(false);
 
         popup.buttonSpinFree = spinButton(box.Transform, "ButtonSpinFree", "Spin FREE", PopupPalette.Green, popup.onClickButtonSpinFree, false);
         popup.buttonSpinAd = spinButton(box.Transform, "ButtonSpinAd", "Spin", PopupPalette.Orange, popup.onClickButtonWatchAdForSpin, true);

@@ -101,6 +101,7 @@ public sealed class WheelTests : IDisposable
         wheel.onClickButtonSpinFree(); // a second tap while it turns starts nothing
         _f.Host.RunSeconds(3);
         Assert.True(wheel.rotation > 100, "the wheel does not turn");
+        Assert.Equal([false, false, false, true], new[] { wheel.statusFree, wheel.statusAd, wheel.statusOutSpins, wheel.statusSpinning }.Select(s => s!.ActiveSelf));
         _f.Popups.pressBack();
         Assert.True(wheel.IsAlive && wheel.GameObject.ActiveSelf, "the back key closed a turning wheel");
         Assert.Same(wheel, CanvasGlobal.showPopupWheel());
@@ -124,6 +125,7 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(0, TimedRewardHelper.getRewardSnapshot(TimedRewardId.RouletteFree).rewardCount);
         Assert.Equal(19, TimedRewardHelper.getRewardSnapshot(TimedRewardId.RouletteAd).rewardCount);
         Assert.Equal(RouletteStatus.WatchAd, wheel.status);
+        Assert.Equal([false, true, false, false], new[] { wheel.statusFree, wheel.statusAd, wheel.statusOutSpins, wheel.statusSpinning }.Select(s => s!.ActiveSelf));
         Assert.Equal(10, wheel.listRouletteItem.Count);
         Assert.DoesNotContain(wheel.listRouletteItem, i => dealt.Contains(i));
         wheel.onClickButtonSpinFree(); // the free spin is used
