@@ -20,10 +20,7 @@ public enum CanvasLayer : byte
 /// Compares the canvas a frame draws with the one it drew last frame, item by item in draw order: place,
 /// size, clip, alpha, colours and whatever the graphic draws (a text's content and style, an image's
 /// picture and shape, a scratch cover's cells). An item that changed stays live for a while, so one that
-/// moves now and then does not bounce between layers: twice the longest pause it has made between changes
-/// (a timer that ticks once a second stays live between its ticks), at least <see cref="MinLiveFrames"/> and
-/// at most <see cref="LiveFrames"/>, so an icon that shakes for half a second every few seconds goes back
-/// into the kept picture soon after each shake. Every other item goes to a kept layer: below the
+/// moves now and then does not bounce between layers. Every other item goes to a kept layer: below the
 /// live items, or above them when it overlaps one drawn earlier. Items that do not overlap may swap their
 /// order without changing a pixel, so the layers keep every overlapping pair in its order while the
 /// still items come from two kept pictures. Writes this frame's state over the last frame's copy, so it
@@ -31,19 +28,14 @@ public enum CanvasLayer : byte
 /// </summary>
 public sealed class CanvasWatch
 {
-    /// <summary>Frames a changed item stays live after its last change, at most (and after a first change).</summary>
+    /// <summary>Frames a changed item stays live after its last change.</summary>
     public const int LiveFrames = 90;
-
-    /// <summary>Frames an item that changed on every frame lately stays live after its last change.</summary>
-    public const int MinLiveFrames = 12;
 
     /// <summary>Design pixels added around every item, for smoothed edges.</summary>
     private const float Slack = 2;
 
     private readonly List<ItemState> _states = new();
     private readonly List<int> _liveFor = new();
-    private readonly List<int> _sinceChange = new();
-    private readonly List<int> _pause = new();
     private readonly List<Rect> _bounds = new();
     private readonly List<Rect> _liveBounds = new();
     private readonly List<CanvasLayer> _layers = new();
@@ -97,19 +89,7 @@ public sealed class CanvasWatch
                 var same = _known && _states[i].Equals(state);
                 if (!same) changed++;
                 var wasLive = _liveFor[i] > 0;
-                if (same)
-                {
-                    _liveFor[i] = Math.Max(0, _liveFor[i] - 1);
-                    _sinceChange[i] = Math.Min(_sinceChange[i] + 1, LiveFrames);
-                }
-                else
-                {
-                    // A pause shorter than the longest hold is one the item makes between its changes: remembered, so
-                    // the hold spans it next time. A longer rest ends a run of changes and says nothing about the next one.
-                    if (_sinceChange[i] < LiveFrames) _pause[i] = Math.Max(_pause[i], _sinceChange[i]);
-                    _liveFor[i] = Math.Clamp(2 * _pause[i] + 1, MinLiveFrames, LiveFrames);
-                    _sinceChange[i] = 0;
-                }
+                _liveFor[i] = same ? Math.Max(0, _liveFor[i] - 1) : LiveFrames;
                 _states[i] = state;
                 _bounds[i] = bounds;
                 // A live item claims every place it took while live, so its neighbours keep their layers while it moves.
@@ -120,8 +100,6 @@ public sealed class CanvasWatch
                 changed++;
                 _states.Add(state);
                 _liveFor.Add(LiveFrames);
-                _sinceChange.Add(0);
-                _pause.Add(0);
                 _bounds.Add(bounds);
                 _liveBounds.Add(bounds);
                 _layers.Add(CanvasLayer.Live);
@@ -132,8 +110,6 @@ public sealed class CanvasWatch
             var extra = _states.Count - items.Count;
             _states.RemoveRange(items.Count, extra);
             _liveFor.RemoveRange(items.Count, extra);
-            _sinceChange.RemoveRange(items.Count, extra);
-            _pause.RemoveRange(items.Count, extra);
             _bounds.RemoveRange(items.Count, extra);
             _liveBounds.RemoveRange(items.Count, extra);
             _layers.RemoveRange(items.Count, extra);

@@ -108,42 +108,6 @@ public sealed class CanvasWatchTests
     }
 
     [Fact]
-    public void A_shake_goes_back_into_the_kept_picture_soon_after_it_stops_while_a_label_that_ticks_stays_live_between_ticks()
-    {
-        using var bed = new Bed();
-        bed.Settle();
-        // An icon shaking on every frame for half a second.
-        for (var i = 0; i < 30; i++)
-        {
-            bed.Middle.RectTransform!.AnchoredPosition += new Vector2(i % 2 == 0 ? 3 : -3, 0);
-            bed.Frame();
-            Assert.Equal(CanvasLayer.Live, bed.Watch.LayerOf(bed.IndexOf(bed.Middle)));
-        }
-        for (var i = 1; i < CanvasWatch.MinLiveFrames; i++)
-        {
-            bed.Frame();
-            Assert.Equal(CanvasLayer.Live, bed.Watch.LayerOf(bed.IndexOf(bed.Middle)));
-        }
-        bed.Frame();
-        Assert.Equal(CanvasLayer.Below, bed.Watch.LayerOf(bed.IndexOf(bed.Middle)));
-        Assert.False(bed.Watch.BelowSame);
-
-        // A label that changes every 40 frames: once it has paused between two changes, it stays live across its
-        // pauses, so the kept picture is not painted again at each tick.
-        const int tick = 40;
-        var repainted = 0;
-        for (var f = 0; f < 8 * tick; f++)
-        {
-            if (f % tick == 0) bed.Label.Content = (20 + f / tick).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            bed.Frame();
-            if (f < 2 * tick) continue;
-            Assert.Equal(CanvasLayer.Live, bed.Watch.LayerOf(bed.IndexOf(bed.Label)));
-            if (!bed.Watch.BelowSame) repainted++;
-        }
-        Assert.Equal(0, repainted);
-    }
-
-    [Fact]
     public void A_new_window_size_or_scale_paints_the_kept_layer_again()
     {
         using var bed = new Bed();
