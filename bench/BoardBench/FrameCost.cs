@@ -45,21 +45,6 @@ internal static class FrameCost
         return new FrameCostResult(game / steps, bare / steps, bodies);
     }
 
-    /// <summary>The median of <see cref="StepsPerRound"/> bare Jitter steps of the bodies the host holds now.</summary>
-    public static (double Micros, int Bodies) BareStepOf(GameHost host)
-    {
-        using var world = Mirror(host, out var bodies);
-        var times = new List<double>(StepsPerRound);
-        for (var i = 0; i < StepsPerRound; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            world.Step(GameTime.FixedStep, false);
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
-        }
-        times.Sort();
-        return (times[times.Count / 2], bodies);
-    }
-
     /// <summary>A Jitter world with the board's static boxes and cubes as they are now.</summary>
     private static MirrorWorld Mirror(GameHost host, out int count)
     {

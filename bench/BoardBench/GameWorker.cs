@@ -127,7 +127,7 @@ internal static class GameWorker
             _windowSet = true;
         }
 
-        protected override void Update()
+        protected internal override void Update()
         {
             ++_frames;
             if (!_warm) WatchWarmUp();

@@ -6,6 +6,7 @@ using BoardBench;
 //        BoardBench --workers [N] [--seconds S] [--rounds R] [--no-redeem]   N games at once in worker processes
 //            (default one per core), each the game as a player runs it (--no-redeem: without the redeem features)
 //        BoardBench --game-length [GAMES]
+//        BoardBench --real-game [SIMULATED-SECONDS] [--rounds R]   only the real game beside its bare replay
 if (args.Length > 0 && args[0] == "--worker")
     return GameWorker.Run(Argument(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
         int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
@@ -27,22 +28,26 @@ if (args.Length > 0 && args[0] == "--game-length")
     Console.WriteLine($"median game length of {count} autoplayed games: {median / 60:F2} min ({results.Count(r => r.Ended)} ended)");
     return 0;
 }
+if (args.Length > 0 && args[0] == "--real-game")
+{
+    var simulated = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var r) ? r : 120;
+    var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    if (!RealGameChild.IsChild) return RealGameChild.Run(simulated, rounds);
+    RealGameReport.Print(RealGameRun.Measure(simulated, seed: 11, rounds));
+    return 0;
+}
 var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
 Console.WriteLine($"board bench: {BoardSetup.FieldCubes} field cubes, autoplay for {seconds:F0} simulated seconds");
 var autoplay = AutoplayRun.Measure(seconds);
 Console.WriteLine($"autoplay: {autoplay.SimulatedSeconds:F0} s simulated in {autoplay.WallSeconds:F2} s wall = {autoplay.Speed:F0}x real time " +
                   $"({autoplay.Shots} shots, {autoplay.Merges} merges, {autoplay.Games} games)");
-// The game as a player's machine runs it: every system, the HUD and its popups, the autoplayer, 60 frames a second.
-var real = RealGameRun.Measure(Math.Min(seconds, 120), seed: 11);
-Console.WriteLine($"real game scene, autoplay: {real.SimulatedSeconds:F0} s simulated in {real.WallSeconds:F2} s = {real.Speed:F0}x real time; " +
-                  $"frame p50 {real.P50Micros:F0} us, p95 {real.P95Micros:F0} us, p99 {real.P99Micros:F0} us, {real.BytesPerFrame:F0} B allocated per frame");
-Console.WriteLine($"bare Jitter step of the same {real.Bodies} bodies (mirrored halfway): {real.BareStepMicros:F0} us");
 var frame = FrameCost.Measure();
 Console.WriteLine($"one game frame (1 physics step + every component): {frame.GameFrameMicros:F1} us");
 Console.WriteLine($"bare Jitter step of the same {frame.Bodies} bodies:    {frame.BareStepMicros:F1} us");
 Console.WriteLine($"ratio: {frame.Ratio:F2}x");
-Console.WriteLine($"board/bare-step {real.Ratio:F2}");
-return 0;
+// The game as a player's machine runs it: every system, the HUD and its popups, the autoplayer, 60 frames a
+// second; it ends with the board/bare-step line.
+return RealGameChild.Run(Math.Min(seconds, 120), rounds: 3);
 
 static string? Argument(string[] args, string name)
 {

@@ -1,30 +1,90 @@
 using System.Diagnostics;
+using BoardBench.BareSide;
 using Desktop;
 using Engine;
+using Engine.Physics;
 
 namespace BoardBench;
 
-internal readonly record struct RealGameResult(double SimulatedSeconds, double WallSeconds, double P50Micros, double P95Micros, double P99Micros,
-    double BytesPerFrame, double BareStepMicros, int Bodies)
+/// <summary>Per-frame figures of one side, over the frames after the warm-up.</summary>
+internal readonly record struct FrameFigures(double P50, double P95, double P99, double Mean)
+{
+    public static FrameFigures Of(IEnumerable<double> frames)
+    {
+        var sorted = frames.Order().ToList();
+        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
+        return new FrameFigures(P(0.5), P(0.95), P(0.99), sorted.Average());
+    }
+}
+
+internal sealed record RealGameResult(double SimulatedSeconds, double WallSeconds, int Frames, FrameFigures Real, FrameFigures Bare,
+    FrameFigures JitterInGame, FrameFigures Layer, FrameFigures RestOfFrame, double BytesPerFrame,
+    double BodiesMean, double AwakeRealMean, int AwakeRealMax, double AwakeBareMean, int AwakeBareMax,
+    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis)
 {
     public double Speed => SimulatedSeconds / WallSeconds;
-    public double Ratio => P50Micros / BareStepMicros;
+    public double Ratio => Real.P50 / Bare.P50;
 }
 
 /// <summary>
 /// The whole game without a window (publisher service, SDK, game scene with its HUD, popups and the
-/// autoplayer) at 60 frames a second, as <c>--headless --autoplay</c> runs it. A watcher kept across
-/// scenes times each frame from one of its updates to the next, and halfway through mirrors the
-/// bodies into a bare Jitter world whose step is timed alike.
+/// autoplayer) at 60 frames a second, as <c>--headless --autoplay</c> runs it, beside a bare Jitter world
+/// stepping the same bodies through the same run. The game runs twice from the same seed: once untimed to
+/// warm up, then timed frame by frame while every Jitter step's bodies are recorded (the recording's time
+/// and allocation are left out of the frame). The bare world then replays the recording twice, once to warm
+/// up and once timed. Both sides leave out the same first frames. The timed game and its replay are repeated
+/// in rounds. (Two runs of the whole game are not the
+/// same game bit for bit: the SDK's answers come back from other threads when they come.)
 /// </summary>
 internal static class RealGameRun
 {
-    public static RealGameResult Measure(double seconds, int seed)
+    public const int WarmupFrames = 600;
+
+    /// <summary>
+    /// One untimed game, then <paramref name="rounds"/> rounds of a timed game and its bare replay: the two
+    /// sides of a round run one after the other, so each round is one comparison on the machine as it was.
+    /// </summary>
+    public static List<RealGameResult> Measure(double seconds, int seed, int rounds)
     {
         var frames = (long)(seconds * 60);
+        Play(frames, seed, null);
+        var results = new List<RealGameResult>();
+        for (var round = 0; round < rounds; round++) results.Add(Round(frames, seed));
+        return results;
+    }
+
+    private static RealGameResult Round(long frames, int seed)
+    {
+        var recorder = new StepRecorder();
+        var timed = Play(frames, seed, recorder);
+
+        var tape = recorder.Tape;
+        var count = timed.Micros.Count;
+        using (var warm = new BareReplay()) warm.Run(tape, count);
+        using var bare = new BareReplay();
+        var (bareMicros, bareAwake, replay) = bare.Run(tape, count);
+
+        var measured = Enumerable.Range(WarmupFrames, Math.Max(0, count - WarmupFrames)).ToList();
+        var steps = Enumerable.Range(0, tape.Steps.Count).Where(i => tape.Steps[i].Frame >= WarmupFrames).ToList();
+        return new RealGameResult(frames / 60.0, timed.Micros.Sum() / 1e6, count - WarmupFrames,
+            FrameFigures.Of(measured.Select(i => timed.Micros[i])),
+            FrameFigures.Of(measured.Select(i => bareMicros[i])),
+            FrameFigures.Of(measured.Select(i => timed.JitterMicros[i])),
+            FrameFigures.Of(measured.Select(i => timed.LayerMicros[i])),
+            FrameFigures.Of(measured.Select(i => timed.Micros[i] - timed.JitterMicros[i] - timed.LayerMicros[i])),
+            timed.BytesPerFrame,
+            steps.Average(i => tape.Steps[i].BodyCount),
+            steps.Average(i => tape.Steps[i].AwakeAfter), steps.Max(i => tape.Steps[i].AwakeAfter),
+            steps.Average(i => bareAwake[i]), steps.Max(i => bareAwake[i]),
+            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis);
+    }
+
+    private static FrameWatch Play(long frames, int seed, StepRecorder? observer)
+    {
+        // Each run starts as a first game does.
+        Velto.GameStatics.resetAll();
         var data = Directory.CreateTempSubdirectory("boardbench-");
         FrameWatch? watch = null;
-        var wall = Stopwatch.StartNew();
         try
         {
             var options = new DesktopOptions { DataDir = data.FullName, Seed = seed, Headless = true, Autoplay = true, Frames = frames };
@@ -33,51 +93,59 @@ internal static class RealGameRun
                 var go = new GameObject("BenchFrameWatch");
                 GameObject.DontDestroyOnLoad(go);
                 watch = go.AddComponent<FrameWatch>();
-                watch.MirrorAtFrame = frames / 2;
+                watch.Observer = observer;
             }).GetAwaiter().GetResult();
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }
         finally
         {
-            wall.Stop();
             try { data.Delete(recursive: true); } catch (IOException) { }
         }
-        var w = watch!;
-        var sorted = w.Micros.Skip(600).Order().ToList();
-        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
-        return new RealGameResult(frames / 60.0, w.SecondsInGame, P(0.5), P(0.95), P(0.99), w.BytesPerFrame, w.BareStepMicros, w.Bodies);
+        return watch!;
     }
 
-    /// <summary>Times frames of the running game from one update to the next.</summary>
+    /// <summary>Times frames of the running game from one update to the next, and tells the step observer the frame.</summary>
     private sealed class FrameWatch : Component
     {
         public readonly List<double> Micros = new();
-        public long MirrorAtFrame;
-        public double BareStepMicros;
-        public int Bodies;
-        public double SecondsInGame => _first == 0 ? 0 : (double)(_lastStamp - _first - _excluded) / Stopwatch.Frequency;
+        public readonly List<double> JitterMicros = new();
+        public readonly List<double> LayerMicros = new();
+        public StepRecorder? Observer;
         public double BytesPerFrame => _counted == 0 ? 0 : (double)_bytes / _counted;
-        private long _first, _lastStamp, _lastBytes, _bytes, _counted, _frame, _excluded;
+        /// <summary>Methods compiled, and the time compiling, on any thread while the measured frames ran.</summary>
+        public long JitMethods, JitMainThread;
+        public double JitMillis;
+        private long _jitStartCount, _jitMain;
+        private TimeSpan _jitStartTime;
+        private long _lastStamp, _lastBytes, _bytes, _counted;
+        private PhysicsWorld? _physics;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             var now = Stopwatch.GetTimestamp();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            _frame++;
+            var (jitter, layer, own, ownBytes) = Observer?.TakeFrame() ?? default;
             if (_lastStamp != 0)
             {
-                Micros.Add((double)(now - _lastStamp) / Stopwatch.Frequency * 1e6);
-                if (_frame > 600) { _bytes += bytes - _lastBytes; _counted++; }
+                Micros.Add(Micros_(now - _lastStamp - own));
+                JitterMicros.Add(Micros_(jitter));
+                LayerMicros.Add(Micros_(layer));
+                if (Micros.Count > WarmupFrames) { _bytes += bytes - _lastBytes - ownBytes; _counted++; }
+                if (Micros.Count == WarmupFrames) { _jitMain = System.Runtime.JitInfo.GetCompiledMethodCount(true); _jitStartCount = System.Runtime.JitInfo.GetCompiledMethodCount(); _jitStartTime = System.Runtime.JitInfo.GetCompilationTime(); }
+                else if (Micros.Count > WarmupFrames && Micros.Count % 60 == 0)
+                {
+                    JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - _jitStartCount;
+                    JitMainThread = System.Runtime.JitInfo.GetCompiledMethodCount(true) - _jitMain;
+                    JitMillis = (System.Runtime.JitInfo.GetCompilationTime() - _jitStartTime).TotalMilliseconds;
+                }
             }
-            else _first = now;
-            if (_frame == MirrorAtFrame)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                (BareStepMicros, Bodies) = FrameCost.BareStepOf(Host);
-                _excluded += Stopwatch.GetTimestamp() - t0;
-            }
+            // The game makes its physics world when it first needs it: watch it from then on.
+            if (_physics is null && Host.FindSystem<PhysicsWorld>() is { } physics) (_physics = physics).StepObserver = Observer;
+            if (Observer is not null) Observer.Frame = Micros.Count;
             _lastStamp = Stopwatch.GetTimestamp();
             _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }
+
+        private static double Micros_(long ticks) => (double)ticks / Stopwatch.Frequency * 1e6;
     }
 }

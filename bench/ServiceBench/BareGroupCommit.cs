@@ -17,7 +17,8 @@ internal static class BareGroupCommit
 {
     private const int MaxGroup = 256;
 
-    public sealed record Result(long Rows, double Seconds, double MeanGroup)
+    /// <summary>Rows committed, the run's time, rows per commit, and the writer's milliseconds per commit: idle, work, flush.</summary>
+    public sealed record Result(long Rows, double Seconds, double MeanGroup, WriterTime PerCommit)
     {
         public double Rate => Rows / Seconds;
     }
@@ -37,11 +38,12 @@ internal static class BareGroupCommit
         var path = Path.Combine(folder, $"bare-{Guid.NewGuid():N}.db");
         var queue = Channel.CreateBounded<Row>(new BoundedChannelOptions(4096) { SingleReader = true });
         long rows = 0, groups = 0;
+        var ticks = new long[3];
         try
         {
             using var connection = Open(path, createTables: true);
             using var checkpoint = Open(path, createTables: false);
-            var writer = new Thread(() => (rows, groups) = Write(connection, queue.Reader)) { IsBackground = true, Name = "bare-writer" };
+            var writer = new Thread(() => (rows, groups) = Write(connection, queue.Reader, ticks)) { IsBackground = true, Name = "bare-writer" };
             writer.Start();
             using var stopCheckpoints = new CancellationTokenSource();
             // As the service does: the log is copied back from a connection of its own, not by the writer.
@@ -71,7 +73,7 @@ internal static class BareGroupCommit
             writer.Join();
             await stopCheckpoints.CancelAsync().ConfigureAwait(false);
             try { await checkpoints.ConfigureAwait(false); } catch (OperationCanceledException) { }
-            return new Result(rows, seconds, groups == 0 ? 0 : (double)rows / groups);
+            return new Result(rows, seconds, groups == 0 ? 0 : (double)rows / groups, WriterTime.PerCommit(ticks[0], ticks[1], ticks[2], groups));
         }
         finally
         {
@@ -103,7 +105,7 @@ internal static class BareGroupCommit
         return connection;
     }
 
-    private static (long Rows, long Groups) Write(SqliteConnection connection, ChannelReader<Row> reader)
+    private static (long Rows, long Groups) Write(SqliteConnection connection, ChannelReader<Row> reader, long[] ticks)
     {
         using var begin = Command(connection, "BEGIN IMMEDIATE;");
         using var commit = Command(connection, "COMMIT;");
@@ -114,10 +116,13 @@ internal static class BareGroupCommit
         var group = new List<Row>(MaxGroup);
         long rows = 0, groups = 0;
         var account = new byte[12 + 16 + "bench@example.com".Length];
+        var idleFrom = Stopwatch.GetTimestamp();
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             while (group.Count < MaxGroup && reader.TryRead(out var row))
                 group.Add(row);
+            var started = Stopwatch.GetTimestamp();
+            ticks[0] += started - idleFrom;
             begin.ExecuteNonQuery();
             foreach (var row in group)
             {
@@ -132,7 +137,12 @@ internal static class BareGroupCommit
                 p[6].Value = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(row.DeviceId)));
                 insert.ExecuteNonQuery();
             }
+            var flushing = Stopwatch.GetTimestamp();
             commit.ExecuteNonQuery();
+            var flushed = Stopwatch.GetTimestamp();
+            ticks[1] += flushing - started;
+            ticks[2] += flushed - flushing;
+            idleFrom = flushed;
             foreach (var row in group)
                 row.Committed.TrySetResult();
             rows += group.Count;

@@ -63,23 +63,34 @@ try
         Console.Error.WriteLine("--only names one of: hello, configuration, review");
         return 2;
     }
-    foreach (var scenario in scenarios)
-        await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(1));
-
     // Beside the reviews, in the same folder on the same disk: SQLite alone committing the same rows durably.
+    var withBare = embedded is not null && scenarios.Any(s => s.Name == "review");
+    // Both sides run once, a round long, before the rounds that count: the first round otherwise
+    // measures the JIT still compiling the service's request path.
+    var warmUp = TimeSpan.FromSeconds(seconds);
+    foreach (var scenario in scenarios)
+        await LoadRun.RunAsync(scenario, clients, warmUp);
+    if (withBare)
+        await BareGroupCommit.RunAsync(folder, clients, warmUp);
+    Console.WriteLine($"warm-up: each scenario{(withBare ? " and the bare loop" : "")} once for {seconds:0.#} s, not counted");
+
     var bareRuns = new List<BareGroupCommit.Result>();
     var ratios = new List<double>();
-    var withBare = embedded is not null && scenarios.Any(s => s.Name == "review");
     var results = scenarios.ToDictionary(s => s.Name, _ => new List<LoadRun.Result>());
     for (var round = 1; round <= rounds; round++)
     {
         foreach (var scenario in scenarios)
         {
             var before = embedded?.Database.Committed ?? default;
+            var ticksBefore = embedded?.Database.WriterTicks ?? default;
             var result = await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(seconds));
             var after = embedded?.Database.Committed ?? default;
+            var ticksAfter = embedded?.Database.WriterTicks ?? default;
             results[scenario.Name].Add(result);
-            var perCommit = after.Groups > before.Groups ? $"  {(double)(after.Writes - before.Writes) / (after.Groups - before.Groups):0.0} writes per commit" : "";
+            var groups = after.Groups - before.Groups;
+            var writer = WriterTime.PerCommit(ticksAfter.Idle - ticksBefore.Idle, ticksAfter.Work - ticksBefore.Work, ticksAfter.Flush - ticksBefore.Flush, groups,
+                ticksAfter.Waking - ticksBefore.Waking);
+            var perCommit = groups > 0 ? $"  {(double)(after.Writes - before.Writes) / groups:0.0} writes per commit, {writer}" : "";
             Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}{perCommit}");
         }
         if (withBare)
@@ -88,7 +99,7 @@ try
             bareRuns.Add(bare);
             var paired = bare.Rate / results["review"][^1].Rate;
             ratios.Add(paired);
-            Console.WriteLine($"round {round} {"bare SQLite",-13} {bare.Rate,9:0} /s  FULL group commit, {clients} producers, {bare.MeanGroup:0.0} rows per commit; review/bare {paired:0.00}x");
+            Console.WriteLine($"round {round} {"bare SQLite",-13} {bare.Rate,9:0} /s  FULL group commit, {clients} producers, {bare.MeanGroup:0.0} rows per commit, {bare.PerCommit}; review/bare {paired:0.00}x");
         }
     }
 

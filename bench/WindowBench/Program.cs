@@ -33,7 +33,7 @@ switch (args)
     {
         // Ten seconds at the game's own frame cap: what a still popup over a board at rest costs the machine.
         var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw");
-        Console.WriteLine($"cpu {scene.CpuCores.ToString("R", inv)} {scene.Times.Count} {scene.Times.Sum().ToString("R", inv)}");
+        Console.WriteLine($"cpu {scene.CpuCores.ToString("R", inv)} {scene.Times.Count} {scene.Times.Sum().ToString("R", inv)} {scene.Presented} {scene.Skipped}");
         return 0;
     }
     case ["--bare", var file]:
@@ -47,14 +47,19 @@ switch (args)
 
 if (args is ["--cpu-compare", ..])
 {
+    // "redrawn" draws and swaps every frame afresh (the baseline); "kept" is the game as it runs: still parts shown
+    // from kept pictures, and a frame in which nothing changed neither drawn nor swapped.
     var kept = new List<double>();
     var redrawn = new List<double>();
     var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
     for (var round = 1; round <= cpuRounds; round++)
     {
-        redrawn.Add(CpuChild("redraw"));
-        kept.Add(CpuChild("keep"));
-        Console.WriteLine(string.Create(inv, $"round {round}: settings popup over a board at rest, 60 fps cap, 10 s: redrawn every frame {redrawn[^1]:0.00} cores, kept picture {kept[^1]:0.00} cores"));
+        var (redrawCores, redrawDrawn, redrawLeft) = CpuChild("redraw");
+        var (keptCores, keptDrawn, keptLeft) = CpuChild("keep");
+        redrawn.Add(redrawCores);
+        kept.Add(keptCores);
+        Console.WriteLine(string.Create(inv, $"round {round}: settings popup over a board at rest, 60 fps cap, 10 s: redrawn every frame {redrawCores:0.00} cores " +
+            $"({redrawDrawn} frames drawn, {redrawLeft} left as they were), kept {keptCores:0.00} cores ({keptDrawn} drawn, {keptLeft} left as they were)"));
     }
     Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Median(redrawn) / Median(kept):0.00} ({Median(redrawn):0.00} cores beside {Median(kept):0.00}, medians of {cpuRounds})"));
     return 0;
@@ -74,7 +79,7 @@ for (var round = 1; round <= rounds; round++)
         var barePopup = Child("--bare", popupFile);
         var dump = SceneDump.Load(dumpFile);
         var popupDump = SceneDump.Load(popupFile);
-        Console.WriteLine($"round {round}: {real.Times.Count} frames each, {width} x {height}, MSAA 4x, {dump.Cubes} cubes, " +
+        Console.WriteLine($"round {round}: {real.Times.Count} frames each, every one drawn and swapped (the cap off), {width} x {height}, MSAA 4x, {dump.Cubes} cubes, " +
                           $"{dump.Meshes.Count} meshes, {dump.Panels.Count} panels, {dump.Texts.Count} texts ({popupDump.Panels.Count} panels, {popupDump.Texts.Count} texts with the popup)");
         Print("real scene", real);
         Print("bare loop", bare);
@@ -106,18 +111,19 @@ void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
     $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame" +
     $"  (median update {Median(s.Updates) * 1000:0.00} ms, draw calls {Median(s.Draws) * 1000:0.00} ms)"));
 
-static double CpuChild(string mode)
+static (double Cores, int Presented, int Skipped) CpuChild(string mode)
 {
     var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
     if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
     info.ArgumentList.Add("--cpu");
     info.ArgumentList.Add(mode);
     using var child = Process.Start(info)!;
-    double? cores = null;
+    (double, int, int)? result = null;
     while (child.StandardOutput.ReadLine() is { } line)
-        if (line.StartsWith("cpu ", StringComparison.Ordinal)) cores = double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+        if (line.Split(' ') is ["cpu", var cores, _, _, var presented, var skipped])
+            result = (double.Parse(cores, CultureInfo.InvariantCulture), int.Parse(presented, CultureInfo.InvariantCulture), int.Parse(skipped, CultureInfo.InvariantCulture));
     child.WaitForExit();
-    return cores ?? throw new InvalidOperationException($"--cpu {mode} failed (exit {child.ExitCode})");
+    return result ?? throw new InvalidOperationException($"--cpu {mode} failed (exit {child.ExitCode})");
 }
 
 static Samples Child(params string[] childArgs)

@@ -62,6 +62,10 @@ internal sealed class RealScene
         return scene;
     }
 
+    /// <summary>Of the measured frames, those drawn and swapped and those that left the window as it was.</summary>
+    public int Presented { get; private set; }
+    public int Skipped { get; private set; }
+
     private void OnFrame(GameHost host, FrameStats stats)
     {
         var now = Stopwatch.GetTimestamp();
@@ -105,6 +109,8 @@ internal sealed class RealScene
             Bytes.Add(bytes - _lastBytes);
             Updates.Add(stats.UpdateSeconds);
             Draws.Add(stats.DrawSeconds);
+            if (stats.Presented) Presented++;
+            else Skipped++;
         }
         if (Times.Count >= _frames)
         {

@@ -80,7 +80,12 @@ public static class DesktopApp
             else
             {
                 var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
-                if (options.TestLog) runner.AfterDraw = new TestInputReport().AfterDraw;
+                if (options.TestLog)
+                {
+                    var report = new TestInputReport();
+                    runner.AfterFrame = report.AfterFrame;
+                    runner.ScreenCaptured = TestInputReport.Captured;
+                }
                 runnerReady?.Invoke(host, runner);
                 code = runner.Run();
             }

@@ -35,16 +35,21 @@ internal sealed class CanvasLayers : IDisposable
     /// <summary>Whether the still items under the live ones are the same as last frame.</summary>
     public bool BelowSame => !_allLive && Watch.BelowSame;
 
+    /// <summary>The items draw as last frame, in the same layers, in a window of the same size.</summary>
+    public bool Unchanged { get; private set; }
+
     public void Prepare(List<CanvasItem> items, Matrix3x2 toWindow, Rect? underlay, bool caretOn)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width != _width || height != _height)
+        var sized = width == _width && height == _height;
+        if (!sized)
         {
             (_width, _height) = (width, height);
             Forget();
         }
         Watch.Observe(items, toWindow, caretOn, underlay);
+        Unchanged = sized && Watch.Unchanged;
         _allLive = Watch.BelowCount + Watch.AboveCount < MinKeptItems;
     }
 

@@ -91,6 +91,16 @@ public static class CanvasRenderer
         }
     }
 
+    /// <summary>After <see cref="Prepare"/>: the canvas would draw the same pixels as last frame (never while every frame is redrawn).</summary>
+    public static bool Unchanged => !RedrawStill && _layers is { Unchanged: true };
+
+    /// <summary>Ends a frame prepared but not drawn, because nothing on the canvas changed.</summary>
+    public static void Skip()
+    {
+        Items.Clear();
+        _scratch?.DropDestroyed();
+    }
+
     /// <summary>Whether the still items under the live ones are those painted last time (for a picture that holds them).</summary>
     public static bool BelowSame => _layers?.BelowSame ?? false;
 

@@ -26,9 +26,9 @@ public sealed class SceneRenderer : IDisposable
     private const int MaxKeptSize = 4096;
     private readonly StillSceneWatch _still = new();
     private RenderTexture2D _kept, _composite;
-    private bool _keptValid, _compositeValid, _keptPath;
+    private bool _keptValid, _compositeValid, _keptPath, _noCamera;
     private Camera? _camera;
-    private Rectangle _live, _liveSince, _area;
+    private Rectangle _live, _liveSince, _area, _noCameraArea;
     private Matrix4x4 _viewProjection;
 
     public SceneRenderer(string fontFolder)
@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Kept pictures painted so far (the resting scene, and with the canvas's still items).</summary>
     public long Paints { get; private set; }
+
+    /// <summary>After <see cref="Prepare"/>: the scene would draw the same pixels as last frame (never while every frame is redrawn).</summary>
+    public bool Unchanged { get; private set; }
 
     /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
     public long KeptFrames { get; private set; }
@@ -77,11 +80,16 @@ public sealed class SceneRenderer : IDisposable
         _keptPath = false;
         if (_camera is null)
         {
+            // Without a camera the scene is a plain rectangle.
+            Unchanged = _noCamera && area.Equals(_noCameraArea) && !RedrawStillScene;
+            (_noCamera, _noCameraArea) = (true, area);
             _still.Reset();
             return null;
         }
+        _noCamera = false;
         var set = host.GetSystem<RenderSet>();
         if (!RedrawStillScene) _still.Observe(set, _camera, area);
+        Unchanged = !RedrawStillScene && _still.Unchanged;
         _keptPath = !RedrawStillScene && _still.ViewUnchanged && _still.LiveCount * 4 <= _still.MeshCount;
         if (!_keptPath) return null;
         if (_still.LiveCount > 0)

@@ -35,6 +35,9 @@ internal sealed class StillSceneWatch
     public bool LiveSetChanged { get; private set; }
     public int MeshCount => _meshes.Count;
 
+    /// <summary>Nothing the scene draws differs from last frame, and no mesh moved between the kept and the live layer.</summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>Whether drawn mesh <paramref name="index"/> (in the order of the render set's drawn meshes) moved lately.</summary>
     public bool IsLive(int index) => _liveFor[index] > 0;
 
@@ -87,6 +90,7 @@ internal sealed class StillSceneWatch
         var setSame = _known;
         var live = 0;
         var liveChanged = false;
+        var moved = false;
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
@@ -97,7 +101,9 @@ internal sealed class StillSceneWatch
                 var old = _meshes[n];
                 if (!ReferenceEquals(old.Renderer, m)) setSame = false;
                 var wasLive = _liveFor[n] > 0;
-                var left = Same(old, state) ? Math.Max(0, _liveFor[n] - 1) : LiveFrames;
+                var same = Same(old, state);
+                if (!same) moved = true;
+                var left = same ? Math.Max(0, _liveFor[n] - 1) : LiveFrames;
                 _liveFor[n] = left;
                 if (wasLive != left > 0) liveChanged = true;
                 _meshes[n] = state;
@@ -121,6 +127,7 @@ internal sealed class StillSceneWatch
         ViewUnchanged = _viewSame && setSame;
         LiveCount = live;
         LiveSetChanged = liveChanged || !ViewUnchanged;
+        Unchanged = ViewUnchanged && !moved && !LiveSetChanged;
     }
 
     /// <summary>Forgets the last frame, so the next one counts as changed.</summary>

@@ -15,6 +15,10 @@ internal sealed class FpsOverlay
     private long _lastStart;
     private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     private string _text = "frame time ...";
+    private string _shown = "";
+
+    /// <summary>Whether the overlay's text changed since it was last drawn.</summary>
+    public bool Changed => !ReferenceEquals(_text, _shown);
 
     public void FrameStarted(long timestamp)
     {
@@ -32,6 +36,7 @@ internal sealed class FpsOverlay
 
     public void Draw()
     {
+        _shown = _text;
         const int size = 20, pad = 6;
         var width = Raylib.MeasureText(_text, size);
         Raylib.DrawRectangle(0, 0, width + 2 * pad, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 170));

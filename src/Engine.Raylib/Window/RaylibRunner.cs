@@ -11,7 +11,8 @@ namespace Engine.RaylibBackend.Window;
 /// <summary>
 /// Runs a game host in a desktop window: each frame feeds the window's size and input to the
 /// host, runs the host's frame, then draws the 3D scene inside the design viewport and the
-/// canvas over it. Ends when the window closes, the game asks to quit, a screenshot was taken
+/// canvas over it, and swaps; a frame in which nothing shown changed is neither drawn nor swapped,
+/// while input is still read and the game updated at the frame rate. Ends when the window closes, the game asks to quit, a screenshot was taken
 /// or the frame limit is reached.
 /// </summary>
 public sealed class RaylibRunner
@@ -23,7 +24,9 @@ public sealed class RaylibRunner
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private readonly PresentGate _gate = new();
     private long _framesRun;
+    private int _captures;
 
     public RaylibRunner(GameHost host, WindowOptions options)
     {
@@ -40,8 +43,15 @@ public sealed class RaylibRunner
     /// <summary>Records the game, or plays a recorded one back (the window's own input is then ignored).</summary>
     public TapeDeck? Tape { get; init; }
 
-    /// <summary>Called once per frame after the 3D scene and the canvas are drawn.</summary>
-    public Action? AfterDraw { get; set; }
+    /// <summary>Called once per frame after it is drawn, or left as the frame before when nothing changed.</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Called with the file's full path once F12 has written the frame to a file.</summary>
+    public Action<string>? ScreenCaptured { get; set; }
+
+    /// <summary>Frames drawn and swapped, and frames that left the window as it was.</summary>
+    public long PresentedFrames => _gate.Presented;
+    public long SkippedFrames => _gate.Skipped;
 
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
@@ -69,7 +79,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
-            Log.Info($"window closed after {_framesRun} frames; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
+            Log.Info($"window closed after {_framesRun} frames, {_gate.Presented} drawn and {_gate.Skipped} left as the frame before; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();
@@ -93,68 +103,101 @@ public sealed class RaylibRunner
         if (!Raylib.IsWindowReady())
             throw new WindowOpenException(NoDisplayMessage);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        ApplyFrameRate(_host.Screen.TargetFrameRate);
+        // The runner paces its frames itself and swaps only the frames it draws.
+        Raylib.SetTargetFPS(0);
         Log.Info($"window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, GL {Rlgl.GetVersion()}");
     }
 
     private int Loop(SceneRenderer scene, CanvasPass canvas)
     {
         var clock = Stopwatch.StartNew();
-        var frameRate = _host.Screen.TargetFrameRate;
         var overlay = _options.ShowFps ? new FpsOverlay() : null;
-        long frames = 0;
+        var pacer = new FramePacer();
+        long frames = 0, lastStart = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) return ExitOk;
             var t0 = Stopwatch.GetTimestamp();
             overlay?.FrameStarted(t0);
-            if (_host.Screen.TargetFrameRate != frameRate) ApplyFrameRate(frameRate = _host.Screen.TargetFrameRate);
+            var period = FramePeriod();
 
             _host.Screen.Width = Raylib.GetScreenWidth();
             _host.Screen.Height = Raylib.GetScreenHeight();
-            var step = MathF.Min(Raylib.GetFrameTime(), _options.MaxFrameSeconds);
+            var step = frames == 0 ? 0 : MathF.Min((float)Seconds(lastStart, t0), _options.MaxFrameSeconds);
+            lastStart = t0;
             if (Tape is not { IsPlaying: true }) InputFeeder.Feed(_host.Input);
             if (Tape is not null)
             {
                 if (Tape.BeforeFrame(_host, step) is not { } taped) return ExitOk;
                 step = taped;
             }
+            var captureKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var resized = Raylib.IsWindowResized();
             _host.Frame(step);
             var t1 = Stopwatch.GetTimestamp();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
             var viewport = _host.Screen.Viewport;
             var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
             // The scene goes first so the canvas knows what moves under it; the canvas is sorted before the
             // scene is drawn so the scene's kept picture can hold the canvas's still part.
             var underlay = scene.Prepare(_host, area);
             CanvasRenderer.Prepare(_host, underlay);
-            var belowShown = scene.Draw(_host, area, keepCanvas: underlay is not null && !CanvasRenderer.RedrawStill);
-            CanvasRenderer.Finish(belowShown);
-            overlay?.Draw();
-            AfterDraw?.Invoke();
             frames++;
             _framesRun = frames;
-
             var quit = _host.QuitRequested || (_options.MaxFrames > 0 && frames >= _options.MaxFrames);
-            if (_options.ScreenshotPath is { } shot && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfterSeconds)
+            var shotDue = _options.ScreenshotPath is not null && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfterSeconds;
+            var mustDraw = frames == 1 || resized || shotDue || captureKey || overlay is { Changed: true } || EveryFramePresented;
+            var present = _gate.ShouldPresent(scene.Unchanged, CanvasRenderer.Unchanged, mustDraw, Seconds(0, t0));
+            if (present)
             {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
+                var belowShown = scene.Draw(_host, area, keepCanvas: underlay is not null && !CanvasRenderer.RedrawStill);
+                CanvasRenderer.Finish(belowShown);
+                overlay?.Draw();
+            }
+            else CanvasRenderer.Skip();
+            AfterFrame?.Invoke();
+
+            if (shotDue)
+            {
+                var shot = _options.ScreenshotPath!;
                 var ok = Screenshot.Save(shot);
                 Log.Info(ok ? $"screenshot written: {Path.GetFullPath(shot)}" : $"screenshot failed: {shot}");
-                Raylib.EndDrawing();
                 return ok ? ExitOk : ExitScreenshotFailed;
             }
-            // The frame's cost is measured before the swap, which waits for the frame cap.
-            Rlgl.DrawRenderBatchActive();
+            if (captureKey) Capture();
+            // The frame's cost is measured before the swap.
+            if (present) Rlgl.DrawRenderBatchActive();
             var t2 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            FrameObserver?.Invoke(new FrameStats(frames, Seconds(t0, t1), Seconds(t1, t2), Seconds(t0, t2)));
+            if (present) Raylib.SwapScreenBuffer();
+            FrameObserver?.Invoke(new FrameStats(frames, Seconds(t0, t1), Seconds(t1, t2), Seconds(t0, t2), present));
             if (quit) return ExitOk;
+            pacer.Wait(t0, period);
+            Raylib.PollInputEvents();
         }
     }
 
-    private void ApplyFrameRate(int rate) => Raylib.SetTargetFPS(_options.Uncapped || rate <= 0 ? 0 : rate);
+    /// <summary>
+    /// Every frame is drawn and swapped while the still scene is redrawn (the baseline the kept pictures are
+    /// measured against) and when the frame cap is off (benchmarks time the drawing of frames).
+    /// </summary>
+    private bool EveryFramePresented => _options.RedrawStillScene || _options.Uncapped;
+
+    private double FramePeriod()
+    {
+        var rate = _host.Screen.TargetFrameRate;
+        return _options.Uncapped || rate <= 0 ? 0 : 1.0 / rate;
+    }
+
+    /// <summary>F12 writes the frame as drawn into the working folder, numbered like raylib's own capture.</summary>
+    private void Capture()
+    {
+        var path = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{_captures:000}.png");
+        _captures++;
+        if (Screenshot.Save(path)) ScreenCaptured?.Invoke(path);
+        else Log.Warn($"screenshot failed: {path}");
+    }
 
     private static double Seconds(long from, long to) => (double)(to - from) / Stopwatch.Frequency;
 }

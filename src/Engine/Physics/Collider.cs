@@ -35,7 +35,7 @@ public abstract class Collider : Component
     internal readonly List<PairSlot> Pairs = new();
     /// <summary>Where the search for the next pair starts: a pass finds them in about the order of the last.</summary>
     internal int PairCursor;
-    /// <summary>Place in the world's trigger index (triggers only).</summary>
+    /// <summary>Place in the world's index of its kind (the triggers' or the solids').</summary>
     internal int IndexSlot = -1;
 
     // The world box as of the body pose it was computed for: resting bodies reuse it step after step.

@@ -44,6 +44,9 @@ internal readonly struct OrientedBox
         // Balls inside the boxes that meet: no axis can separate them, so the 15 tests are skipped.
         var inner = Inner + o.Inner;
         if (d.LengthSquared() < inner * inner * 0.999f) return true;
+        // Overlapping boxes pass all 15 tests, so they cost the most; a corner of the smaller box well
+        // inside the larger (a cube's on the floor under it) settles it sooner.
+        if (Longest >= o.Longest ? HoldsCornerOf(o, d) : o.HoldsCornerOf(this, -d)) return true;
 
         // The other box's axes in this box's frame (r[i][j] = this axis i · other axis j), computed
         // once, so each of the 15 axes costs a few products instead of seven dot products.
@@ -76,6 +79,29 @@ internal readonly struct OrientedBox
         if (EdgeApart(r22, r20, t1 * r01 - t0 * r11, a.X * a11 + a.Y * a01 + b.X * a22 + b.Z * a20)) return false;
         if (EdgeApart(r20, r21, t1 * r02 - t0 * r12, a.X * a12 + a.Y * a02 + b.X * a21 + b.Y * a20)) return false;
         return true;
+    }
+
+    private float Longest => MathF.Max(Half.X, MathF.Max(Half.Y, Half.Z));
+
+    /// <summary>
+    /// Whether the corner of <paramref name="o"/> that reaches furthest towards this box lies inside it
+    /// with room to spare (then the boxes surely overlap); <paramref name="d"/> is from this centre to o's.
+    /// </summary>
+    private bool HoldsCornerOf(in OrientedBox o, Vector3 d)
+    {
+        // o's centre in this box's axes, and how far it is outside along each.
+        float lx = Vector3.Dot(d, AxisX), ly = Vector3.Dot(d, AxisY), lz = Vector3.Dot(d, AxisZ);
+        var toward = AxisX * (Math.Clamp(lx, -Half.X, Half.X) - lx)
+                   + AxisY * (Math.Clamp(ly, -Half.Y, Half.Y) - ly)
+                   + AxisZ * (Math.Clamp(lz, -Half.Z, Half.Z) - lz);
+        var corner = d
+            + o.AxisX * (Vector3.Dot(o.AxisX, toward) >= 0 ? o.Half.X : -o.Half.X)
+            + o.AxisY * (Vector3.Dot(o.AxisY, toward) >= 0 ? o.Half.Y : -o.Half.Y)
+            + o.AxisZ * (Vector3.Dot(o.AxisZ, toward) >= 0 ? o.Half.Z : -o.Half.Z);
+        const float room = 1e-4f;
+        return MathF.Abs(Vector3.Dot(corner, AxisX)) < Half.X - room
+            && MathF.Abs(Vector3.Dot(corner, AxisY)) < Half.Y - room
+            && MathF.Abs(Vector3.Dot(corner, AxisZ)) < Half.Z - room;
     }
 
     private static bool Apart(float offset, float reach) => MathF.Abs(offset) > reach + 1e-5f;

@@ -67,14 +67,6 @@ internal sealed class PhysicsBody
         if (other.Tag is PhysicsBody otherBody) _world.QueueCollision(this, otherBody, arbiter.Handle.Data.Key);
     }
 
-    /// <summary>Copies the body's pose to the object after a step.</summary>
-    public void WriteBack()
-    {
-        var t = Owner.Transform;
-        t.Position = Body.Position;
-        t.Rotation = Body.Orientation;
-    }
-
     public void RefreshMass()
     {
         if (Rigidbody is null) return;

@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld
             c.Shape = placed;
             _byShape[placed.ShapeId] = c;
             owner.Solids.Add(c);
+            SolidIndexOf(c).Add(c);
             owner.RefreshMass();
             owner.RefreshMaterial();
         }
@@ -124,6 +125,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is { } shape)
         {
             _byShape.Remove(shape.ShapeId);
+            SolidIndexOf(c).Remove(c);
             if (owner.Body.IsValid) owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Solids.Remove(c);
             c.Shape = null;

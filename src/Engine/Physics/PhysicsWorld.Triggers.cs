@@ -1,23 +1,29 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 
 namespace Engine.Physics;
 
 // Trigger volumes: an exact box overlap test after each step. Triggers are not Jitter shapes, so
 // they never push bodies. Only the parts of moving bodies are tested: a moving trigger against the
-// solids from Jitter's tree and the triggers of the index, a moving solid against the triggers of
-// the index. An overlap of two resting bodies cannot change, so it is kept as it was without a
-// test; a resting body costs one look at its activity per step.
+// solids and triggers near it, a moving solid against the resting triggers near it; both kinds are
+// found through an index of their boxes kept current for what moved. An overlap of two resting
+// bodies cannot change, so it is kept as it was without a test; a resting body costs one look at
+// its activity per step.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
-    private readonly TriggerIndex _triggerIndex = new();
+    private readonly ColliderIndex _triggerIndex = new();
+    // Solids of bodies and static solids apart: the board's long static boxes would make every search
+    // of the cubes start from the far end.
+    private readonly ColliderIndex _solidIndex = new();
+    private readonly ColliderIndex _staticSolidIndex = new();
+    /// <summary>Set when a pass had no triggers to test, so the solids' edges were left as they were.</summary>
+    private bool _solidEdgesStale;
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<(long Key, Collider Trigger, Collider Other)> _triggerEvents = new();
     private readonly Stack<OverlapPair> _freePairs = new();
     private readonly List<Collider> _nearTriggers = new();
+    private readonly List<Collider> _nearSolids = new();
     private readonly List<GameObject> _receivers = new(4);
     private readonly List<Component> _componentBuffer = new();
 
@@ -42,24 +48,43 @@ public sealed partial class PhysicsWorld
         _triggerEvents.Clear();
         if (_moving.Count == 0) return;
         var moving = CollectionsMarshal.AsSpan(_moving);
-        if (_triggerIndex.Count > 0)
+        if (_triggerIndex.Count == 0) _solidEdgesStale = true;
+        else
         {
-            // Every edge the index sorts on must be current before it sorts.
+            // Every edge the indexes sort on must be current before they sort.
             var movingTriggers = 0;
             foreach (var b in moving)
+            {
                 foreach (var t in b.Triggers)
                 {
                     t.BoxInPass(StepCount);
                     _triggerIndex.Update(t);
                     movingTriggers++;
                 }
+                if (!_solidEdgesStale)
+                    foreach (var s in b.Solids) UpdateSolidEdges(s);
+            }
+            if (_solidEdgesStale)
+            {
+                foreach (var b in _bodies)
+                    foreach (var s in b.Solids) UpdateSolidEdges(s);
+                _solidEdgesStale = false;
+            }
             _triggerIndex.Refresh();
+            _solidIndex.Refresh();
+            _staticSolidIndex.Refresh();
             var restingTriggers = _triggerIndex.Count - movingTriggers;
             foreach (var b in moving)
             {
+                var testSolids = restingTriggers > 0;
+                if (b.Triggers.Count == 0 && !testSolids) continue;
+                // One search of the index serves every part of the body: the exact test of each pair
+                // decides, so the triggers near the whole body are enough for each part.
+                FindNearTriggers(b, testSolids);
                 foreach (var t in b.Triggers) TestTrigger(t);
-                if (restingTriggers > 0 || b.MovedByCode)
+                if (testSolids)
                     foreach (var s in b.Solids) TestSolid(s);
+                _nearTriggers.Clear();
             }
             foreach (var b in moving)
             {
@@ -71,15 +96,39 @@ public sealed partial class PhysicsWorld
         SortEvents();
     }
 
+    /// <summary>Fills <see cref="_nearTriggers"/> with the triggers near the body's parts (its solids only if they are tested).</summary>
+    private void FindNearTriggers(PhysicsBody body, bool withSolids)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var t in body.Triggers)
+        {
+            ref readonly var box = ref t.LastBox;
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        if (withSolids)
+            foreach (var s in body.Solids)
+            {
+                ref readonly var box = ref s.BoxInPass(StepCount);
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+        _nearTriggers.Clear();
+        if (min.X <= max.X) _triggerIndex.Query(min, max, _nearTriggers);
+    }
+
     private void TestTrigger(Collider trigger)
     {
         ref readonly var box = ref trigger.LastBox;
         trigger.PairCursor = 0;
-        var solids = new SolidSink(this, trigger);
-        _world.DynamicTree.Query(ref solids, box.Bounds);
+        _nearSolids.Clear();
+        _solidIndex.Query(box.Min, box.Max, _nearSolids);
+        _staticSolidIndex.Query(box.Min, box.Max, _nearSolids);
+        foreach (var solid in CollectionsMarshal.AsSpan(_nearSolids))
+            if (MayInteract(trigger, solid) && box.Overlaps(solid.BoxInPass(StepCount))) Touch(trigger, trigger, solid);
+        _nearSolids.Clear();
 
-        _nearTriggers.Clear();
-        _triggerIndex.Query(box, _nearTriggers);
         var near = CollectionsMarshal.AsSpan(_nearTriggers);
         for (var i = 0; i < near.Length; i++)
         {
@@ -88,46 +137,29 @@ public sealed partial class PhysicsWorld
             if (other.Owner!.Moving && other.Id < trigger.Id) continue;
             if (MayInteract(trigger, other) && box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
         }
-        _nearTriggers.Clear();
     }
 
-    /// <summary>Tests the candidates of Jitter's tree as the tree finds them (nothing changes the tree meanwhile).</summary>
-    private readonly struct SolidSink(PhysicsWorld world, Collider trigger) : ISink<IDynamicTreeProxy>
+    /// <summary>Puts a solid's box as of this pass in the solids' index.</summary>
+    private void UpdateSolidEdges(Collider solid)
     {
-        public void Add(in IDynamicTreeProxy proxy)
-        {
-            if (proxy is not RigidBodyShape shape || SolidOf(shape) is not { } other) return;
-            if (MayInteract(trigger, other) && trigger.LastBox.Overlaps(other.BoxInPass(world.StepCount))) world.Touch(trigger, trigger, other);
-        }
+        solid.BoxInPass(StepCount);
+        SolidIndexOf(solid).Update(solid);
     }
+
+    private ColliderIndex SolidIndexOf(Collider solid) => solid.Owner!.IsStatic ? _staticSolidIndex : _solidIndex;
 
     private void TestSolid(Collider solid)
     {
         ref readonly var box = ref solid.BoxInPass(StepCount);
         solid.PairCursor = 0;
-        // A moving trigger finds this solid in Jitter's tree, unless code moved the solid since
-        // the tree last saw it.
-        var treeIsCurrent = !solid.Owner!.MovedByCode;
-        _nearTriggers.Clear();
-        _triggerIndex.Query(box, _nearTriggers);
         var near = CollectionsMarshal.AsSpan(_nearTriggers);
         for (var i = 0; i < near.Length; i++)
         {
             var trigger = near[i];
-            if (treeIsCurrent && trigger.Owner!.Moving) continue;
+            // A moving trigger found this solid in the solids' index.
+            if (trigger.Owner!.Moving) continue;
             if (MayInteract(trigger, solid) && trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
         }
-        _nearTriggers.Clear();
-    }
-
-    /// <summary>The solid collider a Jitter shape stands for, if it is one of ours.</summary>
-    private static Collider? SolidOf(RigidBodyShape shape)
-    {
-        if (shape.RigidBody?.Tag is not PhysicsBody body) return null;
-        var solids = CollectionsMarshal.AsSpan(body.Solids);
-        for (var i = 0; i < solids.Length; i++)
-            if (solids[i].Shape == shape) return solids[i];
-        return null;
     }
 
     /// <summary>Parts of one body never touch each other, and two static colliders never report.</summary>

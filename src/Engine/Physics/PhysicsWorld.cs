@@ -67,17 +67,25 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>True while the step copies body poses to transforms; those moves must not teleport bodies.</summary>
     internal bool IsWritingBack { get; private set; }
 
+    /// <summary>A benchmark's watcher of the steps; none in the game.</summary>
+    internal IStepObserver? StepObserver { get; set; }
+
     public override void FixedStep(float dt)
     {
+        var observer = StepObserver;
+        observer?.FixedStepStarting();
         FlushForces(dt);
         _collisions.Clear();
+        observer?.JitterStepStarting(_world, dt);
         _world.Step(dt, false);
+        observer?.JitterStepEnded(_world);
         StepCount++;
         CollectMoving();
         WriteBack();
         FindTriggerOverlaps();
         DeliverTriggers();
         DeliverCollisions();
+        observer?.FixedStepEnded();
     }
 
     internal void QueueForces(Rigidbody rb) => _forceQueue.Add(rb);
@@ -93,10 +101,46 @@ public sealed partial class PhysicsWorld : EngineSystem
         IsWritingBack = true;
         try
         {
+            // Bodies under one parent (the board's cubes) share its world-to-local transform: it is
+            // worked out once for the run of them, not once per body, and gives the same values.
+            Transform? parent = null;
+            Matrix4x4 toLocal = default;
+            Quaternion unrotate = default;
             foreach (var b in _moving)
-                if (b.Stepped && !b.Owner.IsDestroyed) b.WriteBack();
+            {
+                if (!b.Stepped || b.Owner.IsDestroyed) continue;
+                var t = b.Owner.Transform;
+                Vector3 position = b.Body.Position;
+                Quaternion rotation = b.Body.Orientation;
+                var p = t.Parent;
+                if (p is null)
+                {
+                    t.LocalPosition = position;
+                    t.LocalRotation = rotation;
+                }
+                else
+                {
+                    if (p != parent)
+                    {
+                        parent = p;
+                        toLocal = p.WorldToLocal;
+                        unrotate = Quaternion.Inverse(p.Rotation);
+                    }
+                    t.LocalPosition = Vector3.Transform(position, toLocal);
+                    t.LocalRotation = unrotate * rotation;
+                }
+                // A body that holds the kept parent has just moved it: the next body works it out afresh.
+                if (parent is not null && t.ChildCount > 0 && IsWithin(parent, t)) parent = null;
+            }
         }
         finally { IsWritingBack = false; }
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var x = inner; x is not null; x = x.Parent)
+            if (x == outer) return true;
+        return false;
     }
 
     public override void Dispose()

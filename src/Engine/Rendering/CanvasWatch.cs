@@ -60,6 +60,9 @@ public sealed class CanvasWatch
     public bool BelowSame { get; private set; }
     public bool AboveSame { get; private set; }
 
+    /// <summary>Every item draws as last frame and keeps its layer: the frame would show the same pixels.</summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>The canvas rectangle the items of a layer can touch (empty when it has none).</summary>
     public Rect BelowBounds { get; private set; }
     public Rect AboveBounds { get; private set; }
@@ -118,6 +121,7 @@ public sealed class CanvasWatch
         var (belowSame, aboveSame) = AssignLayers(structureSame);
         BelowSame = belowSame;
         AboveSame = aboveSame;
+        Unchanged = structureSame && changed == 0 && belowSame && aboveSame && SameLayers();
         _known = true;
     }
 
@@ -181,6 +185,12 @@ public sealed class CanvasWatch
         (BelowCount, LiveCount, AboveCount) = (below, live, above);
         (BelowBounds, AboveBounds) = (belowBounds, aboveBounds);
         return (belowSame, aboveSame);
+    }
+
+    private bool SameLayers()
+    {
+        for (var i = 0; i < _layers.Count; i++) if (_layers[i] != _lastLayers[i]) return false;
+        return true;
     }
 
     private Rect Footprint(int i) => _layers[i] == CanvasLayer.Live ? _liveBounds[i] : _bounds[i];

@@ -44,7 +44,9 @@ internal sealed class ReviewStore(ServiceDatabase database, AccountSealer sealer
         var account = sealer.Seal(request.Account ?? "");
         var email = request.Email is null ? null : sealer.Seal(request.Email);
 
-        return await database.WriteAsync(db =>
+        // The lookups change nothing and the insert is the one statement that does, so a failing
+        // insert is undone by SQLite itself and the order needs no savepoint of its own.
+        return await database.WriteStatementAsync(db =>
         {
             var (sameAnswer, sameRefusalFiled) = FindEarlier(db, fingerprint, ruleRefusal);
             if (sameAnswer is { } earlier) return earlier;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace PublisherService.Storage;
@@ -84,17 +85,34 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     /// <summary>Writes queued and not yet taken by the writer.</summary>
     public int WritesWaiting => queue.Waiting;
 
-    private long groupsCommitted, writesCommitted;
+    private long groupsCommitted, writesCommitted, idleTicks, workTicks, flushTicks, idleSince;
 
     /// <summary>Groups committed so far and the writes they held (the benchmark's rows per commit).</summary>
     public (long Groups, long Writes) Committed => (Volatile.Read(ref groupsCommitted), Volatile.Read(ref writesCommitted));
+
+    /// <summary>
+    /// The writer's time so far, in <see cref="Stopwatch"/> ticks: waiting for a first write (of
+    /// which Waking: a write had arrived and the sleeping writer was not yet running), running the
+    /// group's writes, and committing (the flush).
+    /// </summary>
+    public (long Idle, long Waking, long Work, long Flush) WriterTicks
+    {
+        get
+        {
+            // A wait still going on counts up to now, so a figure taken after a quiet spell holds only that spell's wait.
+            var since = Volatile.Read(ref idleSince);
+            var idle = Volatile.Read(ref idleTicks) + (since == 0 ? 0 : Stopwatch.GetTimestamp() - since);
+            return (idle, queue.WakeTicks, Volatile.Read(ref workTicks), Volatile.Read(ref flushTicks));
+        }
+    }
 
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>
     public Task<T> WriteAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: true), ct);
 
     /// <summary>
-    /// As <see cref="WriteAsync{T}"/> for work that runs exactly one statement: SQLite undoes a
-    /// failed statement by itself, so it goes without the savepoint round trips.
+    /// As <see cref="WriteAsync{T}"/> for work that changes the database with exactly one statement
+    /// (reads before it are free): SQLite undoes a failed statement by itself, so it goes without
+    /// the savepoint round trips.
     /// </summary>
     public Task<T> WriteStatementAsync<T>(Func<ServiceDatabase, T> work, CancellationToken ct) => Enqueue(new PendingWrite<T>(work, needsSavepoint: false), ct);
 
@@ -149,9 +167,13 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     private void WriteLoop()
     {
         var group = new List<IPendingWrite>(MaxGroup);
+        Volatile.Write(ref idleSince, Stopwatch.GetTimestamp());
         while (queue.TakeGroup(group, MaxGroup))
         {
+            var now = Stopwatch.GetTimestamp();
+            Volatile.Write(ref idleTicks, idleTicks + now - Interlocked.Exchange(ref idleSince, 0));
             CommitGroup(group);
+            Interlocked.CompareExchange(ref idleSince, Stopwatch.GetTimestamp(), 0);
             group.Clear();
             if (checkpointer.TakeRestartRequest())
                 RestartLog();
@@ -176,6 +198,8 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     private void CommitGroup(List<IPendingWrite> group)
     {
         var done = new List<IPendingWrite>(group.Count);
+        var started = Stopwatch.GetTimestamp();
+        long flushing;
         try
         {
             Prepared("BEGIN IMMEDIATE;").ExecuteNonQuery();
@@ -206,6 +230,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
                     write.Fail(ex);
                 }
             }
+            flushing = Stopwatch.GetTimestamp();
             Prepared("COMMIT;").ExecuteNonQuery();
         }
         catch (SqliteException ex)
@@ -217,8 +242,13 @@ internal sealed class ServiceDatabase : IAsyncDisposable
                 write.Fail(ex);
             return;
         }
+        var flushed = Stopwatch.GetTimestamp();
+        // Waking the callers counts as the writer's idle time, as in the benchmark's bare loop.
+        Volatile.Write(ref idleSince, flushed);
         foreach (var write in done)
             write.Complete();
+        Volatile.Write(ref workTicks, workTicks + flushing - started);
+        Volatile.Write(ref flushTicks, flushTicks + flushed - flushing);
         Volatile.Write(ref writesCommitted, writesCommitted + group.Count);
         Volatile.Write(ref groupsCommitted, groupsCommitted + 1);
     }

@@ -56,8 +56,16 @@ internal sealed class WriteQueue : IDisposable
             if (reader.Completion.IsCompleted)
                 return false;
             arrived.Wait();
+            var signalled = Interlocked.Exchange(ref signalledAt, 0);
+            if (signalled != 0)
+                Volatile.Write(ref wakeTicks, wakeTicks + Stopwatch.GetTimestamp() - signalled);
         }
     }
+
+    private long signalledAt, wakeTicks;
+
+    /// <summary>The writer's time so far between a write arriving while it slept and its waking, in <see cref="Stopwatch"/> ticks.</summary>
+    public long WakeTicks => Volatile.Read(ref wakeTicks);
 
     /// <summary>Stops new writes; those already queued are still taken.</summary>
     public void Close()
@@ -84,7 +92,10 @@ internal sealed class WriteQueue : IDisposable
     private void Signal()
     {
         if (!arrived.IsSet)
+        {
+            Interlocked.CompareExchange(ref signalledAt, Stopwatch.GetTimestamp(), 0);
             arrived.Set();
+        }
     }
 
     private bool PollForWork()

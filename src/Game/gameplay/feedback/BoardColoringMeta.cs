@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Tweens;
 using Velto;
@@ -22,21 +21,21 @@ public sealed class BoardColoringMeta : Component
     private readonly Color[] _to = new Color[3];
     private float _blendStart = -1;
 
-    protected override void Start() => StartSequence(cycle(new WaitForSeconds(interval)));
+    // On the board's clock, which stands still under a popup's shade: the board keeps its colours there.
+    private float _nextChangeAt = -1;
 
-    private IEnumerator cycle(WaitForSeconds wait)
+    protected override void Start() => _nextChangeAt = BoardHold.seconds + interval;
+
+    private void changeScheme(float now)
     {
-        while (true)
-        {
-            yield return wait;
-            var next = listBoardColor.sampleOne();
-            if (next is null) continue;
-            current = next;
-            startBlend(next);
-        }
+        _nextChangeAt = now + interval;
+        var next = listBoardColor.sampleOne();
+        if (next is null) return;
+        current = next;
+        startBlend(next, now);
     }
 
-    private void startBlend(BoardColor next)
+    private void startBlend(BoardColor next, float now)
     {
         _from[0] = matGrid?.color ?? next.grid;
         _from[1] = matWall?.color ?? next.wall;
@@ -44,13 +43,15 @@ public sealed class BoardColoringMeta : Component
         _to[0] = next.grid;
         _to[1] = next.wall;
         _to[2] = next.border;
-        _blendStart = Time.GameSeconds;
+        _blendStart = now;
     }
 
     protected override void Update()
     {
+        var now = BoardHold.seconds;
+        if (_nextChangeAt >= 0 && now >= _nextChangeAt) changeScheme(now);
         if (_blendStart < 0) return;
-        var t = Math.Clamp((Time.GameSeconds - _blendStart) / BLEND_SECONDS, 0f, 1f);
+        var t = Math.Clamp((now - _blendStart) / BLEND_SECONDS, 0f, 1f);
         var eased = Easing.Evaluate(Ease.OutQuad, t);
         if (matGrid is not null) matGrid.color = Color.Lerp(_from[0], _to[0], eased);
         if (matWall is not null) matWall.color = Color.Lerp(_from[1], _to[1], eased);

@@ -69,6 +69,8 @@ public sealed class SkeletonAnimation : Component
 
     protected override void Update()
     {
+        // The figures stand beside the board: under a popup's shade they hold their pose.
+        if (Velto.BoardHold.isHeld) return;
         TrackEntry? top = null;
         var entries = _tracks.Values;
         for (var i = 0; i < entries.Count; i++)

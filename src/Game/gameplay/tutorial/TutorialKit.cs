@@ -97,13 +97,13 @@ public static class TutorialKit
     {
         var start = hand.AnchoredPosition;
         hand.AnchoredPosition = start - new Vector2(distance / 2, 0);
-        hand.AnchorMoveTo(start + new Vector2(distance / 2, 0), seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        HoldUnderShade.attach(hand.GameObject, hand.AnchorMoveTo(start + new Vector2(distance / 2, 0), seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
     }
 
     /// <summary>Moves the hand up and back, a flick.</summary>
     public static void Flick(RectTransform hand, float distance, float seconds)
     {
         var start = hand.AnchoredPosition;
-        hand.AnchorMoveTo(start - new Vector2(0, distance), seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Restart);
+        HoldUnderShade.attach(hand.GameObject, hand.AnchorMoveTo(start - new Vector2(0, distance), seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Restart));
     }
 }

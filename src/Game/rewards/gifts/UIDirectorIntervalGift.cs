@@ -103,14 +103,15 @@ public sealed class UIDirectorIntervalGift : Component
                 break;
             case TRIGGER_OPEN:
                 box.LocalScale = Vector3.One;
-                Tween.Sequence()
+                // The ready gift's shake on the HUD holds under a popup's shade, like the rest of the board.
+                HoldUnderShade.attach(box.GameObject, Tween.Sequence()
                     .Append(box.LocalRotateTo(new Vector3(0, 0, 12), 0.12f))
                     .Append(box.LocalRotateTo(new Vector3(0, 0, -12), 0.24f))
                     .Append(box.LocalRotateTo(Vector3.Zero, 0.12f))
                     .Append(box.ScaleTo(1.12f, 0.25f))
                     .Append(box.ScaleTo(1f, 0.25f))
                     .AppendInterval(0.5f)
-                    .SetLoops(-1).SetUpdate(true).SetTarget(box).SetLink(GameObject);
+                    .SetLoops(-1).SetUpdate(true).SetTarget(box).SetLink(GameObject));
                 break;
             case TRIGGER_DISAPPEAR:
                 box.LocalRotation = Quaternion.Identity;

@@ -23,6 +23,7 @@ public partial class Popup
         rt.Transform.LocalScale = Vector3.One;
         rt.Transform.SetAsLastSibling();
         if (hideOnTouchOut) rt.AddComponent<TouchDownOneTime>().onTouchDown = Close;
+        rt.AddComponent<BoardShade>();
         dimBackground = rt.GameObject;
     }
 

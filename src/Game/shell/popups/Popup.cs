@@ -35,6 +35,7 @@ public partial class Popup : Component, BackPressListener
         }
         CanvasGlobal.turnOnLocalRaycastBlocker();
         if (!hasPrivateBackground && dimBackground is not { IsAlive: true }) makeDimBackground();
+        else if (dimBackground is { IsAlive: true } dim) dim.GetComponent<BoardShade>()?.cover();
         Transform.SetAsLastSibling();
         StartSequence(preOpenStep());
         animateOpenScripting();
@@ -121,6 +122,7 @@ public partial class Popup : Component, BackPressListener
 
     private IEnumerator closeSequence(float duration)
     {
+        if (dimBackground is { IsAlive: true } shade) shade.GetComponent<BoardShade>()?.lift();
         popupListener?.Invoke(PopupAction.PreClose);
         onPopupAction(PopupAction.PreClose);
         if (duration <= 0) yield return null;

@@ -22,6 +22,7 @@ public static class GameStatics
         CanvasGlobal.reset,
         CanvasLocal.clearInstances,
         BackPressHandler.reset,
+        BoardHold.reset,
         HudEntryButtons.reset,
         HudEntryRectLog.reset,
         SoundManager.reset,

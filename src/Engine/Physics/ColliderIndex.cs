@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// The world's trigger volumes sorted on the left edge of their boxes (ties by creation), for
-/// finding the triggers near a box. The edges are kept in arrays of their own, updated only for
-/// triggers that moved, so sorting again and searching read little memory; the order is kept from
+/// Colliders of one kind (the triggers, or the solids) sorted on the left edge of their boxes (ties by creation), for
+/// finding those near a box. The edges are kept in arrays of their own, updated only for
+/// colliders that moved, so sorting again and searching read little memory; the order is kept from
 /// the last pass, so sorting again has little to do. A search starts as far left of the box as the
-/// widest trigger reaches, so one very wide trigger makes every search longer.
+/// widest collider reaches, so one very wide collider makes every search longer.
 /// </summary>
-internal sealed class TriggerIndex
+internal sealed class ColliderIndex
 {
     private Collider[] _items = new Collider[64];
     private Edges[] _edges = new Edges[64];
@@ -48,7 +48,7 @@ internal sealed class TriggerIndex
         c.IndexSlot = -1;
     }
 
-    /// <summary>Takes the trigger's box as last computed.</summary>
+    /// <summary>Takes the collider's box as last computed.</summary>
     public void Update(Collider c)
     {
         ref readonly var box = ref c.LastBox;
@@ -85,14 +85,14 @@ internal sealed class TriggerIndex
     }
 
     /// <summary>
-    /// The triggers whose edges come near <paramref name="box"/>'s, in index order: a few more than
+    /// The colliders whose edges come near the box from <paramref name="min"/> to <paramref name="max"/>, in index order: a few more than
     /// the exact bounds test passes (the edges are compared with a little slack, so that rounding never
     /// drops one that test would pass), and never fewer.
     /// </summary>
-    public void Query(in OrientedBox box, List<Collider> into)
+    public void Query(Vector3 min, Vector3 max, List<Collider> into)
     {
-        var lo3 = box.Min;
-        var hi3 = box.Max;
+        var lo3 = min;
+        var hi3 = max;
         var far = Vector3.Max(Vector3.Abs(lo3), Vector3.Abs(hi3));
         var slack = 1e-4f + 1e-6f * MathF.Max(far.X, MathF.Max(far.Y, far.Z));
         lo3 -= new Vector3(slack);
