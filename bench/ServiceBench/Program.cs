@@ -12,6 +12,8 @@ using ServiceBench;
 // On the embedded service each round ends with a bare SQLite loop (the same tables, WAL and
 // synchronous=FULL, one writer group-committing rows from as many producers as clients) in the
 // service's own folder, and the run ends with `review/bare-sqlite R`.
+// The clients always run in a child process (this benchmark again, with --clients-of URL), so their
+// HTTP work and wake-ups do not share the service's process; --postgres keeps its clients in this one.
 // --postgres compares SQLite with 1 and 3 PostgreSQL instances (3 behind nginx) and ends with a
 // long load across the three; "auto" starts a throwaway cluster with .ci/postgres.
 var settings = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -22,6 +24,8 @@ var seconds = Math.Clamp(double.Parse(settings.GetValueOrDefault("--seconds", "3
 var rounds = Math.Clamp(int.Parse(settings.GetValueOrDefault("--rounds", "3"), CultureInfo.InvariantCulture), 1, 10);
 var hostName = settings.GetValueOrDefault("--host-name", "publisher.localhost");
 var key = RequestKey.Derive(hostName);
+if (settings.TryGetValue(ClientProcess.Flag, out var serviceUrl))
+    return await ClientProcess.ServeAsync(new Uri(serviceUrl), key, clients);
 if (settings.TryGetValue("--postgres", out var postgres))
     return await PostgresRows.RunAsync(postgres, hostName, clients, seconds, rounds,
         int.Parse(settings.GetValueOrDefault("--load-clients", "50"), CultureInfo.InvariantCulture),
@@ -46,12 +50,18 @@ else
     baseUrl = new Uri(embedded.BaseUrl + "/");
 }
 
+// The clients run in a process of their own, as a player's devices do, so their HTTP work does not
+// share the service's thread pool; the bare loop below runs in this process, on its own, after them.
+var clientProcess = ClientProcess.Start(baseUrl, hostName, clients);
 try
 {
     Console.WriteLine($"service {baseUrl} | {clients} clients | {seconds:0.#} s per scenario | {rounds} rounds | {Environment.ProcessorCount} cores");
+    Console.WriteLine(embedded is not null
+        ? $"where: the service runs in this process (pid {Environment.ProcessId}, embedded, its data in {folder}); the {clients} clients run in a child process (pid {clientProcess.Id})"
+        : $"where: the service runs outside this benchmark at {baseUrl}; the {clients} clients run in a child process (pid {clientProcess.Id})");
     if (settings.TryGetValue("--wal-load", out var walSeconds) && embedded is not null)
     {
-        await WalLoad.RunAsync(Scenarios.Review(baseUrl, key), Path.Combine(folder, "bench.db"), clients,
+        await WalLoad.RunAsync(duration => clientProcess.RunAsync("review", duration), Path.Combine(folder, "bench.db"), clients,
             double.Parse(walSeconds, CultureInfo.InvariantCulture));
         return 0;
     }
@@ -69,9 +79,11 @@ try
     // measures the JIT still compiling the service's request path.
     var warmUp = TimeSpan.FromSeconds(seconds);
     foreach (var scenario in scenarios)
-        await LoadRun.RunAsync(scenario, clients, warmUp);
+        await clientProcess.RunAsync(scenario.Name, warmUp);
     if (withBare)
         await BareGroupCommit.RunAsync(folder, clients, warmUp);
+    if (withBare)
+        Console.WriteLine("bare: the bare SQLite loop runs in this process, in the service's folder, after each round's clients have stopped");
     Console.WriteLine($"warm-up: each scenario{(withBare ? " and the bare loop" : "")} once for {seconds:0.#} s, not counted");
 
     var bareRuns = new List<BareGroupCommit.Result>();
@@ -83,7 +95,7 @@ try
         {
             var before = embedded?.Database.Committed ?? default;
             var ticksBefore = embedded?.Database.WriterTicks ?? default;
-            var result = await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(seconds));
+            var result = await clientProcess.RunAsync(scenario.Name, TimeSpan.FromSeconds(seconds));
             var after = embedded?.Database.Committed ?? default;
             var ticksAfter = embedded?.Database.WriterTicks ?? default;
             results[scenario.Name].Add(result);
@@ -143,6 +155,7 @@ try
 }
 finally
 {
+    await clientProcess.DisposeAsync();
     if (embedded is not null)
     {
         await embedded.DisposeAsync();

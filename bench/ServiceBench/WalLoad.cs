@@ -6,7 +6,7 @@ namespace ServiceBench;
 /// </summary>
 internal static class WalLoad
 {
-    public static async Task RunAsync(Scenario scenario, string dbPath, int clients, double seconds)
+    public static async Task RunAsync(Func<TimeSpan, Task<LoadRun.Result>> reviews, string dbPath, int clients, double seconds)
     {
         var walPath = dbPath + "-wal";
         long largest = 0;
@@ -19,7 +19,7 @@ internal static class WalLoad
                 try { await Task.Delay(100, stop.Token); } catch (OperationCanceledException) { }
             }
         });
-        var result = await LoadRun.RunAsync(scenario, clients, TimeSpan.FromSeconds(seconds));
+        var result = await reviews(TimeSpan.FromSeconds(seconds));
         await stop.CancelAsync();
         await sampler;
         Console.WriteLine($"wal load: {result.Good} reviews filed in {result.Seconds:0} s by {clients} clients ({result.Rate:0} /s, bad {result.Bad})");

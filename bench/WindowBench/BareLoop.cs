@@ -15,7 +15,7 @@ internal static unsafe class BareLoop
     /// <summary>Process CPU seconds over the frames after the first 60 of the last run.</summary>
     public static double LastCpuSeconds { get; private set; }
 
-    public static (List<double> Times, List<long> Bytes) Run(SceneDump dump, int width, int height, int frames, string fontPath)
+    public static (List<double> Times, List<long> Bytes, List<double> Draws) Run(SceneDump dump, int width, int height, int frames, string fontPath)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,12 +35,14 @@ internal static unsafe class BareLoop
         var background = ToRaylib(dump.Background);
         var times = new List<double>(frames);
         var bytes = new List<long>(frames);
+        var draws = new List<double>(frames);
         var last = Stopwatch.GetTimestamp();
         var lastBytes = GC.GetAllocatedBytesForCurrentThread();
         var cpuStart = TimeSpan.Zero;
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
             if (f == 60) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             Rlgl.DrawRenderBatchActive();
@@ -70,6 +72,7 @@ internal static unsafe class BareLoop
             }
             foreach (var t in dump.Texts) Raylib.DrawTextEx(font, t.Text, t.Window, t.Size, 0, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
+            draws.Add((double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency);
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             var b = GC.GetAllocatedBytesForCurrentThread();
@@ -83,7 +86,7 @@ internal static unsafe class BareLoop
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return (times, bytes);
+        return (times, bytes, draws);
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(

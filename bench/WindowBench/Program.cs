@@ -21,7 +21,8 @@ switch (args)
         var scene = RealScene.Run(withPopup: args.Contains("--popup"), frames, width, height);
         sampler?.Print();
         scene.Dump!.Save(file);
-        for (var i = 0; i < scene.Times.Count; i++) Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]}");
+        for (var i = 0; i < scene.Times.Count; i++)
+            Console.WriteLine($"{scene.Times[i].ToString("R", inv)} {scene.Bytes[i]} {scene.Updates[i].ToString("R", inv)} {scene.Draws[i].ToString("R", inv)}");
         Console.WriteLine(string.Create(inv, $"cpu per frame {scene.CpuCores * scene.Times.Sum() / scene.Times.Count * 1000:0.000} ms"));
         return 0;
     }
@@ -37,8 +38,8 @@ switch (args)
     }
     case ["--bare", var file]:
     {
-        var (times, bytes) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
-        for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]}");
+        var (times, bytes, draws) = BareLoop.Run(SceneDump.Load(file), width, height, frames + 60, Path.Combine(FontLoader.DefaultFolder, FontLoader.BoldFileName));
+        for (var i = 60; i < times.Count; i++) Console.WriteLine($"{times[i].ToString("R", inv)} {bytes[i]} 0 {draws[i].ToString("R", inv)}");
         Console.WriteLine(string.Create(inv, $"cpu per frame {BareLoop.LastCpuSeconds / (times.Count - 60) * 1000:0.000} ms"));
         return 0;
     }
@@ -107,7 +108,8 @@ Console.WriteLine(string.Create(inv,
 return 0;
 
 void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
-    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame"));
+    $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame" +
+    $"  (median update {Median(s.Updates) * 1000:0.00} ms, draw calls {Median(s.Draws) * 1000:0.00} ms)"));
 
 static (double Cores, int Presented, int Skipped) CpuChild(string mode)
 {
@@ -134,10 +136,13 @@ static Samples Child(params string[] childArgs)
     while (child.StandardOutput.ReadLine() is { } line)
     {
         var parts = line.Split(' ');
-        if (parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && long.TryParse(parts[1], out var b))
+        if (parts.Length == 4 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && long.TryParse(parts[1], out var b)
+            && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var u) && double.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
         {
             samples.Times.Add(t);
             samples.Bytes.Add(b);
+            samples.Updates.Add(u);
+            samples.Draws.Add(d);
         }
         else if (parts is ["cpu", "per", "frame", var ms, "ms"]) samples.CpuMs = double.Parse(ms, CultureInfo.InvariantCulture);
     }
@@ -150,6 +155,11 @@ internal sealed class Samples
 {
     public List<double> Times { get; } = new();
     public List<long> Bytes { get; } = new();
+
+    /// <summary>The game's update, and the draw calls up to the flush before the swap (the bare loop has no update).</summary>
+    public List<double> Updates { get; } = new();
+    public List<double> Draws { get; } = new();
+
     public double MeanBytes => Bytes.Count == 0 ? 0 : Bytes.Average();
 
     /// <summary>Process CPU per frame (all threads, the software renderer's included), in milliseconds.</summary>

@@ -30,6 +30,10 @@ internal sealed class RealScene
 
     public List<double> Times { get; } = new();
     public List<long> Bytes { get; } = new();
+
+    /// <summary>Per measured frame: the game's own update, and the building of the draw calls up to the flush before the swap.</summary>
+    public List<double> Updates { get; } = new();
+    public List<double> Draws { get; } = new();
     public SceneDump? Dump { get; private set; }
 
     /// <summary>Process CPU seconds per wall second over the measured frames (the frame cap on).</summary>
@@ -47,7 +51,7 @@ internal sealed class RealScene
         {
             var options = new DesktopOptions { DataDir = data.FullName, Seed = 7, Width = width, Height = height };
             var code = DesktopApp.RunAsync(options, w => w with { Uncapped = !capped, RedrawStillScene = redrawStill, ScreenshotPath = screenshot, ScreenshotAfterSeconds = 20 },
-                (host, runner) => runner.FrameObserver = stats => scene.OnFrame(host, stats.Presented)).GetAwaiter().GetResult();
+                (host, runner) => runner.FrameObserver = stats => scene.OnFrame(host, stats)).GetAwaiter().GetResult();
             if (screenshot is not null) return scene;
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }
@@ -62,7 +66,7 @@ internal sealed class RealScene
     public int Presented { get; private set; }
     public int Skipped { get; private set; }
 
-    private void OnFrame(GameHost host, bool presented)
+    private void OnFrame(GameHost host, FrameStats stats)
     {
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -103,7 +107,9 @@ internal sealed class RealScene
         {
             Times.Add((double)(now - _last) / Stopwatch.Frequency);
             Bytes.Add(bytes - _lastBytes);
-            if (presented) Presented++;
+            Updates.Add(stats.UpdateSeconds);
+            Draws.Add(stats.DrawSeconds);
+            if (stats.Presented) Presented++;
             else Skipped++;
         }
         if (Times.Count >= _frames)
