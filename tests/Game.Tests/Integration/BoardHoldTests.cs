@@ -20,14 +20,7 @@ public sealed class BoardHoldTests : IDisposable
 
     private List<SkeletonAnimation> BootToTheBoard()
     {
-        _bed.DailyPopupSeenToday();
-        _bed.Start(() => GameController.instance!.currentCube is not null);
-        H.RunSeconds(3);
-        for (var i = 0; i < 10 && BackPressHandler.listeners.Count > 0; i++)
-        {
-            H.Input.TapKey(Key.Escape);
-            H.RunSeconds(0.6);
-        }
+        _bed.StartOnTheBoardWithNoPopup();
         Assert.Empty(BackPressHandler.listeners);
         var figures = H.Host.FindObjectsOfType<SkeletonAnimation>().ToList();
         Assert.Equal(2, figures.Count);

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 using Engine.Testing;
 using Game.Tests.Utils;
@@ -48,6 +49,23 @@ internal sealed class GameSceneBed : IDisposable
         GameBoot.start(Host.Host, withAutoplay: autoplay, withDebug: debug);
         Assert.True(Host.RunUntil(() => GameController.instance is { IsAlive: true } && (ready?.Invoke() ?? true), 15),
             "the game scene did not come up");
+    }
+
+    /// <summary>
+    /// Boots the game to its board with a waiting cube, lets the app-open ad's time and the loading
+    /// screen pass (3 s), then closes the popups a day's first launch brings with the back key, as a
+    /// player does.
+    /// </summary>
+    public void StartOnTheBoardWithNoPopup()
+    {
+        DailyPopupSeenToday();
+        Start(() => GameController.instance!.currentCube is not null);
+        Host.RunSeconds(3);
+        for (var i = 0; i < 10 && BackPressHandler.listeners.Count > 0; i++)
+        {
+            Host.Input.TapKey(Key.Escape);
+            Host.RunSeconds(0.6);
+        }
     }
 
     public void Dispose()

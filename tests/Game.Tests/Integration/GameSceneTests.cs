@@ -20,15 +20,7 @@ public sealed class GameSceneTests : IDisposable
     public void A_drag_and_release_over_the_board_shoots_the_waiting_cube()
     {
         // A returning player who has seen today's daily reward.
-        _bed.DailyPopupSeenToday();
-        _bed.Start(() => GameController.instance!.currentCube is not null);
-        H.RunSeconds(3); // the app-open ad gets up to 2 s, then the loading screen fades out
-        // The popups a day's first launch brings (the daily reward) are closed as a player does, with the back key.
-        for (var i = 0; i < 10 && BackPressHandler.listeners.Count > 0; i++)
-        {
-            H.Input.TapKey(Key.Escape);
-            H.RunSeconds(0.6);
-        }
+        _bed.StartOnTheBoardWithNoPopup();
         var controller = GameController.instance!;
         var waiting = controller.currentCube!;
         var startX = waiting.Transform.Position.X;

@@ -61,14 +61,7 @@ public sealed class StillFrameTests : IDisposable
     /// <summary>The board at rest under the settings popup, the gift's countdown (a clock that must keep going) stopped.</summary>
     private PopupSetting StillPopupOverTheBoard()
     {
-        _bed.DailyPopupSeenToday();
-        _bed.Start(() => GameController.instance!.currentCube is not null);
-        H.RunSeconds(3);
-        for (var i = 0; i < 10 && BackPressHandler.listeners.Count > 0; i++)
-        {
-            H.Input.TapKey(Key.Escape);
-            H.RunSeconds(0.6);
-        }
+        _bed.StartOnTheBoardWithNoPopup();
         foreach (var gift in H.Host.FindObjectsOfType<UIDirectorIntervalGift>()) gift.cancelCountdownTime();
         CanvasGlobal.showPopupSetting();
         var popup = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy);

@@ -140,6 +140,7 @@ public sealed class PopupDiCotTests
         Assert.True(row.statusActiveOrder!.GameObject.ActiveSelf);
         Assert.Equal("0/20", row.statusActiveOrder.textAdCount!.Content);
         Assert.Contains("0.00", wallet.textMyCash!.Content);
+        Prefs.FlushAll(); // the store is written in the background
         Assert.DoesNotContain("lucky.player", File.ReadAllText(Prefs.Protected.FilePath!));
     }
 
