@@ -19,12 +19,16 @@ public sealed class GameFrameAllocationTests : IDisposable
 {
     // A web request allocates, and is no frame's steady work: the analytics records (the start, the ads, the
     // heartbeats 10, 30 and 70 s into play) go out in batches, each tried three times 5 s apart while no
-    // service answers. The frames measured are those from 50 s to 60 s, when none is due.
+    // service answers. The frames measured are those from 50 s to 60 s, when none is due. Each frame starts
+    // once every web answer, ad network callback and attribution report has reached the dispatcher, as the
+    // executable's lockstep runs do: headless frames run far faster than real time, so an answer that waited
+    // for a busy worker thread would land frames late and move the retries and ad reloads into the window.
     private const double MeasureFromSeconds = 50;
     private const int MeasuredFrames = 600;
     private readonly HeadlessHost _h = new(frameTime: 1f / 60);
     private readonly List<CanvasItem> _items = new();
     private readonly IDisposable _offline;
+    private Func<bool>? _answersQueued;
 
     public GameFrameAllocationTests()
     {
@@ -102,7 +106,7 @@ public sealed class GameFrameAllocationTests : IDisposable
     // One frame of the game plus what the window's renderer reads of it besides its native calls.
     private void Frame()
     {
-        _h.Step();
+        Step();
         CanvasDrawList.Build(_h.Host, _items);
         for (var i = 0; i < _items.Count; i++)
             if (_items[i].Graphic is Text text)
@@ -116,6 +120,26 @@ public sealed class GameFrameAllocationTests : IDisposable
             }
     }
 
+    private void Step()
+    {
+        // The wait is made once: a lambda here would allocate in every measured frame.
+        _answersQueued ??= () => WebClient.InFlightFor(_h.Host) == 0 && TestAdNetwork.PendingCallbacks == 0 && AttributionSdk.PendingReports == 0;
+        if (!SpinWait.SpinUntil(_answersQueued, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("a web answer, an ad network callback or the attribution report never arrived");
+        _h.Step();
+    }
+
+    private bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var end = _h.Host.Time.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (_h.Host.Time.UnscaledTime >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
     private void BootToTheBoard()
     {
         // A returning player who has seen the first-game hints and today's daily reward.
@@ -123,9 +147,9 @@ public sealed class GameFrameAllocationTests : IDisposable
         Prefs.Plain.SetInt("tut_ingame", 1);
         Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
         GameBoot.start(_h.Host);
-        Assert.True(_h.RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
+        Assert.True(RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
         // The welcome ad is closed with its Close button once it shows, the day's popups with the back key.
-        Assert.True(_h.RunUntil(() =>
+        Assert.True(RunUntil(() =>
         {
             var ads = _h.Host.FindObjectsOfType<FullScreenTestAd>();
             foreach (var ad in ads)
