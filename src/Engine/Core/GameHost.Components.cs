@@ -245,17 +245,14 @@ public sealed partial class GameHost
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in ComponentsOfType<T>())
+        foreach (var c in IndexOf<T>())
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
         return list;
     }
 
-    /// <summary>Every live component, for scans that must not allocate (the main camera's lookup each frame).</summary>
-    internal IReadOnlyList<Component> AllComponents => _all;
-
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in ComponentsOfType<T>())
+        foreach (var c in IndexOf<T>())
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }

@@ -42,4 +42,18 @@ public sealed class FindByTypeTests : IDisposable
         Assert.Equal(new Base[] { derived, later }, _host.Host.FindObjectsOfType<Base>());
         Assert.Same(other, _host.Host.FindObjectOfType<Other>());
     }
+
+    [Fact]
+    public void The_main_camera_is_found_among_cameras_made_after_the_first_lookup()
+    {
+        Assert.Null(Camera.Main);
+        var plain = new GameObject("plain").AddComponent<Camera>();
+        Assert.Same(plain, Camera.Main);
+        var main = new GameObject("main") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        Assert.Same(main, Camera.Main);
+        GameObject.Destroy(main.GameObject);
+        Assert.Same(plain, Camera.Main);
+        _host.Step();
+        Assert.Same(plain, Camera.Main);
+    }
 }
