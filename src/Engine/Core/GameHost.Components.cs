@@ -42,6 +42,7 @@ public sealed partial class GameHost
     internal void OnComponentAdded(Component c)
     {
         _all.Add(c);
+        IndexByType(c);
         if (Overrides(c, nameof(Component.Update))) _updaters.Add(c);
         if (Overrides(c, nameof(Component.LateUpdate))) _lateUpdaters.Add(c);
         if (Overrides(c, nameof(Component.FixedUpdate))) _fixedUpdaters.Add(c);
@@ -202,6 +203,7 @@ public sealed partial class GameHost
         _updaters.RemoveAll(IsGone);
         _lateUpdaters.RemoveAll(IsGone);
         _fixedUpdaters.RemoveAll(IsGone);
+        CompactTypeIndex();
     }
 
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
@@ -243,17 +245,14 @@ public sealed partial class GameHost
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _all)
+        foreach (var c in IndexOf<T>())
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
         return list;
     }
 
-    /// <summary>Every live component, for scans that must not allocate (the main camera's lookup each frame).</summary>
-    internal IReadOnlyList<Component> AllComponents => _all;
-
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _all)
+        foreach (var c in IndexOf<T>())
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }

@@ -28,8 +28,8 @@ public sealed class Camera : Component
             if (!GameHost.HasCurrent) return null;
             var host = GameHost.Current;
             Camera? first = null;
-            // Looked up several times a frame: a scan without a list of results.
-            var all = host.AllComponents;
+            // Looked up several times a frame: a scan of the cameras alone, without a list of results.
+            var all = host.ComponentsOfType<Camera>();
             for (var i = 0; i < all.Count; i++)
             {
                 if (all[i] is not Camera c || !c.IsAlive || !c.GameObject.ActiveInHierarchy || !c.Enabled) continue;

@@ -69,7 +69,7 @@ public sealed class AutoPlayAds : Component
     // the redeem hand plays: then taking or leaving it is that hand's choice, by its own share.
     private void collectCard(float now)
     {
-        var card = redeemHandPlays() ? null : Host.FindObjectsOfType<PopupCardReward>().FirstOrDefault(c => c.IsAlive && c.GameObject.ActiveInHierarchy);
+        var card = redeemHandPlays() ? null : Host.FindObjectOfType<PopupCardReward>();
         if (card != _card)
         {
             _card = card;
@@ -101,7 +101,7 @@ public sealed class AutoPlayAds : Component
 
     private void tapHint(float now)
     {
-        var hint = Host.FindObjectsOfType<TutorialDirector>().FirstOrDefault(d => d.IsAlive && d.GameObject.ActiveInHierarchy);
+        var hint = Host.FindObjectOfType<TutorialDirector>();
         if (hint != _hint)
         {
             _hint = hint;
@@ -129,7 +129,7 @@ public sealed class AutoPlayAds : Component
     // start another); only a video that plainly never came lets the demo player move on.
     private void answerGameOver(float now)
     {
-        var popup = Host.FindObjectsOfType<PopupGameOver>().FirstOrDefault(p => p.IsAlive && p.GameObject.ActiveInHierarchy);
+        var popup = Host.FindObjectOfType<PopupGameOver>();
         if (popup != _gameOver)
         {
             _gameOver = popup;

@@ -35,7 +35,7 @@ public sealed class AutoPlayLottery : Component
         if (_busy || Time.UnscaledTime < _nextLook) return;
         _nextLook = Time.UnscaledTime + lookInterval;
         if (adOnScreen()) return;
-        if (GameHost.Current.FindObjectsOfType<PopupIntroLottery>(includeInactive: false).FirstOrDefault() is { isAnimating: false } intro)
+        if (GameHost.Current.FindObjectOfType<PopupIntroLottery>(includeInactive: false) is { isAnimating: false } intro)
         {
             _busy = true;
             StartSequence(playIntro(intro));
@@ -54,7 +54,7 @@ public sealed class AutoPlayLottery : Component
         StartSequence(play());
     }
 
-    private static bool adOnScreen() => GameHost.Current.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).Count > 0;
+    private static bool adOnScreen() => GameHost.Current.FindObjectOfType<FullScreenTestAd>(includeInactive: false) is not null;
 
     private static Popup? openPopup() =>
         CanvasGlobal.instance?.GOCache.Values.FirstOrDefault(o => o.IsAlive && o.ActiveInHierarchy)?.GetComponent<Popup>();

@@ -54,10 +54,10 @@ public sealed class AutoPlayRedeem : Component
         _busy = false;
     }
 
-    private T? live<T>() where T : Popup => Host.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault(p => p.IsAlive);
+    private T? live<T>() where T : Popup => Host.FindObjectOfType<T>(includeInactive: false);
 
     private TutorialDirector? liveTutorial() =>
-        Host.FindObjectsOfType<TutorialFreePP>(includeInactive: false).FirstOrDefault(p => p.IsAlive)?.GetComponent<TutorialDirector>();
+        Host.FindObjectOfType<TutorialFreePP>(includeInactive: false)?.GetComponent<TutorialDirector>();
 
     private IEnumerator answerCard(PopupCardReward card)
     {
