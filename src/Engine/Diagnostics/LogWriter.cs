@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Writes the log's lines to stderr and the log file on a thread of its own, so a frame that logs
+/// never waits for a terminal or a disk. Lines are written in the order they were handed over, from
+/// any thread, and none is dropped: the queue grows while the writer is held up. Each batch reaches
+/// stderr in one write and the file is flushed after each batch. A file that cannot be written is
+/// reported once on stderr and opened afresh for the next batch; the console lines go on regardless.
+/// </summary>
+internal sealed class LogWriter : IDisposable
+{
+    public readonly record struct Entry(DateTime Time, string Source, LogLevel Level, string Message, bool ToConsole);
+
+    private readonly object _gate = new();
+    private List<Entry> _pending = new(64);
+    private List<Entry> _writing = new(64);
+    private long _queued, _written;
+    private bool _idle;
+
+    private readonly object _fileGate = new();
+    private StreamWriter? _file;
+    private string? _path;
+    private long _fileBytes;
+    private bool _failureTold;
+
+    private char[] _line = new char[256];
+    private char[] _console = new char[4096];
+    private int _consoleLength;
+
+    private readonly Thread _thread;
+
+    public LogWriter()
+    {
+        _thread = new Thread(Run) { IsBackground = true, Name = "log writer" };
+        _thread.Start();
+    }
+
+    /// <summary>A log file that grows past this is kept as "name.1" (replacing the older one) and started afresh.</summary>
+    public long MaxFileBytes { get; set; } = 4 << 20;
+
+    /// <summary>Runs on the writer right before each batch (tests hold the writer here).</summary>
+    internal Action? BeforeBatch { get; set; }
+
+    public void Post(in Entry entry)
+    {
+        lock (_gate)
+        {
+            _pending.Add(entry);
+            _queued++;
+            if (!_idle) return;
+            _idle = false;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Waits until every line handed over before this call has been written; false if that took longer than <paramref name="timeout"/>.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        if (Thread.CurrentThread == _thread) return true;
+        var until = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            var target = _queued;
+            while (_written < target)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Sends the following lines to <paramref name="path"/> (null: to no file), once the earlier ones are written.</summary>
+    public void SetFile(string? path, TimeSpan timeout)
+    {
+        Flush(timeout);
+        lock (_fileGate)
+        {
+            CloseQuietly();
+            _path = path;
+            _failureTold = false;
+            if (path is not null) Open();
+        }
+    }
+
+    /// <summary>Writes what is queued and closes the file; the thread stays for lines logged later.</summary>
+    public void Dispose() => SetFile(null, TimeSpan.FromSeconds(5));
+
+    private void Run()
+    {
+        while (true)
+        {
+            lock (_gate)
+            {
+                while (_pending.Count == 0)
+                {
+                    _idle = true;
+                    Monitor.Wait(_gate);
+                }
+                _idle = false;
+                (_pending, _writing) = (_writing, _pending);
+            }
+            try { WriteBatch(); }
+            catch (Exception e)
+            {
+                // The writer must never die: a line that cannot be formatted or written is given up, the next ones go on.
+                TellConsole($"[warn] log writer: {e.GetType().Name}: {e.Message}");
+            }
+            lock (_gate)
+            {
+                _written += _writing.Count;
+                _writing.Clear();
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    private void WriteBatch()
+    {
+        BeforeBatch?.Invoke();
+        _consoleLength = 0;
+        lock (_fileGate)
+        {
+            foreach (var entry in _writing)
+            {
+                var n = Format(entry);
+                if (entry.ToConsole) AppendConsole(n);
+                WriteFileLine(n);
+            }
+            FlushFile();
+        }
+        if (_consoleLength > 0)
+        {
+            try { Console.Error.Write(_console, 0, _consoleLength); }
+            catch (IOException) { /* a closed terminal must not stop the file */ }
+        }
+    }
+
+    private int Format(in Entry e)
+    {
+        var need = 16 + e.Source.Length + 10 + e.Message.Length + 1;
+        if (_line.Length < need) _line = new char[Math.Max(need, _line.Length * 2)];
+        var span = _line.AsSpan();
+        e.Time.TryFormat(span, out var n, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        e.Source.CopyTo(span[n..]);
+        n += e.Source.Length;
+        var level = LevelName(e.Level);
+        span[n++] = ' ';
+        span[n++] = '[';
+        level.CopyTo(span[n..]);
+        n += level.Length;
+        span[n++] = ']';
+        span[n++] = ' ';
+        e.Message.CopyTo(span[n..]);
+        n += e.Message.Length;
+        span[n++] = '\n';
+        return n;
+    }
+
+    private void AppendConsole(int n)
+    {
+        if (_console.Length < _consoleLength + n) Array.Resize(ref _console, Math.Max(_consoleLength + n, _console.Length * 2));
+        Array.Copy(_line, 0, _console, _consoleLength, n);
+        _consoleLength += n;
+    }
+
+    private void WriteFileLine(int n)
+    {
+        if (_path is null) return;
+        if (_file is null) Open();
+        if (_file is null) return;
+        try
+        {
+            _file.Write(_line, 0, n);
+            _fileBytes += Encoding.UTF8.GetByteCount(_line, 0, n);
+            if (_fileBytes >= MaxFileBytes)
+            {
+                _file.Flush();
+                CloseQuietly();
+                Open();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(e); }
+    }
+
+    private void FlushFile()
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.Flush();
+            _failureTold = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(e); }
+    }
+
+    // A full or failing disk must not take the game down: say so once, drop the broken stream, try again next batch.
+    private void Failed(Exception e)
+    {
+        if (!_failureTold) TellConsole($"[warn] log file write failed: {e.Message}");
+        _failureTold = true;
+        CloseQuietly();
+    }
+
+    private void Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (File.Exists(_path) && new FileInfo(_path).Length >= MaxFileBytes) File.Move(_path, _path + ".1", overwrite: true);
+            var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream, new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _file = null;
+            if (!_failureTold) TellConsole($"[warn] log file unavailable: {e.Message}");
+            _failureTold = true;
+        }
+    }
+
+    private void CloseQuietly()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try { file.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lines still in its buffer could not be written; the stream is let go.
+        }
+    }
+
+    private static void TellConsole(string message)
+    {
+        try { Console.Error.WriteLine(message); }
+        catch (IOException) { }
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info",
+        LogLevel.Warn => "warn",
+        _ => "error",
+    };
+}
