@@ -256,4 +256,12 @@ public sealed partial class GameHost
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
+
+    /// <summary>The first of <see cref="FindObjectsOfType{T}"/> that <paramref name="match"/> accepts, found without a list.</summary>
+    public T? FindObjectOfType<T>(Func<T, bool> match, bool includeInactive = false) where T : class
+    {
+        foreach (var c in IndexOf<T>())
+            if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy) && match(t)) return t;
+        return null;
+    }
 }
