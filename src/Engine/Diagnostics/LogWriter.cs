@@ -6,9 +6,12 @@ namespace Engine;
 /// <summary>
 /// Writes the log's lines to stderr and the log file on a thread of its own, so a frame that logs
 /// never waits for a terminal or a disk. Lines are written in the order they were handed over, from
-/// any thread, and none is dropped: the queue grows while the writer is held up. Each batch reaches
-/// stderr in one write and the file is flushed after each batch. A file that cannot be written is
-/// reported once on stderr and opened afresh for the next batch; the console lines go on regardless.
+/// any thread, and none is dropped: the queue grows while the writer is held up. Handing a line over
+/// wakes nobody (waking the writer cost the logging thread more than writing the line itself did):
+/// the writer looks for lines every <see cref="BusyPoll"/> while lines come, every
+/// <see cref="IdlePoll"/> once they have stopped for a while, and at once when a flush asks. Each
+/// batch reaches stderr in one write and the file is flushed after each batch. A file that cannot be
+/// written is reported once on stderr and opened afresh for the next batch; the console goes on.
 /// </summary>
 internal sealed class LogWriter : IDisposable
 {
@@ -18,7 +21,13 @@ internal sealed class LogWriter : IDisposable
     private List<Entry> _pending = new(64);
     private List<Entry> _writing = new(64);
     private long _queued, _written;
-    private bool _idle;
+    private bool _flushWanted;
+
+    /// <summary>How soon a line reaches the file while lines keep coming.</summary>
+    public static readonly TimeSpan BusyPoll = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>How soon a line reaches the file after a second with none.</summary>
+    public static readonly TimeSpan IdlePoll = TimeSpan.FromMilliseconds(100);
 
     private readonly object _fileGate = new();
     private StreamWriter? _file;
@@ -50,9 +59,6 @@ internal sealed class LogWriter : IDisposable
         {
             _pending.Add(entry);
             _queued++;
-            if (!_idle) return;
-            _idle = false;
-            Monitor.PulseAll(_gate);
         }
     }
 
@@ -66,6 +72,8 @@ internal sealed class LogWriter : IDisposable
             var target = _queued;
             while (_written < target)
             {
+                _flushWanted = true;
+                Monitor.PulseAll(_gate);
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(_gate, left);
@@ -92,18 +100,21 @@ internal sealed class LogWriter : IDisposable
 
     private void Run()
     {
+        var lastLine = DateTime.UtcNow;
         while (true)
         {
             lock (_gate)
             {
-                while (_pending.Count == 0)
+                while (true)
                 {
-                    _idle = true;
-                    Monitor.Wait(_gate);
+                    var quiet = DateTime.UtcNow - lastLine > TimeSpan.FromSeconds(1);
+                    if (!_flushWanted) Monitor.Wait(_gate, quiet ? IdlePoll : BusyPoll);
+                    _flushWanted = false;
+                    if (_pending.Count > 0) break;
                 }
-                _idle = false;
                 (_pending, _writing) = (_writing, _pending);
             }
+            lastLine = DateTime.UtcNow;
             try { WriteBatch(); }
             catch (Exception e)
             {
