@@ -21,7 +21,7 @@ public static class CanvasBounds
         for (var t = root; t is not null && !underCanvas; t = t.Parent)
             underCanvas = t.GameObject.GetComponent<Canvas>() is not null;
         Rect? union = null;
-        Add(root.GameObject, toCanvas, size, counts, ref union);
+        if (root.GameObject.GetComponent<RectTransform>() is not null) Add(root.GameObject, toCanvas, size, counts, ref union);
         var children = root.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], toCanvas, size, underCanvas, counts, ref union);
         return union;
@@ -33,6 +33,7 @@ public static class CanvasBounds
         if (!obj.ActiveSelf) return;
         var toCanvas = parentToCanvas;
         var size = parentSize;
+        var rt = obj.GetComponent<RectTransform>();
         if (!underCanvas && obj.GetComponent<Canvas>() is not null)
         {
             // The first canvas met on the way down is a root canvas: the canvas itself.
@@ -40,13 +41,14 @@ public static class CanvasBounds
             toCanvas = Matrix3x2.Identity;
             size = UiSpace.CanvasSize(obj);
         }
-        else if (obj.GetComponent<RectTransform>() is { } rt)
+        else if (rt is not null)
         {
             var local = rt.LayoutBelowRoot(parentSize);
             toCanvas = rt.ToParentBelowRoot(local) * parentToCanvas;
             size = local.Size;
         }
-        Add(obj, toCanvas, size, counts, ref union);
+        // A graphic counts with a rectangle of its own only.
+        if (rt is not null) Add(obj, toCanvas, size, counts, ref union);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], toCanvas, size, underCanvas, counts, ref union);
     }
@@ -56,7 +58,7 @@ public static class CanvasBounds
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic g || g.IsDestroyed || !counts(g) || obj.GetComponent<RectTransform>() is null) continue;
+            if (components[i] is not Graphic g || g.IsDestroyed || !counts(g)) continue;
             var r = Rect.Bounds(toCanvas, size);
             union = union is { } u ? Rect.FromMinMax(Vector2.Min(u.Min, r.Min), Vector2.Max(u.Max, r.Max)) : r;
         }
