@@ -12,7 +12,7 @@ namespace Engine.Storage;
 /// to an older one. The outcome is kept for the main thread to collect; nothing here touches game
 /// state or logs.
 /// </summary>
-internal sealed class StoreWriter
+internal sealed class StoreWriter : IThreadPoolWorkItem
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = true };
 
@@ -72,7 +72,8 @@ internal sealed class StoreWriter
             if (_running) return;
             _running = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+        // The writer is its own work item (queued once per run of writes): a save allocates nothing.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>The newest save whose write has ended, and its error (null when it reached the disk).</summary>
@@ -87,6 +88,8 @@ internal sealed class StoreWriter
         lock (_gate)
             while (_running) Monitor.Wait(_gate);
     }
+
+    void IThreadPoolWorkItem.Execute() => Drain();
 
     private void Drain()
     {
