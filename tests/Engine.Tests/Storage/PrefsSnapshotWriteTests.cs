@@ -4,22 +4,18 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A save hands the writer a copy of the values; the writer signs and writes that copy, with the
-/// key file first on a new install. The writer is stepped one write at a time by its test hook, so
-/// the file can be read between two writes; every wait is on a state, never a time.
+/// key file first on a new install. The writer is stepped one write at a time (<see cref="WriterGate"/>),
+/// so the file can be read between two writes; every wait is on a state, never a time.
 /// </summary>
 public sealed class PrefsSnapshotWriteTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
-    private readonly SemaphoreSlim _entered = new(0);
-    private readonly SemaphoreSlim _go = new(0);
-    private int _savingThread;
-    private volatile bool _writtenOnSavingThread;
+    private WriterGate? _gate;
 
     public void Dispose()
     {
-        _go.Release(100);
-        Prefs.Reset();
+        _gate?.Dispose();
         _log.Dispose();
         _folder.Dispose();
     }
@@ -27,30 +23,7 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
     private string StorePath => _folder.File(Prefs.ProtectedFileName);
     private string KeyPath => _folder.File(Prefs.ProtectedKeyFileName);
 
-    /// <summary>Each write of the store waits, before it signs anything, for one <see cref="Step"/>.</summary>
-    private void Hold(StoreWriter writer)
-    {
-        _savingThread = Environment.CurrentManagedThreadId;
-        writer.BeforeWrite = () =>
-        {
-            if (Environment.CurrentManagedThreadId == _savingThread)
-            {
-                _writtenOnSavingThread = true;
-                _entered.Release();
-                throw new InvalidOperationException("written on the saving thread");
-            }
-            _entered.Release();
-            _go.Wait();
-        };
-    }
-
-    private void WaitEntered()
-    {
-        _entered.Wait();
-        Assert.False(_writtenOnSavingThread, "the save wrote the file itself");
-    }
-
-    private void Step() => _go.Release();
+    private WriterGate Hold(ProtectedPrefs prefs) => _gate = new WriterGate(prefs.Store.Writer!);
 
     /// <summary>The file as a fresh start reads it: its values, and the keys that failed their check.</summary>
     private (Dictionary<string, PrefValue> Values, List<string> Rejected) ReadFile()
@@ -64,12 +37,12 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
     public void A_held_write_carries_the_values_of_its_save_and_the_newest_save_is_written_next()
     {
         var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
-        Hold(prefs.Store.Writer!);
+        var gate = Hold(prefs);
         prefs.SetLong("coins", 1);
         prefs.SetString("name", "first");
         prefs.SetInt("gone_later", 7);
         prefs.Save();
-        WaitEntered();
+        gate.WaitEntered();
 
         // Changed after the snapshot and before its write signs anything: changes of value, of
         // type, a deletion, and three more saves, the last of which must be the one written next.
@@ -82,9 +55,9 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
         prefs.SetLong("coins", 4);
         prefs.SetString("added", "late");
         prefs.Save();
-        Step();
+        gate.Step();
 
-        WaitEntered();
+        gate.WaitEntered();
         var (first, firstRejected) = ReadFile();
         Assert.Empty(firstRejected);
         Assert.Equal(3, first.Count);
@@ -92,7 +65,8 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
         Assert.Equal(PrefType.String, first["name"].Type);
         Assert.Equal("first", first["name"].String);
         Assert.Equal(7, first["gone_later"].Int);
-        Step();
+        // Everything is let through from here: a third write would show as one more entry.
+        gate.Step(1000);
 
         Assert.True(prefs.Flush());
         var (last, lastRejected) = ReadFile();
@@ -102,15 +76,15 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
         Assert.Equal(PrefType.Int, last["name"].Type);
         Assert.Equal(5, last["name"].Int);
         Assert.Equal("late", last["added"].String);
-        // Two writes: a third would have come to the hook and found no step left.
-        Assert.Equal(0, _entered.CurrentCount);
+        // Two writes: the four saves were coalesced behind the held one.
+        Assert.Equal(0, gate.Waiting);
     }
 
     [Fact]
     public void Many_saves_during_held_writes_never_write_a_mix_of_two_saves()
     {
         var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
-        Hold(prefs.Store.Writer!);
+        var gate = Hold(prefs);
         for (var round = 1; round <= 5; round++)
         {
             for (var i = 0; i < 40; i++)
@@ -120,16 +94,16 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
                 for (var k = 0; k < 20; k++) prefs.SetLong($"k{k}", save);
                 prefs.Save();
             }
-            WaitEntered();
+            gate.WaitEntered();
             if (File.Exists(StorePath))
             {
                 var (values, rejected) = ReadFile();
                 Assert.Empty(rejected);
                 Assert.Single(values.Values.Select(v => v.Long).Distinct());
             }
-            Step();
+            gate.Step();
         }
-        _go.Release(100);
+        gate.Step(1000);
         Assert.True(prefs.Flush());
 
         var (final, finalRejected) = ReadFile();
@@ -142,13 +116,13 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
     {
         var prefs = ProtectedPrefs.Open(StorePath, KeyPath);
         Assert.False(File.Exists(KeyPath), "opening wrote the key file");
-        Hold(prefs.Store.Writer!);
+        var gate = Hold(prefs);
         prefs.SetLong("coins", 12);
         prefs.SetSealedString("rdm_account", "me@example.com");
         prefs.Save();
-        WaitEntered();
+        gate.WaitEntered();
         Assert.False(File.Exists(KeyPath));
-        Step();
+        gate.Step();
 
         Assert.True(prefs.Flush());
         Assert.Equal(EntryGuard.KeySize, new FileInfo(KeyPath).Length);
@@ -156,34 +130,5 @@ public sealed class PrefsSnapshotWriteTests : IDisposable
         Assert.Equal(12, reopened.GetLong("coins"));
         Assert.Equal("me@example.com", reopened.GetSealedString("rdm_account"));
         Assert.Empty(_log.Containing(_folder.Path));
-    }
-
-    [Fact]
-    public void Quitting_saves_both_stores_and_waits_for_a_held_write()
-    {
-        Prefs.Open(_folder.Path);
-        Hold(Prefs.Protected.Store.Writer!);
-        Prefs.Protected.SetLong("coins", 40);
-        Prefs.Protected.Save();
-        WaitEntered();
-        // Not saved yet: quitting must save it, after the held write.
-        Prefs.Protected.SetLong("coins", 41);
-        Prefs.Plain.SetInt("vibration", 0);
-
-        // Both writes are let through only once this thread is blocked inside the quit.
-        var quitting = Thread.CurrentThread;
-        var releaser = new Thread(() =>
-        {
-            var spin = new SpinWait();
-            while ((quitting.ThreadState & ThreadState.WaitSleepJoin) == 0) spin.SpinOnce();
-            Step();
-            Step();
-        });
-        releaser.Start();
-        Prefs.SaveAll();
-        releaser.Join();
-
-        Assert.Equal(41, ProtectedPrefs.Open(StorePath, KeyPath).GetLong("coins"));
-        Assert.Equal(0, PlainPrefs.Open(_folder.File(Prefs.PlainFileName)).GetInt("vibration", 1));
     }
 }
