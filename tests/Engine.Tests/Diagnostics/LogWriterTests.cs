@@ -8,7 +8,12 @@ public sealed class LogWriterTests : IDisposable
     private readonly TextWriter _previousError = Console.Error;
     private readonly StringWriter _console = new();
 
-    public LogWriterTests() => Console.SetError(TextWriter.Synchronized(_console));
+    public LogWriterTests()
+    {
+        // Lines other tests left queued go to the console they were meant for, not into this one.
+        Log.Flush();
+        Console.SetError(TextWriter.Synchronized(_console));
+    }
 
     public void Dispose()
     {
