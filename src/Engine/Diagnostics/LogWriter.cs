@@ -10,8 +10,9 @@ namespace Engine;
 /// wakes nobody (waking the writer cost the logging thread more than writing the line itself did):
 /// the writer looks for lines every <see cref="BusyPoll"/> while lines come, every
 /// <see cref="IdlePoll"/> once they have stopped for a while, and at once when a flush asks. Each
-/// batch reaches stderr in one write and the file is flushed after each batch. A file that cannot be
-/// written is reported once on stderr and opened afresh for the next batch; the console goes on.
+/// batch reaches stderr in one write and the file in another, so a reader of the file sees whole
+/// lines. A file that cannot be written is reported once on stderr and opened afresh for the next
+/// batch; the console goes on.
 /// </summary>
 internal sealed class LogWriter : IDisposable
 {
@@ -30,7 +31,10 @@ internal sealed class LogWriter : IDisposable
     public static readonly TimeSpan IdlePoll = TimeSpan.FromMilliseconds(100);
 
     private readonly object _fileGate = new();
-    private StreamWriter? _file;
+    private FileStream? _file;
+    // The batch's lines as UTF-8, written in one go: a script reading the file never sees half a line.
+    private byte[] _bytes = new byte[8192];
+    private int _bytesLength;
     private string? _path;
     private long _fileBytes;
     private bool _failureTold;
@@ -185,26 +189,25 @@ internal sealed class LogWriter : IDisposable
         if (_path is null) return;
         if (_file is null) Open();
         if (_file is null) return;
-        try
-        {
-            _file.Write(_line, 0, n);
-            _fileBytes += Encoding.UTF8.GetByteCount(_line, 0, n);
-            if (_fileBytes >= MaxFileBytes)
-            {
-                _file.Flush();
-                CloseQuietly();
-                Open();
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(e); }
+        var need = Encoding.UTF8.GetMaxByteCount(n);
+        if (_bytes.Length < _bytesLength + need) Array.Resize(ref _bytes, Math.Max(_bytesLength + need, _bytes.Length * 2));
+        _bytesLength += Encoding.UTF8.GetBytes(_line, 0, n, _bytes, _bytesLength);
+        if (_fileBytes + _bytesLength < MaxFileBytes) return;
+        // The file is full with this line: it goes out, and the next lines start the next file.
+        FlushFile();
+        CloseQuietly();
+        Open();
     }
 
     private void FlushFile()
     {
-        if (_file is null) return;
+        var length = _bytesLength;
+        _bytesLength = 0;
+        if (_file is null || length == 0) return;
         try
         {
-            _file.Flush();
+            _file.Write(_bytes, 0, length);
+            _fileBytes += length;
             _failureTold = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(e); }
@@ -224,9 +227,10 @@ internal sealed class LogWriter : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             if (File.Exists(_path) && new FileInfo(_path).Length >= MaxFileBytes) File.Move(_path, _path + ".1", overwrite: true);
-            var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // No buffer of its own: each batch is one write.
+            var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             _fileBytes = stream.Length;
-            _file = new StreamWriter(stream, new UTF8Encoding(false));
+            _file = stream;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -244,7 +248,7 @@ internal sealed class LogWriter : IDisposable
         try { file.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The lines still in its buffer could not be written; the stream is let go.
+            // A stream that cannot even close is let go.
         }
     }
 
