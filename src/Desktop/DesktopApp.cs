@@ -76,10 +76,12 @@ public static class DesktopApp
             if (tuneWindow is not null) window = tuneWindow(window);
             hostReady?.Invoke(host);
             int code;
-            if (options.Headless) code = HeadlessRun.Run(host, options, tape);
+            var startup = StartupReport.For(host);
+            if (options.Headless) code = HeadlessRun.Run(host, options, tape, startup);
             else
             {
                 var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                if (startup is not null) runner.FrameObserver = stats => startup.FrameDone(stats.TotalSeconds);
                 if (options.TestLog)
                 {
                     var report = new TestInputReport();
