@@ -53,8 +53,9 @@ internal static partial class GameStart
             var done = new ManualResetEventSlim();
             var clock = Stopwatch.StartNew();
             using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {executable}");
-            child.ErrorDataReceived += (_, _) => { };
-            child.OutputDataReceived += (_, e) =>
+            // The game logs to stderr; stdout is read too so that neither pipe fills.
+            child.OutputDataReceived += (_, _) => { };
+            child.ErrorDataReceived += (_, e) =>
             {
                 if (e.Data is not { } line) return;
                 var at = clock.Elapsed.TotalMilliseconds;
@@ -76,7 +77,10 @@ internal static partial class GameStart
             };
             child.BeginOutputReadLine();
             child.BeginErrorReadLine();
-            var seen = done.Wait(Timeout);
+            child.EnableRaisingEvents = true;
+            child.Exited += (_, _) => done.Set();
+            done.Wait(Timeout);
+            var seen = !double.IsNaN(warm);
             if (seen && !headless) Kill(child.Id, SigTerm);
             if (!child.WaitForExit(Timeout)) child.Kill(entireProcessTree: true);
             child.WaitForExit();
