@@ -38,6 +38,7 @@ public static class DesktopApp
         Log.Info($"Cube Surge starting; data folder {folder}");
         try
         {
+            if (!options.Demo) SoundLibrary.prepareInBackground();
             Prefs.Open(folder);
             await using var publisher = new PendingPublisher(PublisherConnection.OpenAsync(options.PublisherUrl, options.PublisherHost, folder));
             if (publisher.FailedAtOnce is { } problem) return Refuse(problem);
