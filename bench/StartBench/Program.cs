@@ -45,7 +45,8 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
         Console.WriteLine($"  first frame {Median(f => f.FirstFrameMs):F0} ms; board's first frame {Median(f => f.BoardFrameMs):F0} ms; " +
                           $"its first 300 frames done {Median(f => f.BoardWarmMs):F0} ms, p95 {Median(f => f.BoardP95Ms):F1} ms, max {Median(f => f.BoardMaxMs):F1} ms");
         Console.WriteLine($"  jit {Median(f => f.JitMs):F0} ms ({Median(f => f.FirstFrameJitMs):F0} ms by the first frame), cpu {Median(f => f.CpuMs):F0} ms by then" +
-                          (mode.Headless ? $"; process exit {Median(f => f.ExitMs):F0} ms" : ""));
+                          (mode.Headless ? $"; process exit {Median(f => f.ExitMs):F0} ms: {headlessFrames / 60.0:F0} s of game (the 8 s loading screen included) " +
+                                           $"at {headlessFrames / 60.0 / (Median(f => f.ExitMs) / 1000):F0}x real time, start-up and all" : ""));
         Console.WriteLine($"{(mode.Headless ? "headless" : "window")} start/first-frame ms {Median(f => f.FirstFrameMs):F0} " +
                           $"board-warm ms {Median(f => f.BoardWarmMs):F0} jit-cpu ms {Median(f => f.JitMs):F0} board-max ms {Median(f => f.BoardMaxMs):F1}");
     }
@@ -69,7 +70,7 @@ List<string> Arguments(string name)
 // The game's apphost from the same build configuration, beside the benchmark in the repo.
 static string DefaultExecutable()
 {
-    var config = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Name;
+    var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
     var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
     var dir = Path.Combine(root, "src", "Desktop", "bin", config, "net10.0");
     var apphost = Path.Combine(dir, "CubeSurge");
