@@ -38,8 +38,6 @@ public sealed class TestAdView : ITestAdPresenter
         panel.GradientBottom = Color.Hex("#1C2B45");
         panel.RectTransform!.Stretch();
         panel.AddComponent<CanvasGroup>();
-        // The ad hides the board as a popup's shade does: the board holds still until the ad is gone.
-        panel.AddComponent<BoardShade>();
         panel.AddComponent<FullScreenTestAd>().build(session);
     }
 
