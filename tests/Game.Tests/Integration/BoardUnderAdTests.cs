@@ -58,7 +58,9 @@ public sealed class BoardUnderAdTests : IDisposable
     private List<SkeletonAnimation> BootToTheBoard()
     {
         _bed.DailyPopupSeenToday();
-        _bed.Start(() => GameController.instance!.currentCube is not null);
+        // Booted here rather than by the bed, so that every frame from the first one sees the network's callbacks.
+        GameBoot.start(H.Host);
+        Assert.True(RunUntil(() => GameController.instance is { IsAlive: true, currentCube: not null }, 15), "the game scene did not come up");
         Assert.True(RunUntil(() =>
         {
             var ad = FullScreenTestAd.shown();
