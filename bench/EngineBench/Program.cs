@@ -7,8 +7,9 @@ using Engine.Tweens;
 
 // Engine figures: a headless frame of a busy scene, and a protected-store save.
 // Run: dotnet run -c Release --project bench/EngineBench
+// `EngineBench store` runs the store figures alone.
 Log.WriteToConsole = false;
-HeadlessFrame.Run();
+if (args is not ["store"]) HeadlessFrame.Run();
 StoreSave.Run();
 
 static class Stats
@@ -58,7 +59,11 @@ static class HeadlessFrame
     }
 }
 
-/// <summary>A protected-store save of 200 keys, written atomically to a temp folder by the store's background writer.</summary>
+/// <summary>
+/// A protected-store save of 200 keys, written atomically to a temp folder by the store's background
+/// writer, and the first save of a new install. Uses the stores' public calls only, so the same
+/// program measures any build of them.
+/// </summary>
 static class StoreSave
 {
     public static void Run()
@@ -78,36 +83,80 @@ static class StoreSave
                     default: store.SetString($"string_{i}", $"value number {i}"); break;
                 }
             }
-            for (var i = 0; i < 20; i++) store.Save();
-            store.Flush();
-            // Save() serializes on the calling thread and hands the bytes to the store's background
-            // writer; Save()+Flush() is the whole atomic write with its fsyncs, which the calling
-            // thread used to wait for. Each save is timed with the writer idle (flushed before).
-            var rounds = new List<(double Save, double Write)>();
+            for (var i = 0; i < 20; i++)
+            {
+                store.SetInt("int_0", -i);
+                store.Save();
+                store.Flush();
+            }
+            // Save() is all a frame pays: what it does on the calling thread depends on the build
+            // (copy the values, or also sign and serialize them). Save()+Flush() is the whole write
+            // with its fsyncs, which the calling thread used to wait for. Each save is timed with
+            // the writer idle (flushed before), after one changed value, as after a merge.
+            var rounds = new List<(double Save, double Write, long Bytes)>();
             for (var round = 0; round < 3; round++)
             {
                 var saves = new List<double>();
                 var writes = new List<double>();
+                long bytes = 0;
                 for (var i = 0; i < 300; i++)
                 {
                     store.SetInt("int_0", i);
+                    var allocated = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     store.Save();
-                    saves.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    saves.Add(elapsed);
                     store.Flush();
                     writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
-                rounds.Add((Stats.Median(saves), Stats.Median(writes)));
+                rounds.Add((Stats.Median(saves), Stats.Median(writes), bytes / 300));
             }
-            rounds.Sort((a, b) => (a.Write / a.Save).CompareTo(b.Write / b.Save));
-            var (save, write) = rounds[1];
-            Console.WriteLine($"protected-store save, 200 keys: the calling thread waits a median {save:0.000} ms (serialize and hand over; target: under 2 ms); "
-                + $"the background atomic write with its fsyncs ends after {write:0.000} ms (Save+Flush, what a save used to block for): "
-                + $"{write / save:0.0}x less wait (round with the median ratio of 3; ratios {string.Join(" ", rounds.Select(r => (r.Write / r.Save).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))})");
+            rounds.Sort((a, b) => a.Save.CompareTo(b.Save));
+            var (save, write, allocatedPerSave) = rounds[1];
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            Console.WriteLine($"protected-store save, 200 keys: main thread {save:0.000} ms per save (median round of 3: {string.Join(" ", rounds.Select(r => r.Save.ToString("0.000", inv)))}), "
+                + $"{allocatedPerSave} bytes allocated on it; the atomic write with its fsyncs ends {write:0.000} ms after the save (Save+Flush, what a save used to block for; target: under 2 ms on the main thread)");
+            FirstSave();
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A new install: opening the protected store makes its key; the first save has both files written.</summary>
+    private static void FirstSave()
+    {
+        var opens = new List<double>();
+        var saves = new List<double>();
+        var writes = new List<double>();
+        for (var i = 0; i < 40; i++)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "cube-surge-bench-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            try
+            {
+                var start = Stopwatch.GetTimestamp();
+                var store = ProtectedPrefs.Open(Path.Combine(folder, "protected.json"), Path.Combine(folder, "protected.key"));
+                var opened = Stopwatch.GetTimestamp();
+                store.SetInt("session_count", 1);
+                store.Save();
+                var saved = Stopwatch.GetTimestamp();
+                store.Flush();
+                var flushed = Stopwatch.GetTimestamp();
+                if (i < 5) continue; // warm-up
+                opens.Add(Stopwatch.GetElapsedTime(start, opened).TotalMilliseconds);
+                saves.Add(Stopwatch.GetElapsedTime(opened, saved).TotalMilliseconds);
+                writes.Add(Stopwatch.GetElapsedTime(start, flushed).TotalMilliseconds);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        Console.WriteLine($"protected store, new install: opening takes {Stats.Median(opens):0.000} ms and the first save {Stats.Median(saves):0.000} ms on the calling thread (medians of 35); "
+            + $"the key file and the store are on disk {Stats.Median(writes):0.000} ms after the open began");
     }
 }

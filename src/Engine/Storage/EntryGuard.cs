@@ -1,29 +1,27 @@
-using System.Buffers.Binary;
 using System.Security.Cryptography;
-using System.Text;
 
 namespace Engine.Storage;
 
 /// <summary>
-/// Signs each protected entry with HMAC-SHA256 under a random key made once per install and kept
+/// Each protected entry is signed with HMAC-SHA256 under a random key made once per install and kept
 /// in its own file beside the store. An entry edited by hand (value, type or key name) no longer
-/// matches its signature and is ignored.
+/// matches its signature and is ignored. A new key reaches its file through the store's writer,
+/// right before the first store write (<see cref="StoreKeyIfNew"/>), never on the main thread.
 /// </summary>
 internal sealed class EntryGuard
 {
     public const int KeySize = 32;
-    public const int MacSize = 32;
+    public const int MacSize = EntrySigner.MacSize;
 
     private readonly byte[] _key;
-    private readonly IncrementalHash _hmac;
+    private readonly EntrySigner _loadSigner;
     private readonly string? _keyPath;
-    private byte[] _scratch = new byte[512];
     private bool _keyUnsaved;
 
     private EntryGuard(byte[] key, string? keyPath, bool keyUnsaved)
     {
         _key = key;
-        _hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
+        _loadSigner = new EntrySigner(key);
         _keyPath = keyPath;
         _keyUnsaved = keyUnsaved;
     }
@@ -34,7 +32,13 @@ internal sealed class EntryGuard
     /// <summary>A key for sealing texts, derived from the install key so it is never stored itself.</summary>
     public byte[] DeriveSealKey() => HMACSHA256.HashData(_key, "sealed texts 1"u8);
 
-    /// <summary>Reads the install key, or makes a new one (a bad key file is moved aside first).</summary>
+    /// <summary>A signer of its own, for the thread that writes the store.</summary>
+    public EntrySigner CreateSigner() => new(_key);
+
+    /// <summary>
+    /// Reads the install key, or makes a new one (a bad key file is moved aside first). A new key is
+    /// only written to its file by <see cref="StoreKeyIfNew"/>, before the first store write.
+    /// </summary>
     public static EntryGuard LoadOrCreate(string keyPath, DateTime now)
     {
         if (File.Exists(keyPath))
@@ -53,58 +57,29 @@ internal sealed class EntryGuard
             if (backup != null) Log.Error($"protected prefs: kept the old key file as {backup}; making a new key");
         }
 
-        var guard = new EntryGuard(RandomNumberGenerator.GetBytes(KeySize), keyPath, keyUnsaved: true);
-        guard.EnsureKeyStored();
-        return guard;
+        return new EntryGuard(RandomNumberGenerator.GetBytes(KeySize), keyPath, keyUnsaved: true);
     }
 
     /// <summary>
-    /// Writes the key file if it is not on disk yet. The store file must never be written without
-    /// it, or its entries could not be checked on the next launch.
+    /// Writes the key file if it is not on disk yet, and returns null, or what went wrong. The store
+    /// file must never be written without it, or its entries could not be checked on the next launch.
+    /// Called by the store's writer only, one write at a time (or while opening, before it exists).
     /// </summary>
-    public bool EnsureKeyStored()
+    public string? StoreKeyIfNew()
     {
-        if (!_keyUnsaved || _keyPath == null) return true;
+        if (!_keyUnsaved || _keyPath == null) return null;
         try
         {
             AtomicFile.Write(_keyPath, _key, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             _keyUnsaved = false;
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"protected prefs: could not write key file {_keyPath}: {e.Message}");
-            return false;
+            return $"its key file {_keyPath} could not be written ({e.Message})";
         }
     }
 
-    public void Sign(string key, in PrefValue value, Span<byte> mac)
-    {
-        var length = WriteMessage(key, value);
-        // One keyed instance for all entries: setting up the key per entry costs more than hashing it.
-        _hmac.AppendData(_scratch.AsSpan(0, length));
-        _hmac.GetHashAndReset(mac);
-    }
-
-    public bool Verify(string key, in PrefValue value, ReadOnlySpan<byte> mac)
-    {
-        if (mac.Length != MacSize) return false;
-        Span<byte> expected = stackalloc byte[MacSize];
-        Sign(key, value, expected);
-        return CryptographicOperations.FixedTimeEquals(expected, mac);
-    }
-
-    // [key byte count, 4 bytes LE][key UTF-8][type][canonical value]: the count keeps key and value apart.
-    private int WriteMessage(string key, in PrefValue value)
-    {
-        var needed = 4 + Encoding.UTF8.GetMaxByteCount(key.Length) + 1 + value.CanonicalMaxBytes();
-        if (_scratch.Length < needed) _scratch = new byte[Math.Max(needed, _scratch.Length * 2)];
-
-        var span = _scratch.AsSpan();
-        var keyBytes = Encoding.UTF8.GetBytes(key, span[4..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span, keyBytes);
-        var at = 4 + keyBytes;
-        span[at++] = (byte)value.Type;
-        return at + value.WriteCanonical(span[at..]);
-    }
+    /// <summary>Checks an entry read from the file (on the thread that opens the store).</summary>
+    public bool Verify(string key, in PrefValue value, ReadOnlySpan<byte> mac) => _loadSigner.Verify(key, value, mac);
 }

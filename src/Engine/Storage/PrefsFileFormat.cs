@@ -16,20 +16,21 @@ internal static class PrefsFileFormat
 {
     public const int Version = 1;
 
-    public static void Write(Utf8JsonWriter json, Dictionary<string, PrefValue> values, EntryGuard? guard)
+    /// <summary>Writes the entries in the order given; <paramref name="signer"/> signs each one (protected store).</summary>
+    public static void Write(Utf8JsonWriter json, ReadOnlySpan<KeyValuePair<string, PrefValue>> entries, EntrySigner? signer)
     {
-        Span<byte> mac = stackalloc byte[EntryGuard.MacSize];
+        Span<byte> mac = stackalloc byte[EntrySigner.MacSize];
         json.WriteStartObject();
         json.WriteNumber("format", Version);
         json.WriteStartObject("entries");
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in entries)
         {
             json.WriteStartObject(key);
             json.WriteString("type", PrefTypeNames.Name(value.Type));
             WriteValue(json, value);
-            if (guard != null)
+            if (signer != null)
             {
-                guard.Sign(key, value, mac);
+                signer.Sign(key, value, mac);
                 json.WriteBase64String("mac", mac);
             }
             json.WriteEndObject();

@@ -1,22 +1,16 @@
-using System.Buffers;
-using System.Text.Json;
-
 namespace Engine.Storage;
 
 /// <summary>
 /// The shared body of both preference stores: typed values in memory, loaded once from their file
-/// and written back whole by <see cref="Save"/>, which serializes them and hands the bytes to the
-/// store's <see cref="StoreWriter"/>: the disk is written off the main thread. Main thread only.
+/// and written back whole by <see cref="Save"/>, which copies them into a snapshot for the store's
+/// <see cref="StoreWriter"/>: signing, serializing and the disk happen off the main thread. Main
+/// thread only.
 /// </summary>
 internal sealed class PrefsStore
 {
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = true };
-
     private readonly Dictionary<string, PrefValue> _values;
     private readonly string _name;
     private readonly string? _path;
-    private readonly EntryGuard? _guard;
-    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly StoreWriter? _writer;
     private bool _dirty;
     private bool _lastSaveFailed;
@@ -27,9 +21,8 @@ internal sealed class PrefsStore
     {
         _name = name;
         _path = path;
-        _guard = guard;
         _values = values;
-        if (path != null) _writer = new StoreWriter(path, Path.GetFileName(path));
+        if (path != null) _writer = new StoreWriter(path, guard);
     }
 
     public string? FilePath => _path;
@@ -64,25 +57,24 @@ internal sealed class PrefsStore
     }
 
     /// <summary>
-    /// Hands the store's values to its writer if they changed, and returns without waiting for the
-    /// disk. False while the store's writes are failing (the latest one that ended failed, or the key
-    /// file could not be written): the values stay in memory, the store stays changed and the next
-    /// call tries again; only the first failure of a run is logged.
+    /// Hands a copy of the store's values to its writer if they changed, and returns without waiting
+    /// for the disk. False while the store's writes are failing (the latest one that ended failed,
+    /// or its key file could not be written): the values stay in memory, the store stays changed and
+    /// the next call tries again; only the first failure of a run is logged.
     /// </summary>
     public bool Save()
     {
         Collect();
         if (_writer == null || !_dirty) return !_lastSaveFailed;
-        if (_guard != null && !_guard.EnsureKeyStored()) return Failed("its key file could not be written");
 
-        _buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(_buffer, WriterOptions))
-            PrefsFileFormat.Write(json, _values, _guard);
+        // Copied in the dictionary's own order, so the file lists the entries as it always did.
+        var entries = _writer.RentEntries(_values.Count);
+        ((ICollection<KeyValuePair<string, PrefValue>>)_values).CopyTo(entries, 0);
 
         _dirty = false;
         _version++;
         if (StoreWriter.LogWrites) Log.Info($"state: prefs queued {Path.GetFileName(_path)} {_version}");
-        _writer.Post(_buffer.WrittenSpan.ToArray(), _version);
+        _writer.Post(new StoreSnapshot(entries, _values.Count, _version));
         return !_lastSaveFailed;
     }
 
@@ -167,6 +159,9 @@ internal sealed class PrefsStore
     private static bool KeyMismatch(string name, string path, EntryGuard guard, int entries, DateTime now)
     {
         const string tag = "keymismatch";
+        // A key made just now for a lost one is written at once, so the store kept aside has the
+        // key it was checked with beside it (once, while opening, before the store has a writer).
+        if (guard.StoreKeyIfNew() is { } keyProblem) Log.Error($"{name}: {keyProblem}");
         var keptKey = guard.KeyPath != null && File.Exists(guard.KeyPath) ? AtomicFile.CopyAside(guard.KeyPath, now, tag) : null;
         var keptStore = AtomicFile.MoveAside(path, now, tag);
         Log.Error($"{name}: key mismatch: none of the {entries} entries of {path} fits the key {guard.KeyPath}; "

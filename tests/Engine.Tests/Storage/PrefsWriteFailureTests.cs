@@ -75,6 +75,9 @@ public sealed class PrefsWriteFailureTests : IDisposable
         var prefs = ProtectedPrefs.Open(path, keyPath);
         prefs.SetLong("coins", 77);
 
+        // The key file is written by the store's writer, so its failure shows once that write ended.
+        prefs.Save();
+        Assert.False(prefs.Flush());
         Assert.False(prefs.Save());
         Assert.False(prefs.Flush());
         Assert.False(File.Exists(path));

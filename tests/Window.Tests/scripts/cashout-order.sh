@@ -12,20 +12,8 @@ cd "$data" || exit 6
 # The game's timed screenshot only bounds the run.
 start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --screenshot-after 110 --seed 5 --debug
 
-# Waits up to $2 tenths of a second (default 400) for a line the game logs, after line $3 of
-# its log (default: any); ends the script if it never comes.
-wait_log() {
-  for _ in $(seq 1 "${2:-400}"); do
-    tail -n +"$(( ${3:-0} + 1 ))" "$log" 2>/dev/null | grep -q -- "$1" && return 0
-    sleep 0.1
-  done
-  echo "the game never logged: $1" >&2
-  kill "$game"
-  exit 6
-}
-
 find_window
-wait_log "init the rmd success"
+need_log "init the rmd success" 400 0 6 >/dev/null
 skip_intro 270 480
 
 # A first game in redeem mode may offer a free cash card (when the hints' shots merged), then a
@@ -34,7 +22,7 @@ skip_intro 270 480
 if card=$(wait_state "card reward counted up collect rect" 80); then
   mark=$(log_mark)
   tap_rect "$card"
-  wait_log "PayPal counter counted up to" 100 "$mark"
+  need_log "PayPal counter counted up to" 100 "$mark" 6 >/dev/null
   if skip=$(wait_state "tutorial TutorialFreePP step 0 shown button ButtonSkip rect" 50 "$mark"); then
     tap_rect "$skip"
     need_state "tutorial TutorialFreePP ended" 50 "$mark" >/dev/null
@@ -48,7 +36,7 @@ fi
 for _ in 1 2 3; do
   mark=$(log_mark)
   press F1 shift
-  wait_log "wallet opened: PayPal with 4 cards" 100 "$mark"
+  need_log "wallet opened: PayPal with 4 cards" 100 "$mark" 6 >/dev/null
 done
 redeem=$(need_state "popup open PopupCot card 100 button ButtonRedeem rect" 100 "$mark") || exit $?
 mark=$(log_mark)
@@ -59,7 +47,7 @@ go=$(need_state "popup open PopupInputEml button ButtonGo rect" 10 "$mark") || e
 tap_rect "$email"; type_into InputEmail "$account"
 tap_rect "$confirm"; type_into InputConfirmEmail "$account"
 tap_rect "$go"
-wait_log "send review success" 400 "$mark"
+need_log "send review success" 400 "$mark" 6 >/dev/null
 capture "$shot"
 # Ended as a player's Ctrl+C would: the stores are saved on the way out.
 kill -TERM "$game"

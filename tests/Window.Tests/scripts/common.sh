@@ -87,22 +87,60 @@ drag() {
 # The number of lines the game's log has now, to wait for states logged after this point.
 log_mark() { wc -l < "$data/cube-surge.log" 2>/dev/null || echo 0; }
 
-# Waits up to $2 tenths of a second (default 300) for a state line matching $1, logged after line
-# $3 of the log (default: any), and prints it; returns 1 if it never comes.
-wait_state() {
-  local line
-  for _ in $(seq 1 "${2:-300}"); do
-    line=$(tail -n +"$(( ${3:-0} + 1 ))" "$data/cube-surge.log" 2>/dev/null | grep -m 1 -- "state: $1")
-    if [ -n "$line" ]; then echo "$line"; return 0; fi
+# Runs "$@" every tenth of a second until it succeeds, for up to $1 tenths; fails if it never does.
+poll() {
+  local tenths=$1
+  shift
+  for _ in $(seq 1 "$tenths"); do
+    "$@" && return 0
     sleep 0.1
   done
+  return 1
+}
+
+# Prints the first line matching $1 logged after line $2 of the log (default: any); fails if none is.
+logged() { tail -n +"$(( ${2:-0} + 1 ))" "$data/cube-surge.log" 2>/dev/null | grep -m 1 -- "$1"; }
+
+# Prints the newest line matching $1 logged after line $2 of the log (default: any); fails if none is.
+logged_latest() { tail -n +"$(( ${2:-0} + 1 ))" "$data/cube-surge.log" 2>/dev/null | grep -- "$1" | tail -n 1 | grep -- "$1"; }
+
+# Waits up to $2 tenths of a second (default 300) for a line matching $1, logged after line $3
+# of the log (default: any), and prints it; returns 1 if it never comes.
+wait_log() {
+  poll "${2:-300}" logged "$1" "${3:-0}" && return 0
+  echo "the game never logged: $1" >&2
+  return 1
+}
+
+# As wait_log, for the state line "state: $1".
+wait_state() {
+  poll "${2:-300}" logged "state: $1" "${3:-0}" && return 0
   echo "the game never logged the state: $1" >&2
   return 1
 }
 
+# As wait_log, but prints the newest matching line once there is one.
+wait_latest() {
+  poll "${2:-300}" logged_latest "$1" "${3:-0}" && return 0
+  echo "the game never logged: $1" >&2
+  return 1
+}
+
+# Ends the script (and the game) with code $1.
+end_game() {
+  kill "$game" 2>/dev/null
+  wait "$game" 2>/dev/null
+  exit "$1"
+}
+
+# As wait_log, but ends the script (and the game) with code $4 (default 7) if the line never comes.
+need_log() {
+  wait_log "$@" || end_game "${4:-7}"
+}
+
 # As wait_state, but ends the script (and the game) with code $4 (default 7) if the state never comes.
 need_state() {
-  wait_state "$@" || { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; exit "${4:-7}"; }
+  wait_state "$@" || end_game "${4:-7}"
 }
 
 # Taps the middle of the rectangle " rect L T W H" in the line $1.
@@ -172,13 +210,15 @@ type_into() {
 wait_stores_written() {
   local file queued
   for file in prefs.json protected_prefs.json; do
-    queued=$(grep -o "state: prefs queued $file [0-9]*" "$data/cube-surge.log" | tail -n 1 | awk '{print $NF}')
+    queued=$(logged_latest "state: prefs queued $file [0-9]*" | awk '{print $NF}')
     [ -z "$queued" ] && continue
-    for _ in $(seq 1 "${1:-100}"); do
-      grep -o "state: prefs written $file [0-9]*" "$data/cube-surge.log" | awk -v q="$queued" '$NF >= q { f = 1 } END { exit !f }' && continue 2
-      sleep 0.1
-    done
+    poll "${1:-100}" store_written "$file" "$queued" && continue
     echo "the game never wrote its $file save $queued" >&2
     return 1
   done
+}
+
+# Whether the game has logged its store file $1 written with save $2 or a later one.
+store_written() {
+  grep -o "state: prefs written $1 [0-9]*" "$data/cube-surge.log" 2>/dev/null | awk -v q="$2" '$NF >= q { f = 1 } END { exit !f }'
 }

@@ -15,15 +15,6 @@ start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --scr
 find_window
 close_app_open_ad
 
-# Waits up to $2 seconds for a log line matching $1 and prints it.
-wait_line() {
-  for _ in $(seq 1 $(( $2 * 20 ))); do
-    if grep -q "$1" "$log" 2>/dev/null; then grep "$1" "$log" | tail -n 1; return 0; fi
-    sleep 0.05
-  done
-  return 1
-}
-
 # Rubs card $1 (0 to 9) in zigzag strokes across its foil, from its top down to $2 eighths of its
 # height, where the game logged the foil once the popup was open.
 rub() {
@@ -46,12 +37,12 @@ if wait_state "popup open PopupDailyReward" 80 >/dev/null; then
   need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 fi
 
-entry=$(wait_line 'hud entry lottery rect' 10) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
+entry=$(wait_latest 'hud entry lottery rect' 100) || { echo "no lottery entry on screen" >&2; kill $game; wait $game; exit 7; }
 read -r ex ey ew eh <<< "$(echo "$entry" | sed -E 's/.*rect ([0-9]+) ([0-9]+) ([0-9]+) ([0-9]+).*/\1 \2 \3 \4/')"
 # A tap as the popup before it closes can fall on its fading dim; a player taps again.
 for _ in 1 2 3; do
   tap $(( ex + ew / 2 )) $(( ey + eh / 2 ))
-  wait_line 'hud entry tap lottery' 2 >/dev/null && break
+  wait_log 'hud entry tap lottery' 20 >/dev/null 2>&1 && break
 done
 grep -q 'hud entry tap lottery' "$log" || { echo "the lottery entry took no tap" >&2; kill $game; wait $game; exit 7; }
 need_state "popup open PopupLottery" 50 >/dev/null
@@ -62,7 +53,7 @@ done
 
 for card in 0 1 2; do rub "$card" 7; done
 rub 3 3
-taken=$(wait_line 'lottery ticket taken' 5) || { echo "rubbing took no ticket" >&2; kill $game; wait $game; exit 7; }
+taken=$(wait_latest 'lottery ticket taken' 50) || { echo "rubbing took no ticket" >&2; kill $game; wait $game; exit 7; }
 capture "$rubbing"
 mark=$(log_mark)
 rub 3 7
@@ -70,7 +61,7 @@ for card in 4 5 6 7 8 9; do rub "$card" 7; done
 # What is left of each revealed card's foil fades; the prizes come a second after the last card.
 for card in 3 4 5 6 7 8 9; do need_state "lottery card $card foil gone" 30 "$mark" >/dev/null; done
 capture "$revealed"
-finished=$(wait_line 'lottery ticket finished' 5) || { echo "the ticket was not finished" >&2; kill $game; wait $game; exit 7; }
+finished=$(wait_latest 'lottery ticket finished' 50) || { echo "the ticket was not finished" >&2; kill $game; wait $game; exit 7; }
 kill -KILL $game; wait $game 2>/dev/null
 echo "$taken"
 echo "$finished"

@@ -5,15 +5,14 @@
 set -u
 # Job control, or bash starts the background game with Ctrl+C ignored.
 set -m
+. "$(dirname "$0")/common.sh"
 dll=$1; data=$2; signal=$3
 # A test runner may start us with Ctrl+C ignored, and a signal ignored on entry stays ignored in
 # bash and in .NET: the game starts with it at its default, as from a terminal.
 perl -e '$SIG{INT} = "DEFAULT"; exec @ARGV or die "exec: $!"' dotnet "$dll" --data-dir "$data" --seed 3 &
 game=$!
-for _ in $(seq 1 600); do
-  grep -q "init the rmd success" "$data/cube-surge.log" 2>/dev/null && break
-  sleep 0.1
-done
+# The signal goes out after a minute even if the redeem layer never came up.
+wait_log "init the rmd success" 600 >/dev/null
 sent=$(date +%s.%N)
 kill "-$signal" "$game"
 wait "$game"

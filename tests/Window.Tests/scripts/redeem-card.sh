@@ -15,16 +15,7 @@ start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --scr
 find_window
 skip_intro 270 480
 
-# Waits up to $2 tenths of a second for a log line matching $1; prints the last one.
-wait_line() {
-  for _ in $(seq 1 "$2"); do
-    if grep -q "$1" "$log"; then grep "$1" "$log" | tail -n 1; return 0; fi
-    sleep 0.1
-  done
-  return 1
-}
-
-grep -q 'init the rmd success' "$log" || wait_line 'init the rmd success' 100 >/dev/null \
+wait_log 'init the rmd success' 100 >/dev/null \
   || { echo "the redeem mode never opened" >&2; kill $game; wait $game; exit 7; }
 
 # Each shot is followed until the board is at rest again or a card opens.
@@ -34,10 +25,10 @@ for _ in $(seq 1 12); do
   drag 270,640 272,640
   wait_state "\(board still\|popup opening PopupCardReward\)" 150 "$mark" >/dev/null
 done
-rect=$(wait_line 'state: card reward counted up collect rect' 50) || { echo "no cash card after a dozen shots" >&2; kill $game; wait $game; exit 8; }
+rect=$(wait_latest 'state: card reward counted up collect rect' 50) || { echo "no cash card after a dozen shots" >&2; kill $game; wait $game; exit 8; }
 tap_rect "$rect"
 
-line=$(wait_line 'PayPal counter counted up to' 60) || { echo "the Paypal counter never counted up" >&2; kill $game; wait $game; exit 9; }
+line=$(wait_latest 'PayPal counter counted up to' 60) || { echo "the Paypal counter never counted up" >&2; kill $game; wait $game; exit 9; }
 capture "$shot"
 wait_stores_written || { kill $game; wait $game; exit 10; }
 kill -KILL $game; wait $game 2>/dev/null

@@ -18,29 +18,6 @@ start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --scr
 find_window
 skip_intro $((width / 2)) $((height / 2))
 
-# Waits up to $2 tenths of a second for a log line matching $1 (counted from line $3 on).
-wait_log() {
-  for _ in $(seq 1 "$2"); do
-    if tail -n +"${3:-1}" "$log" | grep -q "$1"; then return 0; fi
-    sleep 0.1
-  done
-  echo "never logged: $1" >&2
-  kill $game; wait $game 2>/dev/null
-  exit 7
-}
-
-# Waits up to $2 tenths of a second for a log line matching $1 (counted from line $3 on) and prints it.
-wait_line() {
-  local found
-  for _ in $(seq 1 "$2"); do
-    found=$(tail -n +"${3:-1}" "$log" | grep -m 1 -- "$1") && { echo "$found"; return 0; }
-    sleep 0.1
-  done
-  echo "never logged: $1" >&2
-  kill $game; wait $game 2>/dev/null
-  exit 7
-}
-
 # Taps the middle of the disc of the entry $1, read from its logged rectangle.
 tap_entry() {
   local line x y w h
@@ -49,7 +26,7 @@ tap_entry() {
   tap $((x + w / 2)) $((y + h * 66 / 174))
 }
 
-wait_log "hud entry Wheel rect" 100
+need_log "hud entry Wheel rect" 100 >/dev/null
 # The hints' taps shot the waiting cube: the main screen is captured once the board is at rest.
 need_state "board still" 200 "$shot_mark" >/dev/null
 capture "$out/entries.png"
@@ -57,7 +34,7 @@ grep "hud entry .* rect" "$log"
 
 mark=$(wc -l < "$log")
 tap_entry Daily
-wait_log "daily reward shown" 50 "$mark"
+need_log "daily reward shown" 50 "$mark" >/dev/null
 need_state "popup open PopupDailyReward" 50 "$mark" >/dev/null
 capture "$out/daily.png"
 mark=$(wc -l < "$log")
@@ -66,17 +43,17 @@ need_state "popup closed PopupDailyReward" 50 "$mark" >/dev/null
 
 mark=$(wc -l < "$log")
 tap_entry Wheel
-wait_log "wheel shown" 50 "$mark"
+need_log "wheel shown" 50 "$mark" >/dev/null
 need_state "popup open PopupWheel" 50 "$mark" >/dev/null
 need_state "wheel prizes dealt" 50 "$mark" >/dev/null
-line=$(wait_line "wheel .* spin button rect" 50 "$mark") || exit 7
+line=$(need_log "wheel .* spin button rect" 50 "$mark") || exit 7
 capture "$out/wheel.png"
 mark=$(wc -l < "$log")
 tap_rect "$line"
-wait_log "wheel spin:" 30 "$mark"
+need_log "wheel spin:" 30 "$mark" >/dev/null
 need_state "wheel turning half-way" 100 "$mark" >/dev/null
 capture "$out/wheel-spinning.png"
-wait_log "wheel prize shown" 150 "$mark"
+need_log "wheel prize shown" 150 "$mark" >/dev/null
 need_state "wheel prize held" 50 "$mark" >/dev/null
 capture "$out/wheel-landed.png"
 kill $game; wait $game 2>/dev/null

@@ -18,13 +18,7 @@ start_game --data-dir "$data" --test-log --screenshot "$data/time-out.png" --scr
 
 find_window
 need_state "scene Game ready" 600 0 >/dev/null
-for line in "${wanted[@]}"; do
-  for _ in $(seq 1 300); do
-    grep -q -- "$line" "$log" && break
-    sleep 0.1
-  done
-  grep -q -- "$line" "$log" || { echo "the game never logged: $line" >&2; kill "$game"; wait "$game"; exit 7; }
-done
+for line in "${wanted[@]}"; do need_log "$line" 300 0 7 >/dev/null; done
 capture "$shot"
 kill -TERM "$game"
 wait "$game"
