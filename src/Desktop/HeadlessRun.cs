@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Replay;
 
@@ -8,7 +9,7 @@ public static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape)
+    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape, StartupReport? startup = null)
     {
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
@@ -23,7 +24,9 @@ public static class HeadlessRun
                     if (tape.BeforeFrame(host, step) is not { } taped) break;
                     step = taped;
                 }
+                var began = Stopwatch.GetTimestamp();
                 host.Frame(step);
+                startup?.FrameDone(Stopwatch.GetElapsedTime(began).TotalSeconds);
             }
         }
         finally
