@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Replay;
 
@@ -11,7 +12,7 @@ public static class HeadlessRun
     /// <summary>A benchmark's watcher, told (true) right before and (false) right after a recorded frame waits for the work in flight; none in the game.</summary>
     public static Action<bool>? TapeWait { get; set; }
 
-    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape)
+    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape, StartupReport? startup = null)
     {
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
@@ -29,7 +30,9 @@ public static class HeadlessRun
                     if (taped is null) break;
                     step = taped.Value;
                 }
+                var began = Stopwatch.GetTimestamp();
                 host.Frame(step);
+                startup?.FrameDone(Stopwatch.GetElapsedTime(began).TotalSeconds);
             }
         }
         finally
