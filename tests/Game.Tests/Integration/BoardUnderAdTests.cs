@@ -75,11 +75,6 @@ public sealed class BoardUnderAdTests : IDisposable
         return figures;
     }
 
-    private static float[] TrackTimes(List<SkeletonAnimation> figures) => figures.Select(f => f.getCurrent(0)!.time).ToArray();
-
-    private static Matrix4x4[] Poses(List<SkeletonAnimation> figures) =>
-        figures.SelectMany(f => f.bones.Values.Select(b => b.transform.LocalMatrix)).ToArray();
-
     private static string AdStatus(FullScreenTestAd ad) => ad.Transform.Find("Status")!.GameObject.GetComponent<Text>()!.Content;
 
     [Theory]
@@ -97,8 +92,8 @@ public sealed class BoardUnderAdTests : IDisposable
         else AdManager.showInterstitialAd(() => closedCalls++);
         Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
-        var times = TrackTimes(figures);
-        var poses = Poses(figures);
+        var times = BoardFigures.TrackTimes(figures);
+        var poses = BoardFigures.Poses(figures);
         var colour = grid.color;
         var statuses = new HashSet<string>();
         // Forty seconds under the ad: past the colour change that was due, and many loops of the figures.
@@ -109,8 +104,8 @@ public sealed class BoardUnderAdTests : IDisposable
                 RunSeconds(0.25);
                 statuses.Add(AdStatus(ad));
             }
-            Assert.Equal(times, TrackTimes(figures));
-            Assert.Equal(poses, Poses(figures));
+            Assert.Equal(times, BoardFigures.TrackTimes(figures));
+            Assert.Equal(poses, BoardFigures.Poses(figures));
             Assert.Equal(colour, grid.color);
             Assert.Null(coloring.current);
         }
@@ -125,14 +120,14 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.True(ad.pressClose(), "the close button is offered");
         Step();
         Assert.Null(FullScreenTestAd.shown());
-        var after = TrackTimes(figures);
+        var after = BoardFigures.TrackTimes(figures);
         for (var i = 0; i < figures.Count; i++)
             Assert.Equal(times[i] + H.FrameTime * figures[i].getCurrent(0)!.timeScale, after[i], 3);
         Assert.True(RunUntil(() => paid is not null || closedCalls > 0, 2), "the ad's end never reached the game");
         if (format == TestAdFormat.Rewarded) Assert.True(paid, "the rewarded video played to its end and did not pay");
         else Assert.Equal(1, closedCalls);
         RunSeconds(0.5);
-        Assert.NotEqual(poses, Poses(figures));
+        Assert.NotEqual(poses, BoardFigures.Poses(figures));
         // The colour change comes once the board has been shown 30 s, the time under the ad not counted.
         Assert.Null(coloring.current);
         Assert.True(RunUntil(() => coloring.current is not null, 31), "the board never changed its colours after the ad");
