@@ -18,6 +18,8 @@ internal static class RealGameReport
             : "the rounds played different games (board digests " + string.Join(", ", rounds.Select(r => r.Digest)) + "):");
         Console.WriteLine("every round, the game it played: " + string.Join("; ", rounds.Select(r =>
             $"{r.AwakeRealMean:F1} bodies awake, Jitter in the game/bare p50 {r.JitterInGame.P50 / r.Bare.P50:F2}, layer p50 {r.Layer.P50:F1} us mean {r.Layer.Mean:F1} us, rest p50 {r.RestOfFrame.P50:F1} us")));
+        Console.WriteLine("every round, real/bare world stepped beside it per frame (the machine's state shared): " + string.Join("; ", rounds.Select(r =>
+            $"p50 {r.BesideRatio:F2} p95 {r.Real.P95 / r.Beside.P95:F2} mean {r.Real.Mean / r.Beside.Mean:F2} (Jitter in the game/beside p50 {r.JitterInGame.P50 / r.Beside.P50:F2})")));
         Console.WriteLine($"board/bare-step {median.Ratio:F2}");
     }
 
@@ -48,5 +50,11 @@ internal static class RealGameReport
                           "made no step costs it nothing. Both sides read every body right before each step, untimed (the recording; " +
                           "the comparison with it)");
         Console.WriteLine($"  real/bare per frame: p50 {r.Real.P50 / r.Bare.P50:F2}, p95 {r.Real.P95 / r.Bare.P95:F2}, mean {r.Real.Mean / r.Bare.Mean:F2}");
+        Console.WriteLine("bare Jitter world stepped beside the game (the same bodies and settings as the replay, each of the game's steps " +
+                          "followed at once by its step, in the same frame and so with the game's threads and caches as they are then; its " +
+                          "time and upkeep left out of the game's frame):");
+        Console.WriteLine($"  per frame, the same frames: {F(r.Beside)}; awake after each step mean {r.AwakeBesideMean:F1}; " +
+                          $"{r.BesideExactSteps} of {r.Steps} steps left the game's motion bit for bit");
+        Console.WriteLine($"  real/beside per frame: p50 {r.BesideRatio:F2}, p95 {r.Real.P95 / r.Beside.P95:F2}, mean {r.Real.Mean / r.Beside.Mean:F2}");
     }
 }

@@ -20,10 +20,12 @@ internal readonly record struct FrameFigures(double P50, double P95, double P99,
 internal sealed record RealGameResult(double SimulatedSeconds, double WallSeconds, int Frames, FrameFigures Real, FrameFigures Bare,
     FrameFigures JitterInGame, FrameFigures Layer, FrameFigures RestOfFrame, double BytesPerFrame,
     double BodiesMean, double AwakeRealMean, int AwakeRealMax, double AwakeBareMean, int AwakeBareMax,
-    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis, string Digest)
+    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis, string Digest,
+    FrameFigures Beside, double AwakeBesideMean, int BesideExactSteps)
 {
     public double Speed => SimulatedSeconds / WallSeconds;
     public double Ratio => Real.P50 / Bare.P50;
+    public double BesideRatio => Real.P50 / Beside.P50;
 }
 
 /// <summary>
@@ -56,7 +58,8 @@ internal static class RealGameRun
 
     private static RealGameResult Round(long frames, int seed)
     {
-        var recorder = new StepRecorder();
+        using var beside = new BareReplay();
+        var recorder = new StepRecorder { Beside = beside };
         var timed = Play(frames, seed, recorder);
 
         var tape = recorder.Tape;
@@ -77,7 +80,9 @@ internal static class RealGameRun
             steps.Average(i => tape.Steps[i].BodyCount),
             steps.Average(i => tape.Steps[i].AwakeAfter), steps.Max(i => tape.Steps[i].AwakeAfter),
             steps.Average(i => bareAwake[i]), steps.Max(i => bareAwake[i]),
-            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis, timed.Digest);
+            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis, timed.Digest,
+            FrameFigures.Of(measured.Select(i => i < recorder.BesideMicros.Count ? recorder.BesideMicros[i] : 0)),
+            steps.Average(i => recorder.BesideAwake[i]), beside.Counts.ExactSteps);
     }
 
     private static FrameWatch Play(long frames, int seed, StepRecorder? observer)

@@ -39,20 +39,30 @@ internal sealed class BareReplay : IDisposable
     {
         var micros = new double[frames];
         var awake = new int[tape.Steps.Count];
-        var steps = CollectionsMarshal.AsSpan(tape.Steps);
-        for (var i = 0; i < steps.Length; i++)
+        for (var i = 0; i < tape.Steps.Count; i++)
         {
-            ref readonly var step = ref steps[i];
-            Hold(tape, step);
-            var t0 = Stopwatch.GetTimestamp();
-            _world.Step(step.Dt, false);
-            var t1 = Stopwatch.GetTimestamp();
-            if (step.Frame >= 0 && step.Frame < frames) micros[step.Frame] += (double)(t1 - t0) / Stopwatch.Frequency * 1e6;
-            var (hash, awakeNow) = MotionHash.Of(_world, static b => (ulong)b.Tag!);
+            var (stepMicros, awakeNow) = Step(tape, i);
+            var frame = tape.Steps[i].Frame;
+            if (frame >= 0 && frame < frames) micros[frame] += stepMicros;
             awake[i] = awakeNow;
-            if (hash == step.AfterHash) _counts.ExactSteps++;
         }
         return (micros, awake, _counts);
+    }
+
+    /// <summary>What the bare world had to be told so far, and how many of its steps left the game's motion bit for bit.</summary>
+    public ReplayCounts Counts => _counts;
+
+    /// <summary>Makes the bodies what the game's were before step <paramref name="index"/> of the tape, steps once and returns the step's time alone and the bodies awake after it.</summary>
+    public (double Micros, int AwakeAfter) Step(StepTape tape, int index)
+    {
+        var step = tape.Steps[index];
+        Hold(tape, step);
+        var t0 = Stopwatch.GetTimestamp();
+        _world.Step(step.Dt, false);
+        var t1 = Stopwatch.GetTimestamp();
+        var (hash, awakeNow) = MotionHash.Of(_world, static b => (ulong)b.Tag!);
+        if (hash == step.AfterHash) _counts.ExactSteps++;
+        return ((double)(t1 - t0) / Stopwatch.Frequency * 1e6, awakeNow);
     }
 
     private void Hold(StepTape tape, in StepEntry step)

@@ -10,7 +10,10 @@ namespace BoardBench.BareSide;
 /// Writes each Jitter step of the game's world to a <see cref="StepTape"/> (the bodies right before it,
 /// the motion after it) and times the game's physics in two parts: Jitter's step, and the rest of our
 /// layer (forces, pose copies, the trigger pass, notifications). The writing is timed as well, and its
-/// time and allocation are kept apart, so the frame can leave them out.
+/// time and allocation are kept apart, so the frame can leave them out. With <see cref="Beside"/> set, each
+/// recorded step is stepped at once by a bare world of the same bodies too, in the same frame and so on the
+/// machine as the game has it then; that step's time is kept per frame and, with its upkeep, left out of the
+/// game's frame like the recording.
 /// </summary>
 internal sealed class StepRecorder : IStepObserver
 {
@@ -19,6 +22,15 @@ internal sealed class StepRecorder : IStepObserver
     private long _fixedStart, _jitterStart, _jitterTicks, _layerTicks, _ownTicks, _ownBytes;
 
     public StepTape Tape { get; } = new();
+
+    /// <summary>The bare world stepped beside the game, step for step; none to record only.</summary>
+    public BareReplay? Beside { get; init; }
+
+    /// <summary>Per frame, the time of <see cref="Beside"/>'s steps in microseconds.</summary>
+    public List<double> BesideMicros { get; } = new();
+
+    /// <summary>Per recorded step, the bodies awake in <see cref="Beside"/> after it.</summary>
+    public List<int> BesideAwake { get; } = new();
 
     /// <summary>The frame of the run the next steps fall in (-1 before the first).</summary>
     public int Frame { get; set; } = -1;
@@ -50,9 +62,19 @@ internal sealed class StepRecorder : IStepObserver
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var (hash, awake) = MotionHash.Of(world, MotionHash.GameId);
         Tape.Steps.Add(_open with { AfterHash = hash, AwakeAfter = awake });
+        if (Beside is not null) StepBeside();
         _ownBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         _fixedStart = Stopwatch.GetTimestamp(); // the rest of the layer runs from here to the end of the fixed step
         _ownTicks += _fixedStart - end;
+    }
+
+    private void StepBeside()
+    {
+        var (micros, awake) = Beside!.Step(Tape, Tape.Steps.Count - 1);
+        BesideAwake.Add(awake);
+        if (Frame < 0) return;
+        while (BesideMicros.Count <= Frame) BesideMicros.Add(0);
+        BesideMicros[Frame] += micros;
     }
 
     public void FixedStepEnded() => _layerTicks += Stopwatch.GetTimestamp() - _fixedStart;
