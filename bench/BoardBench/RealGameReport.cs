@@ -12,6 +12,9 @@ internal static class RealGameReport
         Print(median);
         Console.WriteLine("every round, real/bare per frame: " + string.Join("; ", rounds.Select(r =>
             $"p50 {r.Real.P50 / r.Bare.P50:F2} p95 {r.Real.P95 / r.Bare.P95:F2} mean {r.Real.Mean / r.Bare.Mean:F2} ({r.Speed:F0}x real time)")));
+        // Each round is a game of its own: the SDK's answers reach it at other frames, so it plays out otherwise.
+        Console.WriteLine("every round, the game it played: " + string.Join("; ", rounds.Select(r =>
+            $"{r.AwakeRealMean:F1} bodies awake, Jitter in the game/bare p50 {r.JitterInGame.P50 / r.Bare.P50:F2}, layer p50 {r.Layer.P50:F1} us, rest p50 {r.RestOfFrame.P50:F1} us")));
         Console.WriteLine($"board/bare-step {median.Ratio:F2}");
     }
 
