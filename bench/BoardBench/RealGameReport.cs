@@ -12,9 +12,12 @@ internal static class RealGameReport
         Print(median);
         Console.WriteLine("every round, real/bare per frame: " + string.Join("; ", rounds.Select(r =>
             $"p50 {r.Real.P50 / r.Bare.P50:F2} p95 {r.Real.P95 / r.Bare.P95:F2} mean {r.Real.Mean / r.Bare.Mean:F2} ({r.Speed:F0}x real time)")));
-        // Each round is a game of its own: the SDK's answers reach it at other frames, so it plays out otherwise.
+        var same = rounds.All(r => r.Digest == rounds[0].Digest);
+        Console.WriteLine(same
+            ? $"every round played the same game (each frame waited for the SDK's answers in flight, untimed, and the game's clock went on by each frame's time, as in a recording; board digest {rounds[0].Digest} in each):"
+            : "the rounds played different games (board digests " + string.Join(", ", rounds.Select(r => r.Digest)) + "):");
         Console.WriteLine("every round, the game it played: " + string.Join("; ", rounds.Select(r =>
-            $"{r.AwakeRealMean:F1} bodies awake, Jitter in the game/bare p50 {r.JitterInGame.P50 / r.Bare.P50:F2}, layer p50 {r.Layer.P50:F1} us, rest p50 {r.RestOfFrame.P50:F1} us")));
+            $"{r.AwakeRealMean:F1} bodies awake, Jitter in the game/bare p50 {r.JitterInGame.P50 / r.Bare.P50:F2}, layer p50 {r.Layer.P50:F1} us mean {r.Layer.Mean:F1} us, rest p50 {r.RestOfFrame.P50:F1} us")));
         Console.WriteLine($"board/bare-step {median.Ratio:F2}");
     }
 
@@ -25,7 +28,7 @@ internal static class RealGameReport
                           $"{r.BytesPerFrame:F0} B allocated per frame");
         Console.WriteLine($"  (in a process of its own with {RealGameChild.DelayVariable}=0, as the bare side: hot code is compiled fully once hot, " +
                           "without waiting for a spell with no new code, which the embedded service never leaves)");
-        Console.WriteLine($"  per frame ({r.Frames} frames after {RealGameRun.WarmupFrames} of warm-up, the game run once before untimed; the recording's own time and allocation left out): {F(r.Real)}");
+        Console.WriteLine($"  per frame ({r.Frames} frames after {RealGameRun.WarmupFrames} of warm-up, the game run once before untimed; the recording's own time and allocation and each frame's wait for the SDK's answers left out): {F(r.Real)}");
         Console.WriteLine($"    while these frames ran the JIT compiled {r.JitMainThread} methods on the game's thread, {r.JitMethods} on all " +
                           $"({r.JitMillis:F0} ms; the embedded service's threads build code afresh each run)");
         Console.WriteLine($"    of which Jitter's step in the game: {F(r.JitterInGame)}");

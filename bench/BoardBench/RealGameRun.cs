@@ -20,7 +20,7 @@ internal readonly record struct FrameFigures(double P50, double P95, double P99,
 internal sealed record RealGameResult(double SimulatedSeconds, double WallSeconds, int Frames, FrameFigures Real, FrameFigures Bare,
     FrameFigures JitterInGame, FrameFigures Layer, FrameFigures RestOfFrame, double BytesPerFrame,
     double BodiesMean, double AwakeRealMean, int AwakeRealMax, double AwakeBareMean, int AwakeBareMax,
-    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis)
+    int Steps, ReplayCounts Replay, long JitMethods, long JitMainThread, double JitMillis, string Digest)
 {
     public double Speed => SimulatedSeconds / WallSeconds;
     public double Ratio => Real.P50 / Bare.P50;
@@ -33,8 +33,9 @@ internal sealed record RealGameResult(double SimulatedSeconds, double WallSecond
 /// warm up, then timed frame by frame while every Jitter step's bodies are recorded (the recording's time
 /// and allocation are left out of the frame). The bare world then replays the recording twice, once to warm
 /// up and once timed. Both sides leave out the same first frames. The timed game and its replay are repeated
-/// in rounds. (Two runs of the whole game are not the
-/// same game bit for bit: the SDK's answers come back from other threads when they come.)
+/// in rounds. Every game is recorded as <c>--record</c> does, so each frame first waits for the SDK's answers
+/// in flight and they reach the game at the same frame in every run: the rounds play one game. That wait,
+/// like the recording, is left out of the frame (a player's answers come while frames go on).
 /// </summary>
 internal static class RealGameRun
 {
@@ -76,7 +77,7 @@ internal static class RealGameRun
             steps.Average(i => tape.Steps[i].BodyCount),
             steps.Average(i => tape.Steps[i].AwakeAfter), steps.Max(i => tape.Steps[i].AwakeAfter),
             steps.Average(i => bareAwake[i]), steps.Max(i => bareAwake[i]),
-            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis);
+            tape.Steps.Count, replay, timed.JitMethods, timed.JitMainThread, timed.JitMillis, timed.Digest);
     }
 
     private static FrameWatch Play(long frames, int seed, StepRecorder? observer)
@@ -87,18 +88,25 @@ internal static class RealGameRun
         FrameWatch? watch = null;
         try
         {
-            var options = new DesktopOptions { DataDir = data.FullName, Seed = seed, Headless = true, Autoplay = true, Frames = frames };
+            var options = new DesktopOptions
+            {
+                DataDir = data.FullName, Seed = seed, Headless = true, Autoplay = true, Frames = frames,
+                RecordPath = Path.Combine(data.FullName, "game.tape"),
+            };
             var code = DesktopApp.RunAsync(options, hostReady: host =>
             {
                 var go = new GameObject("BenchFrameWatch");
                 GameObject.DontDestroyOnLoad(go);
                 watch = go.AddComponent<FrameWatch>();
                 watch.Observer = observer;
+                watch.LastFrame = frames - 1;
+                HeadlessRun.TapeWait = watch.TapeWait;
             }).GetAwaiter().GetResult();
             if (code != 0) throw new InvalidOperationException($"the game ended with code {code}");
         }
         finally
         {
+            HeadlessRun.TapeWait = null;
             try { data.Delete(recursive: true); } catch (IOException) { }
         }
         return watch!;
@@ -111,6 +119,9 @@ internal static class RealGameRun
         public readonly List<double> JitterMicros = new();
         public readonly List<double> LayerMicros = new();
         public StepRecorder? Observer;
+        public long LastFrame;
+        /// <summary>The board's digest at the last frame's update: equal in two rounds that played one game.</summary>
+        public string Digest = "";
         public double BytesPerFrame => _counted == 0 ? 0 : (double)_bytes / _counted;
         /// <summary>Methods compiled, and the time compiling, on any thread while the measured frames ran.</summary>
         public long JitMethods, JitMainThread;
@@ -119,12 +130,26 @@ internal static class RealGameRun
         private TimeSpan _jitStartTime;
         private long _lastStamp, _lastBytes, _bytes, _counted;
         private PhysicsWorld? _physics;
+        private long _waitStamp, _waitBytes, _waited, _waitedBytes;
+
+        /// <summary>The frame's wait for answers and its recording, left out like the step recorder's own time.</summary>
+        public void TapeWait(bool waiting)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (waiting) { _waitStamp = now; _waitBytes = bytes; return; }
+            _waited += now - _waitStamp;
+            _waitedBytes += bytes - _waitBytes;
+        }
 
         protected internal override void Update()
         {
             var now = Stopwatch.GetTimestamp();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var (jitter, layer, own, ownBytes) = Observer?.TakeFrame() ?? default;
+            own += _waited;
+            ownBytes += _waitedBytes;
+            _waited = _waitedBytes = 0;
             if (_lastStamp != 0)
             {
                 Micros.Add(Micros_(now - _lastStamp - own));
@@ -142,6 +167,7 @@ internal static class RealGameRun
             // The game makes its physics world when it first needs it: watch it from then on.
             if (_physics is null && Host.FindSystem<PhysicsWorld>() is { } physics) (_physics = physics).StepObserver = Observer;
             if (Observer is not null) Observer.Frame = Micros.Count;
+            if (Micros.Count == LastFrame) Digest = BoardDigest.compute();
             _lastStamp = Stopwatch.GetTimestamp();
             _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         }

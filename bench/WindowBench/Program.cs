@@ -31,8 +31,9 @@ switch (args)
         return 0;
     case ["--cpu", var mode, ..]:
     {
-        // Ten seconds at the game's own frame cap: what a still popup over a board at rest costs the machine.
-        var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw");
+        // Ten seconds at the game's own frame cap: what a still popup (or with "ad", a rewarded video) over a board at rest costs the machine.
+        var scene = RealScene.Run(withPopup: true, frames: 600, width, height, capped: true, redrawStill: mode == "redraw", withAd: args.Contains("ad"));
+        if (!scene.CoverStayed) throw new InvalidOperationException("the popup or ad was gone before the measured frames ended");
         Console.WriteLine($"cpu {scene.CpuCores.ToString("R", inv)} {scene.Times.Count} {scene.Times.Sum().ToString("R", inv)} {scene.Presented} {scene.Skipped}");
         return 0;
     }
@@ -48,20 +49,37 @@ switch (args)
 if (args is ["--cpu-compare", ..])
 {
     // "redrawn" draws and swaps every frame afresh (the baseline); "kept" is the game as it runs: still parts shown
-    // from kept pictures, and a frame in which nothing changed neither drawn nor swapped.
+    // from kept pictures, and a frame in which nothing changed neither drawn nor swapped. Then the game as it runs under
+    // a rewarded video over the same board, and with "--against DLL" the same beside another build's WindowBench.
     var kept = new List<double>();
     var redrawn = new List<double>();
+    var ad = new List<double>();
+    var adAgainst = new List<double>();
     var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
+    var against = args.SkipWhile(a => a != "--against").Skip(1).FirstOrDefault();
+    if (against is not null) Console.WriteLine($"the ad is measured in this build and in {against}, alternately, each in a process of its own");
     for (var round = 1; round <= cpuRounds; round++)
     {
-        var (redrawCores, redrawDrawn, redrawLeft) = CpuChild("redraw");
-        var (keptCores, keptDrawn, keptLeft) = CpuChild("keep");
+        var (redrawCores, redrawDrawn, redrawLeft) = CpuChild(null, "redraw");
+        var (keptCores, keptDrawn, keptLeft) = CpuChild(null, "keep");
         redrawn.Add(redrawCores);
         kept.Add(keptCores);
         Console.WriteLine(string.Create(inv, $"round {round}: settings popup over a board at rest, 60 fps cap, 10 s: redrawn every frame {redrawCores:0.00} cores " +
             $"({redrawDrawn} frames drawn, {redrawLeft} left as they were), kept {keptCores:0.00} cores ({keptDrawn} drawn, {keptLeft} left as they were)"));
+        // The other build goes first every other round, so a machine that gets busier hits both alike.
+        string?[] order = against is null ? [null] : round % 2 == 0 ? [against, null] : [null, against];
+        foreach (var dll in order)
+        {
+            var (cores, drawn, left) = CpuChild(dll, "keep", "ad");
+            (dll is null ? ad : adAgainst).Add(cores);
+            Console.WriteLine(string.Create(inv, $"round {round}: rewarded video over a board at rest (1.5 s after it shows, its countdown and then its end screen), 60 fps cap, 10 s, " +
+                $"{(dll is null ? "this build" : "other build")}: {cores:0.00} cores ({drawn} drawn, {left} left as they were)"));
+        }
     }
     Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Median(redrawn) / Median(kept):0.00} ({Median(redrawn):0.00} cores beside {Median(kept):0.00}, medians of {cpuRounds})"));
+    if (adAgainst.Count > 0)
+        Console.WriteLine(string.Create(inv, $"rewarded-ad cpu other/this {Median(adAgainst) / Median(ad):0.00} ({Median(adAgainst):0.00} cores beside {Median(ad):0.00}, medians of {cpuRounds})"));
+    else Console.WriteLine(string.Create(inv, $"rewarded-ad cpu {Median(ad):0.00} cores (median of {cpuRounds})"));
     return 0;
 }
 
@@ -113,19 +131,20 @@ void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
     $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame" +
     $"  (median update {Median(s.Updates) * 1000:0.00} ms, draw calls {Median(s.Draws) * 1000:0.00} ms)"));
 
-static (double Cores, int Presented, int Skipped) CpuChild(string mode)
+static (double Cores, int Presented, int Skipped) CpuChild(string? otherDll, params string[] modeArgs)
 {
-    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
+    var info = new ProcessStartInfo(otherDll is null ? Environment.ProcessPath! : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+    if (otherDll is not null) info.ArgumentList.Add(otherDll);
+    else if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
     info.ArgumentList.Add("--cpu");
-    info.ArgumentList.Add(mode);
+    foreach (var a in modeArgs) info.ArgumentList.Add(a);
     using var child = Process.Start(info)!;
     (double, int, int)? result = null;
     while (child.StandardOutput.ReadLine() is { } line)
         if (line.Split(' ') is ["cpu", var cores, _, _, var presented, var skipped])
             result = (double.Parse(cores, CultureInfo.InvariantCulture), int.Parse(presented, CultureInfo.InvariantCulture), int.Parse(skipped, CultureInfo.InvariantCulture));
     child.WaitForExit();
-    return result ?? throw new InvalidOperationException($"--cpu {mode} failed (exit {child.ExitCode})");
+    return result ?? throw new InvalidOperationException($"--cpu {string.Join(' ', modeArgs)} {otherDll} failed (exit {child.ExitCode})");
 }
 
 static Samples Child(params string[] childArgs)

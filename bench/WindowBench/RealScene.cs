@@ -15,16 +15,17 @@ namespace WindowBench;
 internal sealed class RealScene
 {
     private const double SettleSeconds = 6, PopupSeconds = 1.5, ClearSeconds = 2;
-    private readonly bool _withPopup;
+    private readonly bool _withPopup, _withAd;
     private readonly int _frames;
     private readonly Stopwatch _clock = new();
     private double _readyAt = -1;
     private bool _popupOpened;
     private long _last, _lastBytes;
 
-    private RealScene(bool withPopup, int frames)
+    private RealScene(bool withPopup, int frames, bool withAd = false)
     {
         _withPopup = withPopup;
+        _withAd = withAd;
         _frames = frames;
     }
 
@@ -43,9 +44,9 @@ internal sealed class RealScene
     private long _cpuWallStart;
 
     public static RealScene Run(bool withPopup, int frames, int width, int height, bool capped = false, bool redrawStill = false,
-        string? screenshot = null)
+        string? screenshot = null, bool withAd = false)
     {
-        var scene = new RealScene(withPopup, frames);
+        var scene = new RealScene(withPopup, frames, withAd);
         var data = Directory.CreateTempSubdirectory("windowbench-");
         try
         {
@@ -61,6 +62,9 @@ internal sealed class RealScene
         }
         return scene;
     }
+
+    /// <summary>The ad or popup asked for was still on screen at the last measured frame.</summary>
+    public bool CoverStayed { get; private set; }
 
     /// <summary>Of the measured frames, those drawn and swapped and those that left the window as it was.</summary>
     public int Presented { get; private set; }
@@ -90,6 +94,15 @@ internal sealed class RealScene
             if (covered) _readyAt = Math.Max(_readyAt, t + ClearSeconds);
             if (t < _readyAt) return;
         }
+        if (_withAd && !_popupOpened)
+        {
+            // A rewarded video over the board at rest, as a player asks for one, measured while it plays and after it has paid.
+            if (!AdManager.isRewardedAdReady()) return;
+            AdManager.showRewardedVideo(null);
+            _popupOpened = true;
+            _readyAt = t + PopupSeconds;
+            return;
+        }
         if (_withPopup && !_popupOpened)
         {
             CanvasGlobal.showPopupSetting();
@@ -115,6 +128,7 @@ internal sealed class RealScene
         if (Times.Count >= _frames)
         {
             CpuCores = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalSeconds / ((double)(now - _cpuWallStart) / Stopwatch.Frequency);
+            CoverStayed = _withAd ? FullScreenTestAd.shown() is not null : !_withPopup || host.FindObjectOfType<PopupSetting>() is { GameObject.ActiveInHierarchy: true };
             Dump = SceneDump.Of(host);
             host.RequestQuit();
         }

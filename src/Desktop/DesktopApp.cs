@@ -38,22 +38,12 @@ public static class DesktopApp
         Log.Info($"Cube Surge starting; data folder {folder}");
         try
         {
+            if (!options.Demo) SoundLibrary.prepareInBackground();
             Prefs.Open(folder);
-            var (publisher, problem) = await PublisherConnection.OpenAsync(options.PublisherUrl, options.PublisherHost, folder);
-            if (publisher is null)
-            {
-                Console.Error.WriteLine(problem);
-                Log.Error(problem ?? "publisher service unavailable");
-                return 2;
-            }
-            await using var _ = publisher;
+            await using var publisher = new PendingPublisher(PublisherConnection.OpenAsync(options.PublisherUrl, options.PublisherHost, folder));
+            if (publisher.FailedAtOnce is { } problem) return Refuse(problem);
             var tape = OpenTape(options, out var tapeProblem);
-            if (tapeProblem is not null)
-            {
-                Console.Error.WriteLine(tapeProblem);
-                Log.Error(tapeProblem);
-                return 2;
-            }
+            if (tapeProblem is not null) return Refuse(tapeProblem);
             // A replay plays the game the recording was made with.
             if (tape is { IsPlaying: true })
                 options = options with
@@ -76,10 +66,23 @@ public static class DesktopApp
             if (tuneWindow is not null) window = tuneWindow(window);
             hostReady?.Invoke(host);
             int code;
-            if (options.Headless) code = HeadlessRun.Run(host, options, tape);
+            var startup = StartupReport.For(host);
+            if (options.Headless)
+            {
+                if (publisher.Wait() is { } failed) return Refuse(failed);
+                code = HeadlessRun.Run(host, options, tape, startup);
+            }
             else
             {
-                var runner = new RaylibRunner(host, window) { WindowReady = () => GameEntry.For(options)(host), Tape = tape };
+                string? serviceProblem = null;
+                void StartGame()
+                {
+                    serviceProblem = publisher.Wait();
+                    if (serviceProblem is null) GameEntry.For(options)(host);
+                    else host.RequestQuit();
+                }
+                var runner = new RaylibRunner(host, window) { WindowReady = StartGame, Tape = tape };
+                if (startup is not null) runner.FrameObserver = stats => startup.FrameDone(stats.TotalSeconds);
                 if (options.TestLog)
                 {
                     var report = new TestInputReport();
@@ -88,6 +91,7 @@ public static class DesktopApp
                 }
                 runnerReady?.Invoke(host, runner);
                 code = runner.Run();
+                if (serviceProblem is not null) return Refuse(serviceProblem);
             }
             if (tape is not null) EndTape(tape, options);
             Prefs.SaveAll();
@@ -98,6 +102,13 @@ public static class DesktopApp
         {
             Log.CloseFile();
         }
+    }
+
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Log.Error(problem);
+        return 2;
     }
 
     private static TapeDeck? OpenTape(DesktopOptions options, out string? problem)

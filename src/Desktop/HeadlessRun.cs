@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Replay;
 
@@ -8,7 +9,10 @@ public static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape)
+    /// <summary>A benchmark's watcher, told (true) right before and (false) right after a recorded frame waits for the work in flight; none in the game.</summary>
+    public static Action<bool>? TapeWait { get; set; }
+
+    public static int Run(GameHost host, DesktopOptions options, TapeDeck? tape, StartupReport? startup = null)
     {
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
@@ -20,10 +24,15 @@ public static class HeadlessRun
                 var step = FrameSeconds;
                 if (tape is not null)
                 {
-                    if (tape.BeforeFrame(host, step) is not { } taped) break;
-                    step = taped;
+                    TapeWait?.Invoke(true);
+                    var taped = tape.BeforeFrame(host, step);
+                    TapeWait?.Invoke(false);
+                    if (taped is null) break;
+                    step = taped.Value;
                 }
+                var began = Stopwatch.GetTimestamp();
                 host.Frame(step);
+                startup?.FrameDone(Stopwatch.GetElapsedTime(began).TotalSeconds);
             }
         }
         finally

@@ -57,7 +57,8 @@ public sealed class PublisherConnection : IAsyncDisposable
             };
             try
             {
-                embedded = await StartEmbeddedAsync(options);
+                // On a worker thread: the caller opens the window meanwhile.
+                embedded = await Task.Run(() => StartEmbeddedAsync(options));
             }
             catch (PublisherStartException e)
             {

@@ -76,6 +76,9 @@ public sealed class SceneRenderer : IDisposable
         Draw(host, area, keepCanvas: false);
     }
 
+    /// <summary>The camera whose view the window draws: the main one, unless the canvas hides its whole view.</summary>
+    internal static Camera? ShownCamera() => Camera.Main is { HiddenByCanvas: false } camera ? camera : null;
+
     /// <summary>
     /// Takes this frame's scene in before the canvas is sorted. Returns the window rectangle of the moving meshes
     /// (empty when none move) when the scene will show its resting part from its kept picture and can keep the
@@ -83,12 +86,12 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public Rectangle? Prepare(GameHost host, Rectangle area)
     {
-        _camera = Camera.Main;
+        _camera = ShownCamera();
         _keptPath = false;
         CoversWindow = false;
         if (_camera is null)
         {
-            // Without a camera the scene is a plain rectangle.
+            // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.
             Unchanged = _noCamera && area.Equals(_noCameraArea) && !RedrawStillScene;
             (_noCamera, _noCameraArea) = (true, area);
             _still.Reset();

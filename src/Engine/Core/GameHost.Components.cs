@@ -12,13 +12,16 @@ public sealed partial class GameHost
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _pendingStarts = new();
+    private List<Component> _pendingStarts = new();
+    private List<Component> _startBatch = new();
     private readonly List<Component> _deferred = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
+    private List<Component> _componentDestroyBatch = new();
     private Component[] _snapshot = new Component[64];
     private int _deferDepth;
-    private bool _needsCompaction;
+    private int _goneSinceCompaction;
 
     /// <summary>
     /// Components added inside this scope get their Awake and OnEnable when the scope ends, so
@@ -79,15 +82,16 @@ public sealed partial class GameHost
     {
         while (_pendingStarts.Count > 0)
         {
-            var batch = _pendingStarts.ToArray();
-            _pendingStarts.Clear();
-            foreach (var c in batch)
+            // Components started by a Start join the next batch, in a list of their own.
+            (_pendingStarts, _startBatch) = (_startBatch, _pendingStarts);
+            foreach (var c in _startBatch)
             {
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 Safe(c, static (c, _) => c.Start(), 0);
             }
+            _startBatch.Clear();
         }
     }
 
@@ -153,15 +157,18 @@ public sealed partial class GameHost
         // Destruction may queue more destruction (OnDestroy destroying others): loop until calm.
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            var comps = _componentDestroyQueue.ToArray();
-            _componentDestroyQueue.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
-            var objs = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in objs) DestroyObjectNow(o);
+            // What these destructions queue goes to the emptied queues, for the next turn of the loop.
+            (_componentDestroyQueue, _componentDestroyBatch) = (_componentDestroyBatch, _componentDestroyQueue);
+            foreach (var c in _componentDestroyBatch) DestroyComponentNow(c);
+            _componentDestroyBatch.Clear();
+            (_destroyQueue, _destroyBatch) = (_destroyBatch, _destroyQueue);
+            foreach (var o in _destroyBatch) DestroyObjectNow(o);
+            _destroyBatch.Clear();
         }
         ApplyPendingSceneLoad();
-        if (_needsCompaction) Compact();
+        // Every list is walked with a check of each component's life, so the destroyed ones may stay a
+        // while: the lists are compacted once enough have gone, not in every frame that destroys one.
+        if (_goneSinceCompaction >= Math.Max(MinGoneBeforeCompaction, _all.Count / 16)) Compact();
     }
 
     private void DestroyComponentNow(Component c)
@@ -170,7 +177,7 @@ public sealed partial class GameHost
         if (c.Awoken) Safe(c, static (c, _) => c.OnDestroy(), 0);
         Scheduler.StopAll(c);
         c.GameObject.RemoveComponent(c);
-        _needsCompaction = true;
+        _goneSinceCompaction++;
     }
 
     private void DestroyObjectNow(GameObject obj)
@@ -191,20 +198,31 @@ public sealed partial class GameHost
         }
         foreach (var c in obj.Components)
             if (c.Awoken) Safe(c, static (c, _) => c.OnDestroy(), 0);
-        foreach (var child in obj.Transform.Children.ToArray()) NotifyDestroyed(child.GameObject);
+        var children = obj.Transform.Children;
+        var count = children.Count;
+        if (count > 0)
+        {
+            // A child's OnDestroy may detach its siblings: the walk goes over the children as they were.
+            var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+            for (var i = 0; i < count; i++) copy[i] = children[i];
+            try { for (var i = 0; i < count; i++) NotifyDestroyed(copy[i].GameObject); }
+            finally { System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+        }
         foreach (var s in _systems) s.ObjectDestroyed(obj);
-        _needsCompaction = true;
+        _goneSinceCompaction += obj.Components.Count + 1;
     }
 
     private void Compact()
     {
-        _needsCompaction = false;
+        _goneSinceCompaction = 0;
         _all.RemoveAll(IsGone);
         _updaters.RemoveAll(IsGone);
         _lateUpdaters.RemoveAll(IsGone);
         _fixedUpdaters.RemoveAll(IsGone);
         CompactTypeIndex();
     }
+
+    private const int MinGoneBeforeCompaction = 64;
 
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
 
@@ -254,6 +272,14 @@ public sealed partial class GameHost
     {
         foreach (var c in IndexOf<T>())
             if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    /// <summary>The first of <see cref="FindObjectsOfType{T}"/> that <paramref name="match"/> accepts, found without a list.</summary>
+    public T? FindObjectOfType<T>(Func<T, bool> match, bool includeInactive = false) where T : class
+    {
+        foreach (var c in IndexOf<T>())
+            if (c is T t && c.IsAlive && (includeInactive || c.GameObject.ActiveInHierarchy) && match(t)) return t;
         return null;
     }
 }

@@ -121,11 +121,20 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        CollectBelow(list, includeInactive);
+    }
+
+    // Below an object active in the hierarchy, a child is active in it when it is active itself.
+    private void CollectBelow<T>(List<T> list, bool includeInactive) where T : class
+    {
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            children[i].GameObject.CollectInChildren(list, includeInactive);
+        {
+            var child = children[i].GameObject;
+            if (includeInactive || child._activeSelf) child.CollectBelow(list, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -4,60 +4,56 @@ public enum LogLevel { Debug, Info, Warn, Error }
 
 /// <summary>
 /// The one logger of the game and its engine. Writes to stderr and, once a data folder is
-/// known, to a log file there. The engine never prints by itself; everything goes through here.
-/// Each line names its source ("game" unless a <see cref="LogSource"/> says otherwise).
+/// known, to a log file there, through <see cref="LogWriter"/> on a thread of its own. The engine
+/// never prints by itself; everything goes through here. Each line names its source ("game"
+/// unless a <see cref="LogSource"/> says otherwise).
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static string? _path;
+    /// <summary>How long quitting, a crash or a switch of file waits for the lines still queued.</summary>
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
+
+    private static readonly LogWriter Writer = StartWriter();
+
+    private static LogWriter StartWriter()
+    {
+        var writer = new LogWriter();
+        // The lines of a run's last moments reach the file on every way out: a normal end, Environment.Exit, a crash.
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
+        AppDomain.CurrentDomain.UnhandledException += static (_, _) => Flush();
+        return writer;
+    }
 
     /// <summary>A log file that grows past this is kept as "name.1" (replacing the older one) and started afresh.</summary>
-    public static long MaxFileBytes { get; set; } = 4 << 20;
+    public static long MaxFileBytes
+    {
+        get => Writer.MaxFileBytes;
+        set => Writer.MaxFileBytes = value;
+    }
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void ResetMinimumLevel() => MinimumLevel = LogLevel.Info;
 
-    /// <summary>Extra receiver of every line (tests use it to read what was logged).</summary>
+    /// <summary>Extra receiver of every line (tests use it to read what was logged), called on the thread that logs.</summary>
     public static event Action<LogLevel, string>? Listener;
 
     public static bool WriteToConsole { get; set; } = true;
 
-    public static void OpenFile(string path)
-    {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _path = path;
-            Open();
-        }
-    }
+    /// <summary>Lines from now on go to this file as well; the ones logged before are written where they were meant to go.</summary>
+    public static void OpenFile(string path) => Writer.SetFile(path, FlushTimeout);
 
-    public static void CloseFile()
-    {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-            _path = null;
-        }
-    }
+    /// <summary>Writes every line logged so far, then closes the file.</summary>
+    public static void CloseFile() => Writer.SetFile(null, FlushTimeout);
 
-    private static void Open()
+    /// <summary>Waits until every line logged so far is written (quitting, a crash, a test that reads the file).</summary>
+    public static void Flush() => Writer.Flush(FlushTimeout);
+
+    /// <summary>Runs on the writer thread before each batch of lines (tests hold the writer here).</summary>
+    internal static Action? BeforeWriterBatch
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            if (File.Exists(_path) && new FileInfo(_path).Length >= MaxFileBytes) File.Move(_path, _path + ".1", overwrite: true);
-            _file = new StreamWriter(new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e)
-        {
-            _file = null;
-            Console.Error.WriteLine($"[warn] log file unavailable: {e.Message}");
-        }
+        get => Writer.BeforeBatch;
+        set => Writer.BeforeBatch = value;
     }
 
     /// <summary>The source of lines written without one.</summary>
@@ -70,32 +66,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message) => Write(Game, level, message);
 
+    /// <summary>Hands the line to the writer thread and returns: the caller never waits for the terminal or the disk.</summary>
     public static void Write(LogSource source, LogLevel level, string message)
     {
         Listener?.Invoke(level, message);
         if (level < MinimumLevel) return;
-        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {source.Name} [{LevelName(level)}] {message}";
-        lock (Gate)
-        {
-            if (WriteToConsole && level >= source.ConsoleLevel) Console.Error.WriteLine(line);
-            try
-            {
-                _file?.WriteLine(line);
-                if (_file is not null && _file.BaseStream.Length >= MaxFileBytes)
-                {
-                    _file.Dispose();
-                    Open();
-                }
-            }
-            catch (IOException) { /* a full disk must not take the game down */ }
-        }
+        Writer.Post(new LogWriter.Entry(DateTime.UtcNow, source.Name, level, message, WriteToConsole && level >= source.ConsoleLevel));
     }
-
-    private static string LevelName(LogLevel level) => level switch
-    {
-        LogLevel.Debug => "debug",
-        LogLevel.Info => "info",
-        LogLevel.Warn => "warn",
-        _ => "error",
-    };
 }

@@ -35,8 +35,10 @@ public abstract class Collider : Component
     internal readonly List<PairSlot> Pairs = new();
     /// <summary>Where the search for the next pair starts: a pass finds them in about the order of the last.</summary>
     internal int PairCursor;
-    /// <summary>Place in the world's index of its kind (the triggers' or the solids').</summary>
-    internal int IndexSlot = -1;
+    /// <summary>The colliders it may touch whose boxes overlap its own along the ground axes (kept by the world's sweep).</summary>
+    internal readonly List<Collider> Near = new();
+    /// <summary>Slot in the world's sweep of collider edges.</summary>
+    internal int SweepSlot = -1;
 
     // The world box as of the body pose it was computed for: resting bodies reuse it step after step.
     private OrientedBox _box;

@@ -88,11 +88,11 @@ public sealed partial class PhysicsWorld
         c.LocalRotation = rot;
         c.LocalCenter = pos + Vector3.Transform(c.ScaledCenter(), rot);
         c.ForgetBox();
+        _sweep.Add(c);
         if (c.IsTrigger)
         {
             owner.Triggers.Add(c);
             _triggers.Add(c);
-            _triggerIndex.Add(c);
         }
         else
         {
@@ -104,7 +104,6 @@ public sealed partial class PhysicsWorld
             c.Shape = placed;
             _byShape[placed.ShapeId] = c;
             owner.Solids.Add(c);
-            SolidIndexOf(c).Add(c);
             owner.RefreshMass();
             owner.RefreshMaterial();
         }
@@ -121,11 +120,11 @@ public sealed partial class PhysicsWorld
         var owner = c.Owner!;
         if (c.ChildMoved is not null) c.Transform.Moved -= c.ChildMoved;
         DropPairs(c);
-        if (owner.Triggers.Remove(c)) { _triggers.Remove(c); _triggerIndex.Remove(c); }
+        _sweep.Remove(c);
+        if (owner.Triggers.Remove(c)) _triggers.Remove(c);
         if (c.Shape is { } shape)
         {
             _byShape.Remove(shape.ShapeId);
-            SolidIndexOf(c).Remove(c);
             if (owner.Body.IsValid) owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Solids.Remove(c);
             c.Shape = null;

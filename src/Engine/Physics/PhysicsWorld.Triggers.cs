@@ -1,29 +1,22 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
 // Trigger volumes: an exact box overlap test after each step. Triggers are not Jitter shapes, so
 // they never push bodies. Only the parts of moving bodies are tested: a moving trigger against the
-// solids and triggers near it, a moving solid against the resting triggers near it; both kinds are
-// found through an index of their boxes kept current for what moved. An overlap of two resting
+// solids and triggers near it, a moving solid against the resting triggers near it; what is near is
+// kept by a sweep of the boxes' edges, brought up to date for what moved. An overlap of two resting
 // bodies cannot change, so it is kept as it was without a test; a resting body costs one look at
 // its activity per step.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
-    private readonly ColliderIndex _triggerIndex = new();
-    // Solids of bodies and static solids apart: the board's long static boxes would make every search
-    // of the cubes start from the far end.
-    private readonly ColliderIndex _solidIndex = new();
-    private readonly ColliderIndex _staticSolidIndex = new();
+    private readonly OverlapSweep _sweep = new();
     /// <summary>Set when a pass had no triggers to test, so the solids' edges were left as they were.</summary>
     private bool _solidEdgesStale;
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<(long Key, Collider Trigger, Collider Other)> _triggerEvents = new();
     private readonly Stack<OverlapPair> _freePairs = new();
-    private readonly List<Collider> _nearTriggers = new();
-    private readonly List<Collider> _nearSolids = new();
     private readonly List<GameObject> _receivers = new(4);
     private readonly List<Component> _componentBuffer = new();
 
@@ -48,43 +41,26 @@ public sealed partial class PhysicsWorld
         _triggerEvents.Clear();
         if (_moving.Count == 0) return;
         var moving = CollectionsMarshal.AsSpan(_moving);
-        if (_triggerIndex.Count == 0) _solidEdgesStale = true;
+        if (_triggers.Count == 0) _solidEdgesStale = true;
         else
         {
-            // Every edge the indexes sort on must be current before they sort.
-            var movingTriggers = 0;
-            foreach (var b in moving)
-            {
-                foreach (var t in b.Triggers)
-                {
-                    t.BoxInPass(StepCount);
-                    _triggerIndex.Update(t);
-                    movingTriggers++;
-                }
-                if (!_solidEdgesStale)
-                    foreach (var s in b.Solids) UpdateSolidEdges(s);
-            }
+            // Every edge must be current before any pair is tested.
             if (_solidEdgesStale)
             {
                 foreach (var b in _bodies)
-                    foreach (var s in b.Solids) UpdateSolidEdges(s);
+                    if (!b.Moving)
+                        foreach (var s in b.Solids) MoveInSweep(s);
                 _solidEdgesStale = false;
             }
-            _triggerIndex.Refresh();
-            _solidIndex.Refresh();
-            _staticSolidIndex.Refresh();
-            var restingTriggers = _triggerIndex.Count - movingTriggers;
             foreach (var b in moving)
             {
-                var testSolids = restingTriggers > 0;
-                if (b.Triggers.Count == 0 && !testSolids) continue;
-                // One search of the index serves every part of the body: the exact test of each pair
-                // decides, so the triggers near the whole body are enough for each part.
-                FindNearTriggers(b, testSolids);
+                foreach (var t in b.Triggers) MoveInSweep(t);
+                foreach (var s in b.Solids) MoveInSweep(s);
+            }
+            foreach (var b in moving)
+            {
                 foreach (var t in b.Triggers) TestTrigger(t);
-                if (testSolids)
-                    foreach (var s in b.Solids) TestSolid(s);
-                _nearTriggers.Clear();
+                foreach (var s in b.Solids) TestSolid(s);
             }
             foreach (var b in moving)
             {
@@ -96,75 +72,40 @@ public sealed partial class PhysicsWorld
         SortEvents();
     }
 
-    /// <summary>Fills <see cref="_nearTriggers"/> with the triggers near the body's parts (its solids only if they are tested).</summary>
-    private void FindNearTriggers(PhysicsBody body, bool withSolids)
+    private void MoveInSweep(Collider c)
     {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var t in body.Triggers)
-        {
-            ref readonly var box = ref t.LastBox;
-            min = Vector3.Min(min, box.Min);
-            max = Vector3.Max(max, box.Max);
-        }
-        if (withSolids)
-            foreach (var s in body.Solids)
-            {
-                ref readonly var box = ref s.BoxInPass(StepCount);
-                min = Vector3.Min(min, box.Min);
-                max = Vector3.Max(max, box.Max);
-            }
-        _nearTriggers.Clear();
-        if (min.X <= max.X) _triggerIndex.Query(min, max, _nearTriggers);
+        c.BoxInPass(StepCount);
+        _sweep.Move(c);
     }
 
     private void TestTrigger(Collider trigger)
     {
         ref readonly var box = ref trigger.LastBox;
         trigger.PairCursor = 0;
-        _nearSolids.Clear();
-        _solidIndex.Query(box.Min, box.Max, _nearSolids);
-        _staticSolidIndex.Query(box.Min, box.Max, _nearSolids);
-        foreach (var solid in CollectionsMarshal.AsSpan(_nearSolids))
-            if (MayInteract(trigger, solid) && box.Overlaps(solid.BoxInPass(StepCount))) Touch(trigger, trigger, solid);
-        _nearSolids.Clear();
-
-        var near = CollectionsMarshal.AsSpan(_nearTriggers);
-        for (var i = 0; i < near.Length; i++)
+        foreach (var other in CollectionsMarshal.AsSpan(trigger.Near))
         {
-            var other = near[i];
-            // Of two moving triggers, the older one tests the pair.
-            if (other.Owner!.Moving && other.Id < trigger.Id) continue;
-            if (MayInteract(trigger, other) && box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
+            if (other.IsTrigger)
+            {
+                // Of two moving triggers, the older one tests the pair.
+                if (other.Owner!.Moving && other.Id < trigger.Id) continue;
+                if (box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
+            }
+            else if (box.Overlaps(other.BoxInPass(StepCount))) Touch(trigger, trigger, other);
         }
     }
-
-    /// <summary>Puts a solid's box as of this pass in the solids' index.</summary>
-    private void UpdateSolidEdges(Collider solid)
-    {
-        solid.BoxInPass(StepCount);
-        SolidIndexOf(solid).Update(solid);
-    }
-
-    private ColliderIndex SolidIndexOf(Collider solid) => solid.Owner!.IsStatic ? _staticSolidIndex : _solidIndex;
 
     private void TestSolid(Collider solid)
     {
+        if (solid.Near.Count == 0) return;
         ref readonly var box = ref solid.BoxInPass(StepCount);
         solid.PairCursor = 0;
-        var near = CollectionsMarshal.AsSpan(_nearTriggers);
-        for (var i = 0; i < near.Length; i++)
+        foreach (var trigger in CollectionsMarshal.AsSpan(solid.Near))
         {
-            var trigger = near[i];
-            // A moving trigger found this solid in the solids' index.
+            // A moving trigger found this solid in its own test.
             if (trigger.Owner!.Moving) continue;
-            if (MayInteract(trigger, solid) && trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
+            if (trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
         }
     }
-
-    /// <summary>Parts of one body never touch each other, and two static colliders never report.</summary>
-    private static bool MayInteract(Collider a, Collider b) =>
-        a.Owner != b.Owner && !(a.Owner!.IsStatic && b.Owner!.IsStatic);
 
     /// <summary>Records that the two overlap in this pass; <paramref name="from"/> is the side that tested.</summary>
     private void Touch(Collider from, Collider trigger, Collider other)

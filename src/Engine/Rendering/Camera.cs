@@ -21,6 +21,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.2f);
 
+    /// <summary>Something opaque on the canvas covers the whole view (a full-screen ad): the window does not draw the scene.</summary>
+    public bool HiddenByCanvas { get; set; }
+
     public static Camera? Main
     {
         get

@@ -64,8 +64,9 @@ public static class CanvasDrawList
         var size = parentSize;
         if (!isRoot && obj.GetComponent<RectTransform>() is { } rt)
         {
-            var local = rt.Layout(parentSize);
-            toCanvas = rt.ToParent(local) * parentToCanvas;
+            // Every object walked below a root canvas is laid out as one under it.
+            var local = rt.LayoutBelowRoot(parentSize);
+            toCanvas = rt.ToParentBelowRoot(local) * parentToCanvas;
             size = local.Size;
         }
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)

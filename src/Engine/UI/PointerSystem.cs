@@ -92,10 +92,10 @@ public sealed class PointerSystem : EngineSystem
         var focusTarget = hit?.GetComponentInParent<TextInput>();
         if (FocusedInput is not null && FocusedInput != focusTarget) FocusedInput.Blur();
 
-        var pressed = UiEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(e));
+        var pressed = UiEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, e, static (h, d) => h.OnPointerDown(d));
         e.PointerPress = pressed ?? UiEvents.GetHandler<IPointerClickHandler>(hit);
         e.PointerDrag = UiEvents.GetHandler<IDragHandler>(hit);
-        UiEvents.Execute<IInitializePotentialDragHandler>(e.PointerDrag, h => h.OnInitializePotentialDrag(e));
+        UiEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(e.PointerDrag, e, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Move(Vector2 pos)
@@ -112,15 +112,15 @@ public sealed class PointerSystem : EngineSystem
             var moved = Vector2.Distance(pos, e.PressPosition);
             if (moved == 0 || moved < threshold) return;
             e.Dragging = true;
-            UiEvents.Execute<IBeginDragHandler>(e.PointerDrag, h => h.OnBeginDrag(e));
+            UiEvents.Execute<IBeginDragHandler, PointerEventData>(e.PointerDrag, e, static (h, d) => h.OnBeginDrag(d));
             if (e.PointerPress is not null && e.PointerPress != e.PointerDrag)
             {
-                UiEvents.Execute<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e));
+                UiEvents.Execute<IPointerUpHandler, PointerEventData>(e.PointerPress, e, static (h, d) => h.OnPointerUp(d));
                 e.PointerPress = null;
                 e.EligibleForClick = false;
             }
         }
-        if (e.Delta != Vector2.Zero) UiEvents.Execute<IDragHandler>(e.PointerDrag, h => h.OnDrag(e));
+        if (e.Delta != Vector2.Zero) UiEvents.Execute<IDragHandler, PointerEventData>(e.PointerDrag, e, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(Vector2 pos, GameObject? hit)
@@ -132,12 +132,12 @@ public sealed class PointerSystem : EngineSystem
         FillWorld(e);
         if (e.PointerPress is { } pressed)
         {
-            UiEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(e));
+            UiEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, e, static (h, d) => h.OnPointerUp(d));
             if (e.EligibleForClick && UiEvents.GetHandler<IPointerClickHandler>(hit) == pressed)
-                UiEvents.Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(e));
+                UiEvents.Execute<IPointerClickHandler, PointerEventData>(pressed, e, static (h, d) => h.OnPointerClick(d));
         }
         if (e.Dragging && e.PointerDrag is not null)
-            UiEvents.Execute<IEndDragHandler>(e.PointerDrag, h => h.OnEndDrag(e));
+            UiEvents.Execute<IEndDragHandler, PointerEventData>(e.PointerDrag, e, static (h, d) => h.OnEndDrag(d));
         e.Dragging = false;
     }
 
@@ -145,6 +145,6 @@ public sealed class PointerSystem : EngineSystem
     {
         var e = NewData(pos, hit);
         e.ScrollDelta = delta;
-        UiEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(e));
+        UiEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, e, static (h, d) => h.OnScroll(d));
     }
 }

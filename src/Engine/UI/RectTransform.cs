@@ -97,9 +97,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle inside a parent of <paramref name="parentSize"/>.</summary>
-    public Rect Layout(Vector2 parentSize)
+    public Rect Layout(Vector2 parentSize) =>
+        UiSpace.IsRootCanvas(GameObject) ? new Rect(0, 0, parentSize.X, parentSize.Y) : LayoutBelowRoot(parentSize);
+
+    /// <summary><see cref="Layout"/> of an element known to be under its root canvas (or in no canvas).</summary>
+    internal Rect LayoutBelowRoot(Vector2 parentSize)
     {
-        if (UiSpace.IsRootCanvas(GameObject)) return new Rect(0, 0, parentSize.X, parentSize.Y);
         var aMin = parentSize * AnchorMin;
         var aMax = parentSize * AnchorMax;
         var size = aMax - aMin + SizeDelta;
@@ -109,9 +112,11 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's own space to its parent's space: about the pivot, scale, then rotate, then place.</summary>
-    internal Matrix3x2 ToParent(Rect local)
+    internal Matrix3x2 ToParent(Rect local) => UiSpace.IsRootCanvas(GameObject) ? Matrix3x2.Identity : ToParentBelowRoot(local);
+
+    /// <summary><see cref="ToParent"/> of an element known to be under its root canvas (or in no canvas).</summary>
+    internal Matrix3x2 ToParentBelowRoot(Rect local)
     {
-        if (UiSpace.IsRootCanvas(GameObject)) return Matrix3x2.Identity;
         var pivot = local.Size * Pivot;
         var s = Transform.LocalScale;
         var m = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(s.X * PressScale, s.Y * PressScale);

@@ -22,22 +22,39 @@ internal static class UiSpace
         return size;
     }
 
-    /// <summary>The element's space (origin top-left) to canvas space, and the element's own size.</summary>
+    // Only the main thread lays out canvases; the chain is kept between calls so a lookup allocates nothing.
+    [ThreadStatic] private static List<Transform>? _chain;
+
+    /// <summary>
+    /// The element's space (origin top-left) to canvas space, and the element's own size. Worked out
+    /// from the root canvas (the topmost object with a <see cref="Canvas"/>, or the top of the tree)
+    /// down to the element in one walk, each level's layout and placement applied in turn.
+    /// </summary>
     public static Matrix3x2 ToCanvas(Transform t, out Vector2 size)
     {
-        if (IsRootCanvas(t.GameObject) || t.Parent is null && t.GameObject.GetComponent<RectTransform>() is null)
+        var chain = _chain ??= new List<Transform>();
+        chain.Clear();
+        var top = -1;
+        for (var e = t; e is not null; e = e.Parent)
         {
-            size = CanvasSize(t.GameObject);
-            return Matrix3x2.Identity;
+            if (e.GameObject.GetComponent<Canvas>() is not null) top = chain.Count;
+            chain.Add(e);
         }
-        Matrix3x2 parent;
-        if (t.Parent is null) { parent = Matrix3x2.Identity; size = CanvasSize(t.GameObject); }
-        else parent = ToCanvas(t.Parent, out size);
-        var rt = t.GameObject.GetComponent<RectTransform>();
-        if (rt is null) return parent;
-        var local = rt.Layout(size);
-        size = local.Size;
-        return rt.ToParent(local) * parent;
+        size = CanvasSize(t.GameObject);
+        // Below the root canvas every level is laid out; with no canvas above, the top of the tree
+        // counts as one too when it has a rectangle of its own, placed in the canvas's size.
+        var first = top >= 0 ? top - 1 : chain[^1].GameObject.GetComponent<RectTransform>() is null ? chain.Count - 2 : chain.Count - 1;
+        var m = Matrix3x2.Identity;
+        for (var i = first; i >= 0; i--)
+        {
+            var rt = chain[i].GameObject.GetComponent<RectTransform>();
+            if (rt is null) continue;
+            var local = rt.LayoutBelowRoot(size);
+            size = local.Size;
+            m = rt.ToParentBelowRoot(local) * m;
+        }
+        chain.Clear();
+        return m;
     }
 
     /// <summary>The z turn of a rotation in radians, counter-clockwise as seen on screen.</summary>

@@ -27,11 +27,6 @@ public sealed class BoardHoldTests : IDisposable
         return figures;
     }
 
-    private static float[] TrackTimes(List<SkeletonAnimation> figures) => figures.Select(f => f.getCurrent(0)!.time).ToArray();
-
-    private static Matrix4x4[] Poses(List<SkeletonAnimation> figures) =>
-        figures.SelectMany(f => f.bones.Values.Select(b => b.transform.LocalMatrix)).ToArray();
-
     [Fact]
     public void A_shaded_popup_holds_the_figures_and_the_board_colours_and_they_go_on_from_there_when_it_closes()
     {
@@ -42,29 +37,29 @@ public sealed class BoardHoldTests : IDisposable
 
         CanvasGlobal.showPopupSetting();
         var popup = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy);
-        var times = TrackTimes(figures);
-        var poses = Poses(figures);
+        var times = BoardFigures.TrackTimes(figures);
+        var poses = BoardFigures.Poses(figures);
         var colour = grid.color;
         // Forty seconds with the popup open: past the colour change that was due, and many loops of the figures.
         for (var second = 0; second < 40; second++)
         {
             H.RunSeconds(1);
-            Assert.Equal(times, TrackTimes(figures));
-            Assert.Equal(poses, Poses(figures));
+            Assert.Equal(times, BoardFigures.TrackTimes(figures));
+            Assert.Equal(poses, BoardFigures.Poses(figures));
             Assert.Equal(colour, grid.color);
             Assert.Null(coloring.current);
         }
 
         popup.Close();
         H.Step();
-        var after = TrackTimes(figures);
+        var after = BoardFigures.TrackTimes(figures);
         for (var i = 0; i < figures.Count; i++)
         {
             var speed = figures[i].getCurrent(0)!.timeScale;
             Assert.Equal(times[i] + H.FrameTime * speed, after[i], 3);
         }
         H.RunSeconds(0.5);
-        Assert.NotEqual(poses, Poses(figures));
+        Assert.NotEqual(poses, BoardFigures.Poses(figures));
         // The colour change comes once the board has been shown 30 s, the time under the popup not counted.
         Assert.Null(coloring.current);
         Assert.True(H.RunUntil(() => coloring.current is not null, 31), "the board never changed its colours after the popup");
@@ -104,12 +99,12 @@ public sealed class BoardHoldTests : IDisposable
         var figures = BootToTheBoard();
         CanvasGlobal.showPopupCoinReward(100);
         Assert.Contains(H.Host.FindObjectsOfType<PopupCoinReward>(), p => p.GameObject.ActiveInHierarchy);
-        var times = TrackTimes(figures);
-        var poses = Poses(figures);
+        var times = BoardFigures.TrackTimes(figures);
+        var poses = BoardFigures.Poses(figures);
         H.RunSeconds(0.3);
         Assert.Contains(H.Host.FindObjectsOfType<PopupCoinReward>(), p => p.GameObject.ActiveInHierarchy);
-        var later = TrackTimes(figures);
+        var later = BoardFigures.TrackTimes(figures);
         for (var i = 0; i < figures.Count; i++) Assert.True(later[i] > times[i] + 0.25f, $"figure {i} stood at {times[i]} and then {later[i]}");
-        Assert.NotEqual(poses, Poses(figures));
+        Assert.NotEqual(poses, BoardFigures.Poses(figures));
     }
 }

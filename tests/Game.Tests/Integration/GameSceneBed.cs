@@ -9,7 +9,8 @@ namespace Game.Tests.Integration;
 
 /// <summary>
 /// The whole game as the executable starts it, on a strict headless host with a 540 x 960 screen,
-/// its own data folder and no advertisements (an app-open ad would cover the board at the start).
+/// its own data folder and no advertisements (an app-open ad would cover the board at the start), unless the
+/// test network's settings are given.
 /// Every static holder starts as a fresh process has it and is reset again at the end.
 /// </summary>
 internal sealed class GameSceneBed : IDisposable
@@ -17,11 +18,12 @@ internal sealed class GameSceneBed : IDisposable
     private readonly FreshGameState _fresh;
 
     /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
-    public GameSceneBed(float frameTime, bool returningPlayer = true)
+    /// <param name="ads">The test ad network's settings when the test wants ads (every ad load fails without).</param>
+    public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null)
     {
         Host = new HeadlessHost(frameTime: frameTime);
         _fresh = new FreshGameState();
-        TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = 0 };
+        TestAdNetwork.Settings = ads ?? new TestAdNetworkSettings { FillRate = 0 };
         Host.Host.Screen.Width = 540;
         Host.Host.Screen.Height = 960;
         if (returningPlayer) ReturningPlayer();

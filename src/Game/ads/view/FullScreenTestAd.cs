@@ -16,6 +16,7 @@ public sealed class FullScreenTestAd : Component
     private Text? _status;
     private Button? _close;
     private bool _rewardShown;
+    private BoardShade? _shade;
 
     public TestAdSession? session => _session;
 
@@ -34,6 +35,9 @@ public sealed class FullScreenTestAd : Component
     public void build(TestAdSession session)
     {
         _session = session;
+        // The ad hides the board: the board holds still as under a popup's shade, and the window leaves it undrawn.
+        _shade = GameObject.AddComponent<BoardShade>();
+        GameObject.AddComponent<BoardCover>();
         buildShowcase();
         var mark = UiObject.CreateText("Mark", Transform, TestAdSession.Label, 96, Color.Hex("#FFB300"));
         mark.RectTransform!.Place(new Vector2(0.5f, 0.33f), new Vector2(1000, 140));
@@ -100,6 +104,8 @@ public sealed class FullScreenTestAd : Component
 
     private void close()
     {
+        // The board comes back to life from the frame the player closes the ad, as it does when a popup starts closing.
+        _shade?.lift();
         _session?.Close();
         Destroy(GameObject);
     }

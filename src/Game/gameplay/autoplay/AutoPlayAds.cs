@@ -48,8 +48,7 @@ public sealed class AutoPlayAds : Component
     // left the way a player leaves it, with the back key's answer. The video's loading blocker waits.
     private void leavePopup(float now)
     {
-        var popup = Host.FindObjectsOfType<Popup>().FirstOrDefault(p =>
-            p.IsAlive && p.GameObject.ActiveInHierarchy && p is not PopupGameOver and not PopupCardReward && p.Name != LOADING_BLOCKER);
+        var popup = Host.FindObjectOfType<Popup>(static p => p is not PopupGameOver and not PopupCardReward && p.Name != LOADING_BLOCKER);
         if (popup != _popup)
         {
             _popup = popup;
@@ -81,13 +80,12 @@ public sealed class AutoPlayAds : Component
         card.onClickButtonCollect();
     }
 
-    private bool redeemHandPlays() => RmHelper.isRmEnabled && Host.FindObjectsOfType<AutoPlayRedeem>().Any(r => r.IsAlive && r.Enabled);
+    private bool redeemHandPlays() => RmHelper.isRmEnabled && Host.FindObjectOfType<AutoPlayRedeem>(static r => r.Enabled) is not null;
 
     private bool closeAd()
     {
-        foreach (var ad in Host.FindObjectsOfType<FullScreenTestAd>())
+        if (Host.FindObjectOfType<FullScreenTestAd>(static a => a.session is not null) is { session: { } session } ad)
         {
-            if (ad.session is not { } session || !ad.GameObject.ActiveInHierarchy) continue;
             // A rewarded video is watched to its pay-out; the rest go as soon as they can.
             if (session.Format == TestAdFormat.Rewarded && !session.IsRewarded) return true;
             if (ad.Transform.Find("Close")?.GameObject is not { ActiveInHierarchy: true } close) return true;
@@ -182,7 +180,7 @@ public sealed class AutoPlayAds : Component
     /// <summary>A rewarded video is loading behind its blocker or on screen: the x2 asked for may still pay.</summary>
     private bool videoUnderWay() =>
         FullScreenTestAd.shown() is not null
-        || Host.FindObjectsOfType<Popup>().Any(p => p.IsAlive && p.GameObject.ActiveInHierarchy && p.Name == LOADING_BLOCKER);
+        || Host.FindObjectOfType<Popup>(static p => p.Name == LOADING_BLOCKER) is not null;
 
     private const string LOADING_BLOCKER = "PopupLoadingBlocker";
 }

@@ -42,9 +42,11 @@ public sealed class AutoPlayMall : Component
         StartSequence(visit(notice));
     }
 
+    private static readonly string[] Notices = [CanvasGlobal.POPUP_INTRO_DVL_MALL, CanvasGlobal.POPUP_ENJOY_DVL_MALL];
+
     private static Popup? openNotice()
     {
-        foreach (var name in new[] { CanvasGlobal.POPUP_INTRO_DVL_MALL, CanvasGlobal.POPUP_ENJOY_DVL_MALL })
+        foreach (var name in Notices)
             if (CanvasGlobal.instance?.GOCache.GetValueOrDefault(name) is { IsAlive: true, ActiveSelf: true } obj &&
                 obj.GetComponent<Popup>() is { isAnimating: false } popup) return popup;
         return null;

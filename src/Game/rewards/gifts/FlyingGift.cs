@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweens;
 using Engine.UI;
 
 namespace Velto;
 
 /// <summary>
 /// A winged present that crosses the board from the right; a tap asks for a rewarded video and,
-/// once it has paid out, collects redeem cash. It leaves by itself after 20 s.
+/// once it has paid out, collects redeem cash. It leaves by itself after 20 s. It flies on the board's
+/// clock: under a popup's shade or a full-screen ad it holds where it is (its flight, its bob, its wings,
+/// and the time it has left) and flies on from there after.
 /// </summary>
 public sealed class FlyingGift : Component, IHudTraveller
 {
@@ -15,39 +16,55 @@ public sealed class FlyingGift : Component, IHudTraveller
     public const float END_POS_X = -220;
     public const float LIFE_SECONDS = 20;
     public const float CROSSING_SECONDS = 14;
+    /// <summary>Seconds from the bob's lowest point to its highest, and from open wings to folded.</summary>
+    public const float BOB_SECONDS = 1.1f, FLAP_SECONDS = 0.18f;
+    public const float FOLDED_WING = 0.55f;
     public const string REWARDED_ITEM_ID = "flying_gift";
 
     public float flightY = 1000;
     public float bobHeight = 60;
     public readonly List<Transform> listTweenAnim = new();
 
-    private bool _tapped;
+    private bool _tapped, _flying;
+    private float _shownAt;
+
+    /// <summary>Board seconds the gift has flown since it was shown.</summary>
+    public float flownSeconds => _flying ? BoardHold.seconds - _shownAt : 0;
 
     public void show()
     {
-        var rt = GetComponent<RectTransform>();
-        if (rt is not null) rt.AnchoredPosition = new Vector2(START_POS_X, flightY);
-        restartAnimations(rt);
+        _shownAt = BoardHold.seconds;
+        _flying = true;
+        pose(0);
         GameObject.SetActive(true);
-        Tween.DelayedCall(LIFE_SECONDS, () => Destroy(GameObject), ignoreTimeScale: true).SetLink(GameObject);
         Log.Info("flying gift shown");
     }
 
-    private void restartAnimations(RectTransform? rt)
+    protected override void Update()
     {
-        foreach (var t in listTweenAnim) Tween.Kill(t);
-        if (rt is not null)
+        if (!_flying) return;
+        var flown = flownSeconds;
+        if (flown >= LIFE_SECONDS)
         {
-            Tween.To(() => rt.AnchoredPosition.X, x => rt.AnchoredPosition = rt.AnchoredPosition with { X = x }, END_POS_X, CROSSING_SECONDS)
-                .SetEase(Ease.Linear).SetUpdate(true).SetTarget(rt).SetLink(GameObject);
-            Tween.To(() => 0f, y => rt.AnchoredPosition = rt.AnchoredPosition with { Y = flightY + y }, bobHeight, 1.1f)
-                .From(-bobHeight).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(rt).SetLink(GameObject);
+            _flying = false;
+            Destroy(GameObject);
+            return;
         }
-        foreach (var t in listTweenAnim)
+        pose(flown);
+    }
+
+    /// <summary>Where the gift is <paramref name="flown"/> board seconds into its flight: across at an even pace, bobbing, flapping.</summary>
+    private void pose(float flown)
+    {
+        if (GetComponent<RectTransform>() is { } rt)
         {
-            t.LocalScale = Vector3.One;
-            t.ScaleTo(new Vector3(1, 0.55f, 1), 0.18f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+            var x = START_POS_X + (END_POS_X - START_POS_X) * MathF.Min(1, flown / CROSSING_SECONDS);
+            var y = flightY - bobHeight * MathF.Cos(MathF.PI * flown / BOB_SECONDS);
+            rt.AnchoredPosition = new Vector2(x, y);
         }
+        var fold = (1 - MathF.Cos(MathF.PI * flown / FLAP_SECONDS)) / 2;
+        var wing = new Vector3(1, 1 + (FOLDED_WING - 1) * fold, 1);
+        foreach (var t in listTweenAnim) t.LocalScale = wing;
     }
 
     public void onClick()

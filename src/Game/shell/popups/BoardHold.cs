@@ -3,8 +3,8 @@ using Engine;
 namespace Velto;
 
 /// <summary>
-/// While a popup's shade covers the board, the board's idle life (the figures breathing, the entry icons'
-/// shake, the board's colour changes) holds still, and it goes on from the same pose once the last shade
+/// While a popup's shade or a full-screen ad covers the board, the board's idle life (the figures breathing, the
+/// entry icons' shake, the board's colour changes, the flying gift) holds still, and it goes on from the same pose once the last shade
 /// lifts: the board keeps its own clock, game time with the shaded spans taken out. A board that does not
 /// move under a still popup lets the window show the frame it has instead of drawing it again.
 /// </summary>

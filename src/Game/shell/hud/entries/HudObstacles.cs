@@ -23,8 +23,6 @@ public static class HudObstacles
     /// <summary>Room kept round the shooting area: the finger that aims and flicks the cube moves about there.</summary>
     public const float SHOOTING_ROOM = 40f;
 
-    [ThreadStatic] private static List<Graphic>? _graphics;
-
     /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
@@ -131,20 +129,7 @@ public static class HudObstacles
     }
 
     /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
-    public static Rect? drawnBounds(Transform root)
-    {
-        Rect? union = null;
-        // Looked at every few frames: the list is kept (the main thread's own).
-        var graphics = _graphics ??= new List<Graphic>();
-        root.GameObject.GetComponentsInChildren(graphics);
-        foreach (var g in graphics)
-        {
-            if (!g.Enabled || g.Color.A <= 0 || g.RectTransform is not { } rt) continue;
-            if (g is Text t && t.Chars.Length == 0) continue;
-            var r = rt.Rect;
-            union = union is { } u ? Rect.FromMinMax(System.Numerics.Vector2.Min(u.Min, r.Min), System.Numerics.Vector2.Max(u.Max, r.Max)) : r;
-        }
-        graphics.Clear();
-        return union;
-    }
+    public static Rect? drawnBounds(Transform root) => CanvasBounds.OfGraphics(root, Visible);
+
+    private static readonly Func<Graphic, bool> Visible = static g => g.Enabled && g.Color.A > 0 && !(g is Text t && t.Chars.Length == 0);
 }

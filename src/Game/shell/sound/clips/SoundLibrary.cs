@@ -20,6 +20,12 @@ public static class SoundLibrary
     public static IReadOnlyList<AudioClip> mergeStreaks => Cached.Value.MergeStreaks;
     public static AudioClip bgm => Cached.Value.Bgm;
 
+    /// <summary>
+    /// Synthesises the clips on a worker thread while the game starts, so the sound manager finds them
+    /// made instead of making them on the main thread; a clip asked for sooner waits for them.
+    /// </summary>
+    public static void prepareInBackground() => _ = Task.Run(() => Cached.Value);
+
     private sealed record Clips(
         AudioClip ButtonClick, AudioClip ResourceCollect, AudioClip Celebrate, AudioClip ProjectileEject,
         AudioClip CubeShoot, AudioClip BombExplosion, AudioClip FuseTick, AudioClip MagnetShoot,

@@ -1,0 +1,103 @@
+namespace Engine.Tests.Diagnostics;
+
+/// <summary>The log's lines are written off the logging thread, in order, all of them, whatever the disk does.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class LogWriterTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "log-writer-" + Guid.NewGuid().ToString("N"));
+    private readonly TextWriter _previousError = Console.Error;
+    private readonly StringWriter _console = new();
+
+    public LogWriterTests()
+    {
+        // Lines other tests left queued go to the console they were meant for, not into this one.
+        Log.Flush();
+        Console.SetError(TextWriter.Synchronized(_console));
+    }
+
+    public void Dispose()
+    {
+        Log.BeforeWriterBatch = null;
+        Log.CloseFile();
+        Console.SetError(_previousError);
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static string[] Messages(string path) =>
+        File.ReadAllLines(path).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
+
+    [Fact]
+    public void Lines_from_several_threads_are_all_written_each_thread_in_its_own_order_and_after_what_it_waited_for()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        Log.OpenFile(path);
+        const int threads = 6, lines = 2000;
+        Log.Info("before the threads");
+        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        {
+            for (var i = 0; i < lines; i++) Log.Info($"thread {t} line {i}");
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        Log.Info("after the threads");
+        Log.CloseFile();
+
+        var written = Messages(path);
+        Assert.Equal(threads * lines + 2, written.Length);
+        Assert.Equal("before the threads", written[0]);
+        Assert.Equal("after the threads", written[^1]);
+        for (var t = 0; t < threads; t++)
+        {
+            var prefix = $"thread {t} line ";
+            var own = written.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Select(l => int.Parse(l[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.Equal(Enumerable.Range(0, lines), own);
+        }
+        // The console got the same lines in the same order.
+        var console = _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.Contains(" game [info] ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
+        Assert.Equal(written, console);
+    }
+
+    [Fact]
+    public void A_held_up_writer_keeps_the_logging_thread_free_and_writes_every_queued_line_when_the_file_closes()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        Log.OpenFile(path);
+        using var hold = new ManualResetEventSlim(false);
+        using var held = new ManualResetEventSlim(false);
+        Log.BeforeWriterBatch = () => { held.Set(); hold.Wait(TimeSpan.FromSeconds(30)); };
+        Log.Info("first");
+        Assert.True(held.Wait(TimeSpan.FromSeconds(10)), "the writer never took the first line");
+
+        // The writer is stuck as on a terminal or disk that does not answer: logging still returns at once.
+        var logging = new Thread(() => { for (var i = 0; i < 500; i++) Log.Info($"queued {i}"); });
+        logging.Start();
+        Assert.True(logging.Join(TimeSpan.FromSeconds(10)), "logging waited for the writer");
+        Assert.DoesNotContain("queued", File.Exists(path) ? File.ReadAllText(path) : "");
+
+        hold.Set();
+        Log.BeforeWriterBatch = null;
+        Log.CloseFile();
+        Assert.Equal(["first", .. Enumerable.Range(0, 500).Select(i => $"queued {i}")], Messages(path));
+    }
+
+    [Fact]
+    public void A_disk_that_fails_every_write_is_reported_once_and_the_console_and_a_later_file_get_every_line()
+    {
+        if (!File.Exists("/dev/full")) return; // a device whose writes fail with "no space left": Linux only
+        Log.OpenFile("/dev/full");
+        for (var i = 0; i < 50; i++) Log.Info($"on a full disk {i}");
+        Log.Flush();
+
+        var path = Path.Combine(_dir, "game.log");
+        Log.OpenFile(path);
+        Log.Info("on a good disk");
+        Log.CloseFile();
+
+        var console = _console.ToString();
+        Assert.Single(console.Split('\n'), l => l.Contains("log file write failed", StringComparison.Ordinal));
+        for (var i = 0; i < 50; i++) Assert.Contains($"on a full disk {i}\n", console);
+        Assert.Equal(["on a good disk"], Messages(path));
+    }
+}
