@@ -30,8 +30,10 @@ internal static unsafe class BareLoop
         Raylib.UnloadImage(img);
         var material = Raylib.LoadMaterialDefault();
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var projection = Matrix4x4.Transpose(dump.Projection * new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1));
-        var view = Matrix4x4.Transpose(dump.View);
+        // rlgl reads column-major floats, which is System.Numerics' row-vector memory order: the matrices go in as
+        // they are (the projection's depth mapped from 0..1 to OpenGL's -1..1), as the game's renderer hands them.
+        var projection = dump.Projection * new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+        var view = dump.View;
         var background = ToRaylib(dump.Background);
         var times = new List<double>(frames);
         var bytes = new List<long>(frames);
@@ -54,14 +56,17 @@ internal static unsafe class BareLoop
             Rlgl.LoadIdentity();
             Rlgl.MultMatrixf(&view.M11);
             Rlgl.EnableDepthTest();
-            Rlgl.DisableBackfaceCulling();
+            // The world is left-handed, so the faces that look away from the camera reach the screen counter-clockwise.
+            Rlgl.SetCullFace(0);
             foreach (var m in dump.Meshes)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Textured ? face : white;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-                Raylib.DrawMesh(meshes[(int)m.Shape], material, Matrix4x4.Transpose(m.World));
+                // Raylib's cylinder stands on its base; the game's is centred on its transform.
+                var world = m.Shape == MeshShape.Cylinder ? Matrix4x4.CreateTranslation(0, -0.5f, 0) * m.World : m.World;
+                Raylib.DrawMesh(meshes[(int)m.Shape], material, Matrix4x4.Transpose(world));
             }
-            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             foreach (var p in dump.Panels)
             {

@@ -50,7 +50,8 @@ internal sealed class SceneDump
                     dump.Panels.Add(new PanelEntry(Rect.FromMinMax(min, max), item.FinalColor(image.Color), image.CornerRadius * viewport.Scale));
                     break;
                 case Text text when text.Content.Length > 0:
-                    dump.Texts.Add(new TextEntry(min, text.FontSize * viewport.Scale, text.Content));
+                    // The characters the player sees: a rich text's style tags are not drawn.
+                    dump.Texts.Add(new TextEntry(min, text.FontSize * viewport.Scale, string.Concat(text.Runs.Select(r => r.Text))));
                     break;
             }
         }

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private Material _material;
     private const int MaxKeptSize = 4096;
     private readonly StillSceneWatch _still = new();
+    private readonly RectGroups _liveParts = new();
     private RenderTexture2D _kept, _composite;
     private bool _keptValid, _compositeValid, _keptPath, _noCamera;
     private Camera? _camera;
@@ -52,6 +53,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>After <see cref="Prepare"/>: the scene would draw the same pixels as last frame (never while every frame is redrawn).</summary>
     public bool Unchanged { get; private set; }
+
+    /// <summary>
+    /// After <see cref="Prepare"/>: the scene will cover the whole window with its kept picture, so the window need
+    /// not be cleared first (the scene clears the depth it uses itself).
+    /// </summary>
+    public bool CoversWindow { get; private set; }
 
     /// <summary>Frames so far that showed the kept picture instead of drawing the scene again.</summary>
     public long KeptFrames { get; private set; }
@@ -81,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _camera = ShownCamera();
         _keptPath = false;
+        CoversWindow = false;
         if (_camera is null)
         {
             // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.
@@ -102,9 +110,14 @@ public sealed class SceneRenderer : IDisposable
             // items around a breathing figure keep their layer.
             _liveSince = !_keptValid || _still.LiveSetChanged ? _live : ScreenFootprint.Union(_liveSince, _live);
         }
-        else _live = _liveSince = default;
+        else
+        {
+            _live = _liveSince = default;
+            _liveParts.Clear();
+        }
         var fills = area.X == 0 && area.Y == 0 && (int)area.Width == Raylib.GetRenderWidth() && (int)area.Height == Raylib.GetRenderHeight()
                     && area.Width * 2 <= MaxKeptSize && area.Height * 2 <= MaxKeptSize;
+        CoversWindow = fills;
         return fills ? _liveSince : null;
     }
 
@@ -137,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
             if (!PrepareKept(ref _kept, area))
             {
                 _keptValid = false;
+                if (CoversWindow) Raylib.ClearBackground(new RColor(10, 11, 16, 255));
                 DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
                 return false;
             }
@@ -151,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
         if (!keepCanvas)
         {
             _compositeValid = false;
+            ClearLiveDepth();
             CopyOpaque(_kept.Texture, area);
             if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
             return false;
@@ -168,6 +183,7 @@ public sealed class SceneRenderer : IDisposable
                 Paints++;
             }
         }
+        ClearLiveDepth();
         if (!_compositeValid)
         {
             CopyOpaque(_kept.Texture, area);
@@ -177,6 +193,32 @@ public sealed class SceneRenderer : IDisposable
         CopyOpaque(_composite.Texture, area);
         if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
         return true;
+    }
+
+    /// <summary>
+    /// Clears the window's depth where the moving meshes will be drawn, when the window was not cleared because the
+    /// kept picture covers it: the rest of the window needs no depth, since the picture is shown without it.
+    /// </summary>
+    private void ClearLiveDepth()
+    {
+        if (!CoversWindow || _liveParts.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.EnableScissorTest();
+        Rlgl.ColorMask(false, false, false, false);
+        for (var p = 0; p < _liveParts.Count; p++)
+        {
+            Scissor(ScreenFootprint.FromRect(_liveParts[p]), height);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Scissor(Rectangle r, int targetHeight)
+    {
+        var whole = ScreenFootprint.Whole(r);
+        Rlgl.Scissor((int)whole.X, targetHeight - (int)(whole.Y + whole.Height), (int)whole.Width, (int)whole.Height);
     }
 
     /// <summary>Shows a kept picture as it is: its pixels replace what is under them.</summary>
@@ -224,22 +266,24 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         if (layer == Layer.Moving)
         {
-            // Only the moving meshes' part of the window is touched: the resting meshes' depth there (so the
-            // moving ones hide behind them), then the moving meshes.
+            // Only the moving meshes' parts of the window are touched, each group of them on its own (two figures at
+            // either side of the board do not take the board between them in): the resting meshes' depth there (so
+            // the moving ones hide behind them), then the moving meshes.
             Rlgl.DrawRenderBatchActive();
-            var live = ScreenFootprint.Whole(_live);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)live.X, targetHeight - (int)(live.Y + live.Height), (int)live.Width, (int)live.Height);
-            Rlgl.ColorMask(false, false, false, false);
-            DrawMeshes(set, Layer.Resting, opaqueOnly: true, within: _live);
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        DrawMeshes(set, layer);
-        if (layer == Layer.Moving)
-        {
+            for (var p = 0; p < _liveParts.Count; p++)
+            {
+                var part = ScreenFootprint.FromRect(_liveParts[p]);
+                Scissor(part, targetHeight);
+                Rlgl.ColorMask(false, false, false, false);
+                DrawMeshes(set, Layer.Resting, opaqueOnly: true, within: part);
+                Rlgl.ColorMask(true, true, true, true);
+                DrawMeshes(set, Layer.Moving, within: part);
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
+        else DrawMeshes(set, layer);
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
@@ -282,12 +326,16 @@ public sealed class SceneRenderer : IDisposable
         var meshes = set.Meshes;
         var drawn = -1;
         Rectangle live = default;
+        _liveParts.Clear();
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             if (!m.IsDrawn) continue;
             drawn++;
-            if (_still.IsLive(drawn)) live = ScreenFootprint.Union(live, ScreenFootprint.Of(WorldOf(m), viewProjection, area));
+            if (!_still.IsLive(drawn)) continue;
+            var footprint = ScreenFootprint.Of(WorldOf(m), viewProjection, area);
+            live = ScreenFootprint.Union(live, footprint);
+            _liveParts.Add(ScreenFootprint.ToRect(footprint));
         }
         _viewProjection = viewProjection;
         _area = area;

@@ -46,6 +46,10 @@ internal static class ScreenFootprint
         return new Rectangle(x, y, MathF.Ceiling(r.X + r.Width) - x, MathF.Ceiling(r.Y + r.Height) - y);
     }
 
+    public static Engine.UI.Rect ToRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public static Rectangle FromRect(Engine.UI.Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
     private static Rectangle Rect(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     private static Rectangle Clamp(Rectangle r, Rectangle area)

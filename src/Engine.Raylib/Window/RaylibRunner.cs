@@ -151,7 +151,8 @@ public sealed class RaylibRunner
             if (present)
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
+                // A kept picture that covers the window replaces every pixel: clearing them first would be work thrown away.
+                if (!scene.CoversWindow) Raylib.ClearBackground(new Raylib_cs.Color(10, 11, 16, 255));
                 var belowShown = scene.Draw(_host, area, keepCanvas: underlay is not null && !CanvasRenderer.RedrawStill);
                 CanvasRenderer.Finish(belowShown);
                 overlay?.Draw();
