@@ -12,11 +12,24 @@ public sealed class ConvexOutline
         new([r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height)]);
 
     /// <summary>The convex hull of <paramref name="cloud"/> (monotone chain); null with fewer than three distinct points.</summary>
-    public static ConvexOutline? hull(IEnumerable<Vector2> cloud)
+    public static ConvexOutline? hull(ReadOnlySpan<Vector2> cloud)
     {
-        var p = cloud.Distinct().OrderBy(v => v.X).ThenBy(v => v.Y).ToArray();
+        // Laid out again on most frames while the camera eases, so the cloud (a box's 8 corners, 16 at
+        // most) is sorted in place on the stack: first of equal points kept, ordered by x then y.
+        Span<Vector2> p = cloud.Length <= 32 ? stackalloc Vector2[cloud.Length] : new Vector2[cloud.Length];
+        var n = 0;
+        foreach (var v in cloud)
+        {
+            var seen = false;
+            for (var j = 0; j < n && !seen; j++) seen = p[j].Equals(v);
+            if (seen) continue;
+            var at = n++;
+            while (at > 0 && before(v, p[at - 1])) { p[at] = p[at - 1]; at--; }
+            p[at] = v;
+        }
+        p = p[..n];
         if (p.Length < 3) return null;
-        var h = new Vector2[p.Length * 2];
+        Span<Vector2> h = p.Length <= 32 ? stackalloc Vector2[p.Length * 2] : new Vector2[p.Length * 2];
         var k = 0;
         for (var i = 0; i < p.Length; i++)
         {
@@ -28,7 +41,13 @@ public sealed class ConvexOutline
             while (k >= lower && cross(h[k - 2], h[k - 1], p[i]) <= 0) k--;
             h[k++] = p[i];
         }
-        return k - 1 < 3 ? null : new ConvexOutline(h[..(k - 1)]);
+        return k - 1 < 3 ? null : new ConvexOutline(h[..(k - 1)].ToArray());
+    }
+
+    private static bool before(Vector2 a, Vector2 b)
+    {
+        var byX = a.X.CompareTo(b.X);
+        return byX != 0 ? byX < 0 : a.Y.CompareTo(b.Y) < 0;
     }
 
     private static float cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
@@ -39,7 +58,13 @@ public sealed class ConvexOutline
         var centre = Vector2.Zero;
         foreach (var p in points) centre += p;
         centre /= points.Length;
-        return new ConvexOutline(points.Select(p => p + (p == centre ? Vector2.Zero : Vector2.Normalize(p - centre) * pixels)).ToArray());
+        var moved = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            moved[i] = p + (p == centre ? Vector2.Zero : Vector2.Normalize(p - centre) * pixels);
+        }
+        return new ConvexOutline(moved);
     }
 
     public Rect bounds

@@ -55,15 +55,19 @@ public static class HudObstacles
     {
         var bottom = camera.Host.Screen.Viewport.CanvasSize.Y;
         var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
-        var points = new List<Vector2>(16);
-        foreach (var x in new[] { -outside, outside })
-        foreach (var y in new[] { 0f, BoardLayout.WALL_HEIGHT })
-        foreach (var z in new[] { BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS, BoardLayout.GAME_OVER_LINE_Z })
+        Span<Vector2> points = stackalloc Vector2[16];
+        var n = 0;
+        for (var xi = 0; xi < 2; xi++)
+        for (var yi = 0; yi < 2; yi++)
+        for (var zi = 0; zi < 2; zi++)
         {
+            var x = xi == 0 ? -outside : outside;
+            var y = yi == 0 ? 0f : BoardLayout.WALL_HEIGHT;
+            var z = zi == 0 ? BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS : BoardLayout.GAME_OVER_LINE_Z;
             var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
             if (p.Z <= 0) return null;
-            points.Add(new Vector2(p.X, p.Y));
-            points.Add(new Vector2(p.X, MathF.Max(p.Y, bottom)));
+            points[n++] = new Vector2(p.X, p.Y);
+            points[n++] = new Vector2(p.X, MathF.Max(p.Y, bottom));
         }
         return ConvexOutline.hull(points)?.grown(SHOOTING_ROOM);
     }
@@ -84,17 +88,19 @@ public static class HudObstacles
 
     private static ConvexOutline? outline(Camera camera, MeshRenderer r, Matrix4x4 m)
     {
-        var points = new List<Vector2>(8);
+        Span<Vector2> points = stackalloc Vector2[8];
+        var n = 0;
         var flat = r.Shape == MeshShape.Plane;
-        foreach (var x in new[] { -0.5f, 0.5f })
-        foreach (var y in flat ? new[] { 0f } : new[] { -0.5f, 0.5f })
-        foreach (var z in new[] { -0.5f, 0.5f })
+        for (var xi = 0; xi < 2; xi++)
+        for (var yi = 0; yi < (flat ? 1 : 2); yi++)
+        for (var zi = 0; zi < 2; zi++)
         {
-            var p = camera.WorldToCanvasPoint(Vector3.Transform(new Vector3(x, y, z), m));
+            var y = flat ? 0f : yi == 0 ? -0.5f : 0.5f;
+            var p = camera.WorldToCanvasPoint(Vector3.Transform(new Vector3(xi == 0 ? -0.5f : 0.5f, y, zi == 0 ? -0.5f : 0.5f), m));
             if (p.Z <= 0) return null;
-            points.Add(new Vector2(p.X, p.Y));
+            points[n++] = new Vector2(p.X, p.Y);
         }
-        return ConvexOutline.hull(points);
+        return ConvexOutline.hull(points[..n]);
     }
 
     /// <summary>
