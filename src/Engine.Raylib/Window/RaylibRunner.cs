@@ -49,10 +49,6 @@ public sealed class RaylibRunner
     /// <summary>Called with the file's full path once F12 has written the frame to a file.</summary>
     public Action<string>? ScreenCaptured { get; set; }
 
-    /// <summary>Frames drawn and swapped, and frames that left the window as it was.</summary>
-    public long PresentedFrames => _gate.Presented;
-    public long SkippedFrames => _gate.Skipped;
-
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
     {

@@ -9,7 +9,7 @@ public sealed partial class GameHost
     // For each concrete component type, the lists it belongs to; forgotten when a search adds a list.
     private readonly Dictionary<Type, List<Component>[]> _listsOf = new();
 
-    /// <summary>Every component that is a T, destroyed ones included until the end of their frame, in creation order.</summary>
+    /// <summary>Every component that is a T, destroyed ones included until the lists are next compacted, in creation order.</summary>
     internal IReadOnlyList<Component> ComponentsOfType<T>() where T : class => IndexOf<T>();
 
     private List<Component> IndexOf<T>() where T : class

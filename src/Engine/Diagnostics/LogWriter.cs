@@ -14,7 +14,7 @@ namespace Engine;
 /// lines. A file that cannot be written is reported once on stderr and opened afresh for the next
 /// batch; the console goes on.
 /// </summary>
-internal sealed class LogWriter : IDisposable
+internal sealed class LogWriter
 {
     public readonly record struct Entry(DateTime Time, string Source, LogLevel Level, string Message, bool ToConsole);
 
@@ -98,9 +98,6 @@ internal sealed class LogWriter : IDisposable
             if (path is not null) Open();
         }
     }
-
-    /// <summary>Writes what is queued and closes the file; the thread stays for lines logged later.</summary>
-    public void Dispose() => SetFile(null, TimeSpan.FromSeconds(5));
 
     private void Run()
     {

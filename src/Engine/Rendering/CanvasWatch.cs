@@ -96,7 +96,7 @@ public sealed class CanvasWatch
                 _states[i] = state;
                 _bounds[i] = bounds;
                 // A live item claims every place it took while live, so its neighbours keep their layers while it moves.
-                _liveBounds[i] = _liveFor[i] == 0 ? bounds : wasLive ? Union(_liveBounds[i], bounds) : bounds;
+                _liveBounds[i] = _liveFor[i] == 0 ? bounds : wasLive ? _liveBounds[i].Union(bounds) : bounds;
             }
             else
             {
@@ -121,7 +121,7 @@ public sealed class CanvasWatch
         var (belowSame, aboveSame) = AssignLayers(structureSame);
         BelowSame = belowSame;
         AboveSame = aboveSame;
-        Unchanged = structureSame && changed == 0 && belowSame && aboveSame && SameLayers();
+        Unchanged = structureSame && changed == 0 && belowSame && aboveSame;
         _known = true;
     }
 
@@ -142,9 +142,9 @@ public sealed class CanvasWatch
             if (_liveFor[i] > 0) layer = CanvasLayer.Live;
             else
             {
-                layer = _underlay is { } under && Overlaps(under, _bounds[i]) ? CanvasLayer.Above : CanvasLayer.Below;
+                layer = _underlay is { } under && under.Overlaps(_bounds[i]) ? CanvasLayer.Above : CanvasLayer.Below;
                 for (var k = 0; layer == CanvasLayer.Below && k < _raised.Count; k++)
-                    if (Overlaps(Footprint(_raised[k]), _bounds[i])) { layer = CanvasLayer.Above; break; }
+                    if (Footprint(_raised[k]).Overlaps(_bounds[i])) { layer = CanvasLayer.Above; break; }
             }
             if (layer != CanvasLayer.Below) _raised.Add(i);
             _layers[i] = layer;
@@ -158,7 +158,7 @@ public sealed class CanvasWatch
             for (var k = 0; k < _raised.Count && _raised[k] < i; k++)
             {
                 var j = _raised[k];
-                if (_layers[j] == CanvasLayer.Above && Overlaps(_bounds[j], footprint)) _layers[j] = CanvasLayer.Live;
+                if (_layers[j] == CanvasLayer.Above && _bounds[j].Overlaps(footprint)) _layers[j] = CanvasLayer.Live;
             }
         }
         int below = 0, live = 0, above = 0;
@@ -179,26 +179,15 @@ public sealed class CanvasWatch
             else above++;
             var b = _bounds[i];
             if (layer == CanvasLayer.Live || b.Width <= 0 || b.Height <= 0) continue;
-            if (layer == CanvasLayer.Below) belowBounds = belowBounds.Width <= 0 ? b : Union(belowBounds, b);
-            else aboveBounds = aboveBounds.Width <= 0 ? b : Union(aboveBounds, b);
+            if (layer == CanvasLayer.Below) belowBounds = belowBounds.Width <= 0 ? b : belowBounds.Union(b);
+            else aboveBounds = aboveBounds.Width <= 0 ? b : aboveBounds.Union(b);
         }
         (BelowCount, LiveCount, AboveCount) = (below, live, above);
         (BelowBounds, AboveBounds) = (belowBounds, aboveBounds);
         return (belowSame, aboveSame);
     }
 
-    private bool SameLayers()
-    {
-        for (var i = 0; i < _layers.Count; i++) if (_layers[i] != _lastLayers[i]) return false;
-        return true;
-    }
-
     private Rect Footprint(int i) => _layers[i] == CanvasLayer.Live ? _liveBounds[i] : _bounds[i];
-
-    private static bool Overlaps(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     /// <summary>The canvas rectangle an item can touch: its element, the words that run past it, clipped by its masks.</summary>
     private static Rect BoundsOf(CanvasItem item)
@@ -214,7 +203,7 @@ public sealed class CanvasWatch
                 var piece = lines[l].Pieces[k];
                 var at = piece.Position - new Vector2(piece.Size * 0.25f);
                 var size = new Vector2(piece.Width + piece.Size * 0.5f, piece.Size * 1.5f);
-                r = Union(r, Rect.Bounds(Matrix3x2.CreateTranslation(at) * item.ToCanvas, size));
+                r = r.Union(Rect.Bounds(Matrix3x2.CreateTranslation(at) * item.ToCanvas, size));
             }
         }
         r = new Rect(r.X - Slack, r.Y - Slack, r.Width + 2 * Slack, r.Height + 2 * Slack);

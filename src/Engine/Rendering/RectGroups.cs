@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.UI;
 
 namespace Engine.Rendering;
@@ -24,16 +23,12 @@ public sealed class RectGroups
         if (r.Width <= 0 || r.Height <= 0) return;
         for (var i = 0; i < _groups.Count; i++)
         {
-            if (!Overlap(_groups[i], r)) continue;
-            r = Union(_groups[i], r);
+            if (!_groups[i].Overlaps(r)) continue;
+            r = _groups[i].Union(r);
             _groups.RemoveAt(i);
             // The grown box may now reach groups checked before: look at all of them again.
             i = -1;
         }
         _groups.Add(r);
     }
-
-    public static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 }

@@ -60,7 +60,7 @@ public static class CanvasBounds
         {
             if (components[i] is not Graphic g || g.IsDestroyed || !counts(g)) continue;
             var r = Rect.Bounds(toCanvas, size);
-            union = union is { } u ? Rect.FromMinMax(Vector2.Min(u.Min, r.Min), Vector2.Max(u.Max, r.Max)) : r;
+            union = union is { } u ? u.Union(r) : r;
         }
     }
 }

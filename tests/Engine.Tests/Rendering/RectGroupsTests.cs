@@ -31,6 +31,6 @@ public sealed class RectGroupsTests
         foreach (var r in added.Where(r => r.Width > 0 && r.Height > 0))
             Assert.Contains(got, g => g.X <= r.X && g.Y <= r.Y && g.X + g.Width >= r.X + r.Width && g.Y + g.Height >= r.Y + r.Height);
         for (var i = 0; i < got.Length; i++)
-        for (var j = i + 1; j < got.Length; j++) Assert.False(RectGroups.Overlap(got[i], got[j]));
+        for (var j = i + 1; j < got.Length; j++) Assert.False(got[i].Overlaps(got[j]));
     }
 }
