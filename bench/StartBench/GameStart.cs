@@ -7,7 +7,7 @@ namespace StartBench;
 
 /// <summary>What one start of the game cost, from the benchmark's Process.Start on.</summary>
 internal sealed record StartFigures(double WindowOpenMs, double FirstFrameMs, double BoardFrameMs, double BoardWarmMs,
-    double JitMs, int JitMethods, double CpuMs, double FirstFrameJitMs, double BoardP95Ms, double BoardMaxMs, double ExitMs);
+    double JitMs, int JitMethods, double CpuMs, double FirstFrameJitMs, double BoardP95Ms, double BoardMaxMs, double ExitMs, int BoardFrames);
 
 /// <summary>
 /// Starts the game's executable as a player does, on a fresh data folder, with its start-up report on
@@ -19,7 +19,7 @@ internal static partial class GameStart
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    [GeneratedRegex(@"start-up: (?<what>first frame|first board frame|\d+ board frames) after \d+ ms \(frame \d+\); jit (?<jit>\d+) ms for (?<methods>\d+) methods; cpu (?<cpu>\d+) ms(; board frames p95 (?<p95>[\d.]+) ms max (?<max>[\d.]+) ms)?")]
+    [GeneratedRegex(@"start-up: (?<what>first frame|first board frame|(?<count>\d+) board frames) after \d+ ms \(frame \d+\); jit (?<jit>\d+) ms for (?<methods>\d+) methods; cpu (?<cpu>\d+) ms(; board frames p95 (?<p95>[\d.]+) ms max (?<max>[\d.]+) ms)?")]
     private static partial Regex ReportLine();
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
@@ -49,7 +49,7 @@ internal static partial class GameStart
 
             double windowOpen = double.NaN, first = double.NaN, board = double.NaN, warm = double.NaN, firstJit = double.NaN;
             double jit = double.NaN, cpu = double.NaN, p95 = double.NaN, max = double.NaN;
-            var methods = 0;
+            int methods = 0, boardFrames = 0;
             var done = new ManualResetEventSlim();
             var clock = Stopwatch.StartNew();
             using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {executable}");
@@ -67,6 +67,7 @@ internal static partial class GameStart
                 else
                 {
                     warm = at;
+                    boardFrames = (int)Number(m, "count");
                     jit = Number(m, "jit");
                     methods = (int)Number(m, "methods");
                     cpu = Number(m, "cpu");
@@ -86,7 +87,7 @@ internal static partial class GameStart
             child.WaitForExit();
             var exit = clock.Elapsed.TotalMilliseconds;
             if (!seen) throw new InvalidOperationException($"{executable} logged no start-up report within {Timeout.TotalSeconds:F0} s (exit code {child.ExitCode})");
-            return new StartFigures(windowOpen, first, board, warm, jit, methods, cpu, firstJit, p95, max, exit);
+            return new StartFigures(windowOpen, first, board, warm, jit, methods, cpu, firstJit, p95, max, exit, boardFrames);
         }
         finally
         {

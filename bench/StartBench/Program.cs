@@ -29,7 +29,7 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
             var f = GameStart.Run(exe, mode.Headless, headlessFrames);
             results[exe].Add(f);
             Console.WriteLine($"{name} run {r + 1} {exe}: first frame {f.FirstFrameMs:F0} ms, board {f.BoardFrameMs:F0} ms, " +
-                              $"300 board frames {f.BoardWarmMs:F0} ms (p95 {f.BoardP95Ms:F1} ms, max {f.BoardMaxMs:F1} ms), " +
+                              $"{f.BoardFrames} board frames {f.BoardWarmMs:F0} ms (p95 {f.BoardP95Ms:F1} ms, max {f.BoardMaxMs:F1} ms), " +
                               $"jit {f.JitMs:F0} ms for {f.JitMethods} methods ({f.FirstFrameJitMs:F0} ms by the first frame), cpu {f.CpuMs:F0} ms");
         }
     foreach (var exe in exes)
@@ -43,9 +43,9 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
         Console.WriteLine($"{name} medians of {runs} {exe}:");
         if (!mode.Headless) Console.WriteLine($"  window open {Median(f => f.WindowOpenMs):F0} ms");
         Console.WriteLine($"  first frame {Median(f => f.FirstFrameMs):F0} ms; board's first frame {Median(f => f.BoardFrameMs):F0} ms; " +
-                          $"its first 300 frames done {Median(f => f.BoardWarmMs):F0} ms, p95 {Median(f => f.BoardP95Ms):F1} ms, max {Median(f => f.BoardMaxMs):F1} ms");
+                          $"its first {list[0].BoardFrames} frames done {Median(f => f.BoardWarmMs):F0} ms, p95 {Median(f => f.BoardP95Ms):F1} ms, max {Median(f => f.BoardMaxMs):F1} ms");
         Console.WriteLine($"  jit {Median(f => f.JitMs):F0} ms ({Median(f => f.FirstFrameJitMs):F0} ms by the first frame), cpu {Median(f => f.CpuMs):F0} ms by then" +
-                          (mode.Headless ? $"; process exit {Median(f => f.ExitMs):F0} ms: {headlessFrames / 60.0:F0} s of game (the 8 s loading screen included) " +
+                          (mode.Headless ? $"; process exit {Median(f => f.ExitMs):F0} ms: {headlessFrames / 60.0:F0} s of game (its loading screen included) " +
                                            $"at {headlessFrames / 60.0 / (Median(f => f.ExitMs) / 1000):F0}x real time, start-up and all" : ""));
         Console.WriteLine($"{(mode.Headless ? "headless" : "window")} start/first-frame ms {Median(f => f.FirstFrameMs):F0} " +
                           $"board-warm ms {Median(f => f.BoardWarmMs):F0} jit-cpu ms {Median(f => f.JitMs):F0} board-max ms {Median(f => f.BoardMaxMs):F1}");

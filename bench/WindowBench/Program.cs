@@ -85,7 +85,7 @@ if (args is ["--cpu-compare", ..])
 
 var rounds = args is ["--rounds", var r] && int.TryParse(r, out var n) && n > 0 ? n : 1;
 Console.WriteLine("bare loop: the real scene's meshes through its camera's matrices as the game hands them to rlgl, with the game's face culling, " +
-                  "then its panels and the characters of its texts (style tags left out); builds before this one transposed the matrices and drew no cube on screen");
+                  "then its panels and the characters of its texts (style tags left out)");
 var ratios = new List<(double P50, double P95, double Alloc, double PopupP50, double PopupP95)>();
 for (var round = 1; round <= rounds; round++)
 {
