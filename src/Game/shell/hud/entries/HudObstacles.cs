@@ -128,14 +128,16 @@ public static class HudObstacles
     }
 
     /// <summary>What a widget draws, unless it is a full-screen layer (a hint, a blocker), which is no obstacle.</summary>
-    public static Rect? obstacleBounds(Transform widget)
+    /// <remarks>What the widget draws is kept in <paramref name="kept"/> while its tree stays the same.</remarks>
+    public static Rect? obstacleBounds(Transform widget, KeptCanvasBounds kept)
     {
         var size = widget.GameObject.Host.Screen.Viewport.CanvasSize;
-        return drawnBounds(widget) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
+        return kept.Of(widget, Visible) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
     }
 
     /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
     public static Rect? drawnBounds(Transform root) => CanvasBounds.OfGraphics(root, Visible);
 
+    // Reads only what TreeChanges sees, so a kept result stays right.
     private static readonly Func<Graphic, bool> Visible = static g => g.Enabled && g.Color.A > 0 && !(g is Text t && t.Chars.Length == 0);
 }
