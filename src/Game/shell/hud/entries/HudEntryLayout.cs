@@ -30,9 +30,9 @@ public static class HudEntryLayout
         if (count == 0) return ([], 1f);
         foreach (var scale in Scales)
         {
-            var left = column(false, scale, canvas, top, bottom, obstacles);
-            var right = column(true, scale, canvas, top, bottom, obstacles);
-            if (left.Count + right.Count >= count || scale == Scales[^1]) return (assign(count, left, right), scale);
+            column(false, scale, canvas, top, bottom, obstacles, Left);
+            column(true, scale, canvas, top, bottom, obstacles, Right);
+            if (Left.Count + Right.Count >= count || scale == Scales[^1]) return (assign(count, Left, Right), scale);
         }
         return (new Rect?[count], Scales[^1]);
     }
@@ -50,12 +50,16 @@ public static class HudEntryLayout
         return slots;
     }
 
-    /// <summary>Packs free slots down one side, top to bottom.</summary>
-    public static List<Rect> column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles)
+    // The columns' free slots while a layout is tried at each scale: kept, as layouts come often while the camera eases (main thread only).
+    private static readonly List<Rect> Left = new(), Right = new();
+
+    /// <summary>Packs free slots down one side, top to bottom, into <paramref name="found"/> (cleared first).</summary>
+    private static void column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles,
+        List<Rect> found)
     {
         var size = slotSize(scale);
         var x = rightSide ? canvas.X - EDGE - size.X : EDGE;
-        var found = new List<Rect>();
+        found.Clear();
         for (var y = top; y + size.Y <= bottom;)
         {
             var slot = new Rect(x, y, size.X, size.Y);
@@ -66,7 +70,6 @@ public static class HudEntryLayout
             }
             else y += SCAN_STEP;
         }
-        return found;
     }
 
     /// <summary>True when nothing lies within <paramref name="clearance"/> of the slot.</summary>
