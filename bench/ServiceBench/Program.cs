@@ -32,6 +32,7 @@ if (settings.TryGetValue("--postgres", out var postgres))
         double.Parse(settings.GetValueOrDefault("--load-seconds", "60"), CultureInfo.InvariantCulture));
 
 PublisherServer? embedded = null;
+WriterClock? writerClock = null;
 var folder = Path.Combine(Path.GetTempPath(), "service-bench-" + Guid.NewGuid().ToString("N"));
 Uri baseUrl;
 if (settings.TryGetValue("--url", out var url))
@@ -47,6 +48,7 @@ else
 {
     Directory.CreateDirectory(folder);
     embedded = await PublisherServer.StartAsync(new PublisherServerOptions { HostName = hostName, DbPath = Path.Combine(folder, "bench.db") });
+    embedded.Database.Observer = writerClock = new WriterClock();
     baseUrl = new Uri(embedded.BaseUrl + "/");
 }
 
@@ -93,16 +95,12 @@ try
     {
         foreach (var scenario in scenarios)
         {
-            var before = embedded?.Database.Committed ?? default;
-            var ticksBefore = embedded?.Database.WriterTicks ?? default;
+            var before = writerClock?.Read() ?? default;
             var result = await clientProcess.RunAsync(scenario.Name, TimeSpan.FromSeconds(seconds));
-            var after = embedded?.Database.Committed ?? default;
-            var ticksAfter = embedded?.Database.WriterTicks ?? default;
+            var spent = (writerClock?.Read() ?? default) - before;
             results[scenario.Name].Add(result);
-            var groups = after.Groups - before.Groups;
-            var writer = WriterTime.PerCommit(ticksAfter.Idle - ticksBefore.Idle, ticksAfter.Work - ticksBefore.Work, ticksAfter.Flush - ticksBefore.Flush, groups,
-                ticksAfter.Waking - ticksBefore.Waking);
-            var perCommit = groups > 0 ? $"  {(double)(after.Writes - before.Writes) / groups:0.0} writes per commit, {writer}" : "";
+            var writer = WriterTime.PerCommit(spent.Idle, spent.Work, spent.Flush, spent.Groups, spent.Waking);
+            var perCommit = spent.Groups > 0 ? $"  {(double)spent.Writes / spent.Groups:0.0} writes per commit, {writer}" : "";
             Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}{perCommit}");
         }
         if (withBare)
