@@ -1,3 +1,4 @@
+using BenchShared;
 using BoardBench;
 
 // Headless figures of the board: autoplay speed against real time, and the cost of one game
@@ -23,8 +24,7 @@ if (args.Length > 0 && args[0] == "--game-length")
     var results = GameLengthRun.Measure(count, firstSeed: 1);
     foreach (var (seed, length, ended, shots) in results)
         Console.WriteLine($"seed {seed,3}: {(ended ? "game over after" : "still playing at")} {length / 60:F2} min, {shots} shots");
-    var sorted = results.Select(r => r.Seconds).Order().ToList();
-    var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    var median = Sample.MedianOf(results.Select(r => r.Seconds));
     Console.WriteLine($"median game length of {count} autoplayed games: {median / 60:F2} min ({results.Count(r => r.Ended)} ended)");
     return 0;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using BenchShared;
 using PublisherService;
 using Protocol;
 using ServiceBench;
@@ -113,13 +114,7 @@ try
         }
     }
 
-    double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    var hello = results.TryGetValue("hello", out var helloRuns) ? Median(helloRuns.Select(r => r.Rate)) : double.NaN;
+    var hello = results.TryGetValue("hello", out var helloRuns) ? Sample.MedianOf(helloRuns.Select(r => r.Rate)) : double.NaN;
     Console.WriteLine();
     Console.WriteLine("median over rounds:");
     // Configurations are answered from memory, so they stay within 2x of hello; a review waits for
@@ -128,9 +123,9 @@ try
     {
         if (!results.ContainsKey(name))
             continue;
-        var rate = Median(results[name].Select(r => r.Rate));
-        var p50 = Median(results[name].Select(r => r.P50Ms));
-        var p99 = Median(results[name].Select(r => r.P99Ms));
+        var rate = Sample.MedianOf(results[name].Select(r => r.Rate));
+        var p50 = Sample.MedianOf(results[name].Select(r => r.P50Ms));
+        var p99 = Sample.MedianOf(results[name].Select(r => r.P99Ms));
         var beside = name == "review"
             ? $"hello/{name} = {hello / rate:0.00}x"
             : $"hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
@@ -139,13 +134,13 @@ try
     }
     if (bareRuns.Count > 0)
     {
-        var bare = Median(bareRuns.Select(r => r.Rate));
-        var review = Median(results["review"].Select(r => r.Rate));
+        var bare = Sample.MedianOf(bareRuns.Select(r => r.Rate));
+        var review = Sample.MedianOf(results["review"].Select(r => r.Rate));
         var refused = results["review"].Sum(r => r.Bad);
         Console.WriteLine($"  {"bare SQLite",-13} {bare,9:0} /s  WAL, synchronous=FULL, one writer committing what {clients} producers queued " +
-                          $"({Median(bareRuns.Select(r => r.MeanGroup)):0.0} rows per commit), same folder");
+                          $"({Sample.MedianOf(bareRuns.Select(r => r.MeanGroup)):0.0} rows per commit), same folder");
         // Each round's review figure beside the bare loop run right after it; the median of those pairs.
-        var ratio = Median(ratios);
+        var ratio = Sample.MedianOf(ratios);
         Console.WriteLine($"review/bare-sqlite {ratio:0.00}x (target <= 1.5x {(ratio <= 1.5 ? "met" : "MISSED")}); " +
                           $"reviews {review:0} /s (target >= 2000/s {(review >= 2000 ? "met" : "MISSED")}), refused {refused}");
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BenchShared;
 using StartBench;
 
 // What a game process costs before it is warm: the real executable started as a child process, as a player
@@ -35,11 +36,7 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
     foreach (var exe in exes)
     {
         var list = results[exe];
-        double Median(Func<StartFigures, double> pick)
-        {
-            var sorted = list.Select(pick).Order().ToList();
-            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-        }
+        double Median(Func<StartFigures, double> pick) => Sample.MedianOf(list.Select(pick));
         Console.WriteLine($"{name} medians of {runs} {exe}:");
         if (!mode.Headless) Console.WriteLine($"  window open {Median(f => f.WindowOpenMs):F0} ms");
         Console.WriteLine($"  first frame {Median(f => f.FirstFrameMs):F0} ms; board's first frame {Median(f => f.BoardFrameMs):F0} ms; " +
