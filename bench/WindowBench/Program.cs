@@ -56,7 +56,7 @@ if (args is ["--cpu-compare", ..])
     var ad = new List<double>();
     var adAgainst = new List<double>();
     var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
-    var against = args.SkipWhile(a => a != "--against").Skip(1).FirstOrDefault();
+    var against = CommandLine.Value(args, "--against");
     if (against is not null) Console.WriteLine($"the ad is measured in this build and in {against}, alternately, each in a process of its own");
     for (var round = 1; round <= cpuRounds; round++)
     {
