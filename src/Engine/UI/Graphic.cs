@@ -12,7 +12,7 @@ public abstract class Graphic : Component
         {
             var same = _color == value;
             _color = value;
-            if (!same) TreeChanges.Touch(Transform);
+            if (!same) TouchTree();
         }
     }
 

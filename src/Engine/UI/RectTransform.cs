@@ -40,7 +40,7 @@ public sealed class RectTransform : Component
         {
             var same = _pressScale == value;
             _pressScale = value;
-            if (!same) TreeChanges.Touch(Transform);
+            if (!same) TouchTree();
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class RectTransform : Component
     {
         var same = field == value;
         field = value;
-        if (!same) TreeChanges.Touch(Transform);
+        if (!same) TouchTree();
     }
 
     /// <summary>The element's own size in design pixels (before scaling).</summary>

@@ -60,7 +60,7 @@ public sealed class Text : Graphic
     private void Changed()
     {
         ContentVersion++;
-        TreeChanges.Touch(Transform);
+        TouchTree();
         _runs = null;
         _layoutRunsValid = false;
         _layoutValid = false;
