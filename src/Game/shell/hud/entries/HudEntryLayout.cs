@@ -52,6 +52,7 @@ public static class HudEntryLayout
 
     // The columns' free slots while a layout is tried at each scale: kept, as layouts come often while the camera eases (main thread only).
     private static readonly List<Rect> Left = new(), Right = new();
+    private static readonly List<ConvexOutline> InColumn = new();
 
     /// <summary>Packs free slots down one side, top to bottom, into <paramref name="found"/> (cleared first).</summary>
     private static void column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles,
@@ -60,10 +61,20 @@ public static class HudEntryLayout
         var size = slotSize(scale);
         var x = rightSide ? canvas.X - EDGE - size.X : EDGE;
         found.Clear();
+        // Only the outlines reaching into the column's band can touch a slot in it: the same test of x
+        // that isFree's rectangle meets first, made once for the column instead of for every slot.
+        var left = x - CLEARANCE;
+        var width = size.X + 2 * CLEARANCE;
+        InColumn.Clear();
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var b = obstacles[i].bounds;
+            if (!(b.X >= left + width || left >= b.X + b.Width)) InColumn.Add(obstacles[i]);
+        }
         for (var y = top; y + size.Y <= bottom;)
         {
             var slot = new Rect(x, y, size.X, size.Y);
-            if (isFree(slot, obstacles))
+            if (isFree(slot, InColumn))
             {
                 found.Add(slot);
                 y += size.Y + GAP * scale;
