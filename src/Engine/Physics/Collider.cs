@@ -9,11 +9,18 @@ namespace Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _ignoresStatic;
     private float _friction = 0.6f;
     private float _bounciness;
 
     /// <summary>A trigger reports overlaps and does not push bodies.</summary>
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+
+    /// <summary>
+    /// Overlaps of this collider with static colliders (floors, walls) are neither looked for nor
+    /// reported, to either side: for a volume that only cares about other bodies.
+    /// </summary>
+    public bool IgnoresStatic { get => _ignoresStatic; set { if (_ignoresStatic == value) return; _ignoresStatic = value; Rebuild(); } }
 
     public float Friction { get => _friction; set { _friction = value; Owner?.RefreshMaterial(); } }
 
