@@ -37,6 +37,8 @@ public abstract class Collider : Component
     internal Vector3 LocalCenter;
     internal Quaternion LocalRotation = Quaternion.Identity;
     internal Vector3 HalfExtents;
+    /// <summary>Centred on its body's origin and turned as it: no offset or turn of its own.</summary>
+    internal bool AtBodyOrigin;
     internal Action? ChildMoved;
     /// <summary>The overlaps this collider is part of (a trigger's, or a solid's with triggers).</summary>
     internal readonly List<PairSlot> Pairs = new();
@@ -72,7 +74,13 @@ public abstract class Collider : Component
         Vector3 bodyPos = body.Position;
         if (!_boxValid || bodyPos != _boxBodyPosition || bodyRot != _boxBodyRotation)
         {
-            _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
+            if (AtBodyOrigin)
+            {
+                // Parts at the body's own origin (a cube's box and its volume) share the body's turn.
+                ref readonly var turn = ref Owner.Turn(bodyRot, out var shift);
+                _box = new OrientedBox(bodyPos + shift, turn, HalfExtents);
+            }
+            else _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
             _boxBodyPosition = bodyPos;
             _boxBodyRotation = bodyRot;
             _boxValid = true;

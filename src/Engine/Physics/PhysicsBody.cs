@@ -47,6 +47,31 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool Moving;
 
+    // The body's rotation, as of the pose last read for a box, worked out for the parts at its origin.
+    private Quaternion _turnedFor;
+    private Matrix4x4 _turn;
+    private Vector3 _originShift;
+    private bool _turnValid;
+
+    /// <summary>
+    /// For a part at the body's origin: the rotation matrix of <paramref name="rotation"/> (the body's
+    /// orientation now) and the shift of its centre, worked out once per orientation for all such parts.
+    /// </summary>
+    public ref readonly Matrix4x4 Turn(Quaternion rotation, out Vector3 originShift)
+    {
+        if (!_turnValid || rotation != _turnedFor)
+        {
+            _turn = Matrix4x4.CreateFromQuaternion(rotation);
+            // Turning the zero offset rounds to a few 1e-9 rather than zero: kept, so these boxes are
+            // bit for bit those of any other part and recorded games replay the same.
+            _originShift = Vector3.Transform(Vector3.Zero, rotation);
+            _turnedFor = rotation;
+            _turnValid = true;
+        }
+        originShift = _originShift;
+        return ref _turn;
+    }
+
     private Action Moved { get; }
     private Action<Arbiter> BeginCollide { get; }
 

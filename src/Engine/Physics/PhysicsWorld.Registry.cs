@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld
         c.HalfExtents = c.ScaledHalfExtents();
         c.LocalRotation = rot;
         c.LocalCenter = pos + Vector3.Transform(c.ScaledCenter(), rot);
+        c.AtBodyOrigin = c.LocalCenter == Vector3.Zero && rot == Quaternion.Identity;
         c.ForgetBox();
         _sweep.Add(c);
         if (c.IsTrigger)
