@@ -177,7 +177,7 @@ internal sealed class OverlapSweep
     /// Only pairs with a trigger report; parts of one body never touch each other, two static
     /// colliders never report, and a collider that ignores static ones never pairs with one.
     /// </summary>
-    private static bool MayTouch(Collider a, Collider b)
+    internal static bool MayTouch(Collider a, Collider b)
     {
         if (!(a.IsTrigger || b.IsTrigger) || a.Owner == b.Owner) return false;
         var aStatic = a.Owner!.IsStatic;

@@ -47,6 +47,32 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool Moving;
 
+    /// <summary>
+    /// Set when the body is one solid inside one larger trigger, both at its origin (a cube in its
+    /// merge volume): whatever overlaps the solid overlaps the volume too, and whatever misses the
+    /// volume misses the solid.
+    /// </summary>
+    public Collider? Core, Shell;
+
+    /// <summary>The trigger that last tested this body's core and shell together, and in which pass.</summary>
+    public Collider? ShellTester;
+    public long ShellPass = -1;
+
+    /// <summary>Finds <see cref="Core"/> and <see cref="Shell"/> again after a part came or went.</summary>
+    public void FindShell()
+    {
+        Core = Shell = null;
+        if (IsStatic || Solids.Count != 1 || Triggers.Count != 1) return;
+        Collider core = Solids[0], shell = Triggers[0];
+        if (!core.AtBodyOrigin || !shell.AtBodyOrigin) return;
+        // A clear margin on every side, so rounding never makes the two tests disagree.
+        var margin = shell.HalfExtents - core.HalfExtents;
+        var needed = 1e-3f + 1e-3f * MathF.Max(shell.HalfExtents.X, MathF.Max(shell.HalfExtents.Y, shell.HalfExtents.Z));
+        if (margin.X < needed || margin.Y < needed || margin.Z < needed) return;
+        Core = core;
+        Shell = shell;
+    }
+
     // The body's rotation, as of the pose last read for a box, worked out for the parts at its origin.
     private Quaternion _turnedFor;
     private Matrix4x4 _turn;

@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld
             owner.RefreshMass();
             owner.RefreshMaterial();
         }
+        owner.FindShell();
         if (c.GameObject != owner.Owner)
         {
             c.ChildMoved ??= () => OnColliderMoved(c);
@@ -131,6 +132,7 @@ public sealed partial class PhysicsWorld
             c.Shape = null;
         }
         c.Owner = null;
+        owner.FindShell();
     }
 
     private void RemoveBody(PhysicsBody pb)

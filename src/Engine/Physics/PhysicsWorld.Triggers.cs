@@ -84,6 +84,11 @@ public sealed partial class PhysicsWorld
         trigger.PairCursor = 0;
         foreach (var other in CollectionsMarshal.AsSpan(trigger.Near))
         {
+            if (other.Owner!.Shell is not null)
+            {
+                TestShelled(trigger, box, other.Owner);
+                continue;
+            }
             if (other.IsTrigger)
             {
                 // Of two moving triggers, the older one tests the pair.
@@ -92,6 +97,26 @@ public sealed partial class PhysicsWorld
             }
             else if (box.Overlaps(other.BoxInPass(StepCount))) Touch(trigger, trigger, other);
         }
+    }
+
+    /// <summary>
+    /// Tests a body's core and shell against the trigger at once, the first of the two the trigger
+    /// meets: the core first, as when it overlaps the shell does too, with no second test.
+    /// </summary>
+    private void TestShelled(Collider trigger, in OrientedBox box, PhysicsBody body)
+    {
+        if (body.ShellTester == trigger && body.ShellPass == StepCount) return;
+        body.ShellTester = trigger;
+        body.ShellPass = StepCount;
+        var core = body.Core!;
+        var shell = body.Shell!;
+        // A part the sweep does not keep beside the trigger may not meet it; one it does not keep
+        // for a lack of overlap fails the test at its bounds.
+        var coreHit = OverlapSweep.MayTouch(trigger, core) && box.Overlaps(core.BoxInPass(StepCount));
+        if (coreHit) Touch(trigger, trigger, core);
+        // Of two moving triggers, the older one tests the pair.
+        if (!OverlapSweep.MayTouch(trigger, shell) || (body.Moving && shell.Id < trigger.Id)) return;
+        if (coreHit || box.Overlaps(shell.BoxInPass(StepCount))) Touch(trigger, trigger, shell);
     }
 
     private void TestSolid(Collider solid)
