@@ -49,8 +49,7 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Set when the body is one solid inside one larger trigger, both at its origin (a cube in its
-    /// merge volume): whatever overlaps the solid overlaps the volume too, and whatever misses the
-    /// volume misses the solid.
+    /// merge volume): whatever overlaps the solid overlaps the volume too.
     /// </summary>
     public Collider? Core, Shell;
 

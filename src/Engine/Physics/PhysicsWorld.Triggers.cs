@@ -7,7 +7,8 @@ namespace Engine.Physics;
 // solids and triggers near it, a moving solid against the resting triggers near it; what is near is
 // kept by a sweep of the boxes' edges, brought up to date for what moved. An overlap of two resting
 // bodies cannot change, so it is kept as it was without a test; a resting body costs one look at
-// its activity per step.
+// its activity per step. A body that is one solid inside a larger trigger meets a trigger with both
+// at once: when the solid overlaps it, the larger trigger needs no test of its own.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();

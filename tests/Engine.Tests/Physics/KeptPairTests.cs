@@ -120,6 +120,8 @@ public sealed class KeptPairTests
         "cubes and the block moved while no volume is on, then volumes enabled",
         "cube's volume in the zone stops ignoring static colliders and starts again",
         "a volume that reports static colliders on a body with one that ignores them, moved into the zone",
+        "cube's volume shrunk inside its box, a neighbour's volume moved onto the box",
+        "cube's volume moved off its centre, a neighbour moved to the side it left",
     };
 
     [Theory]
@@ -249,6 +251,19 @@ public sealed class KeptPairTests
                 cube.Transform.Position = new Vector3(0.5f, 0, 20.5f);
                 field.Steps(3);
                 field.Block.Transform.Position = new Vector3(0.5f, 0, 22f);
+                field.Steps(3);
+                break;
+            case "cube's volume shrunk inside its box, a neighbour's volume moved onto the box":
+                volume.Size = new Vector3(0.5f);
+                field.Steps(2);
+                // Its volume reaches the box, not the smaller volume within it.
+                field.Cubes[4].Transform.Position = cube.Transform.Position + new Vector3(1.0f, 0, 0);
+                field.Steps(3);
+                break;
+            case "cube's volume moved off its centre, a neighbour moved to the side it left":
+                volume.Center = new Vector3(0.6f, 0, 0);
+                field.Steps(2);
+                field.Cubes[2].Transform.Position = cube.Transform.Position - new Vector3(1.0f, 0, 0);
                 field.Steps(3);
                 break;
             default:
