@@ -114,10 +114,11 @@ public sealed partial class PhysicsWorld
         // A part the sweep does not keep beside the trigger may not meet it; one it does not keep
         // for a lack of overlap fails the test at its bounds.
         var coreHit = OverlapSweep.MayTouch(trigger, core) && box.Overlaps(core.BoxInPass(StepCount));
-        if (coreHit) Touch(trigger, trigger, core);
         // Of two moving triggers, the older one tests the pair.
-        if (!OverlapSweep.MayTouch(trigger, shell) || (body.Moving && shell.Id < trigger.Id)) return;
-        if (coreHit || box.Overlaps(shell.BoxInPass(StepCount))) Touch(trigger, trigger, shell);
+        var testsShell = OverlapSweep.MayTouch(trigger, shell) && !(body.Moving && shell.Id < trigger.Id);
+        // The shell's overlap is touched first: it began first, so it comes first in the trigger's list.
+        if (testsShell && (coreHit || box.Overlaps(shell.BoxInPass(StepCount)))) Touch(trigger, trigger, shell);
+        if (coreHit) Touch(trigger, trigger, core);
     }
 
     private void TestSolid(Collider solid)
