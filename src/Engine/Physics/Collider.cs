@@ -44,6 +44,18 @@ public abstract class Collider : Component
     internal readonly List<PairSlot> Pairs = new();
     /// <summary>Where the search for the next pair starts: a pass finds them in about the order of the last.</summary>
     internal int PairCursor;
+    // How many of its overlaps the pass numbered _seenPass has found again so far.
+    private long _seenPass = -1;
+    private int _seen;
+
+    internal void CountSeen(long pass)
+    {
+        if (_seenPass != pass) { _seenPass = pass; _seen = 0; }
+        _seen++;
+    }
+
+    /// <summary>How many of its overlaps the given pass has found so far.</summary>
+    internal int SeenIn(long pass) => _seenPass == pass ? _seen : 0;
     /// <summary>The colliders it may touch whose boxes overlap its own along the ground axes (kept by the world's sweep).</summary>
     internal readonly List<Collider> Near = new();
     /// <summary>Slot in the world's sweep of collider edges.</summary>

@@ -142,26 +142,39 @@ public sealed partial class PhysicsWorld
         // Searched from where the last find left off: a pass meets the pairs in about the order of the last.
         var start = Math.Min(from.PairCursor, slots.Length);
         for (var i = start; i < slots.Length; i++)
-            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
         for (var i = 0; i < start; i++)
-            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
 
         var pair = _freePairs.Count > 0 ? _freePairs.Pop() : new OverlapPair();
         if (other.IsTrigger && other.Id < trigger.Id) (trigger, other) = (other, trigger);
         pair.A = trigger;
         pair.B = other;
-        pair.Seen = StepCount;
         trigger.Pairs.Add(new PairSlot(other, pair));
         other.Pairs.Add(new PairSlot(trigger, pair));
+        See(pair);
         _triggerEvents.Add((pair.Key, trigger, other));
+    }
+
+    /// <summary>Marks the overlap found in this pass, and counts it once for each of its two sides.</summary>
+    private void See(OverlapPair pair)
+    {
+        if (pair.Seen == StepCount) return;
+        pair.Seen = StepCount;
+        pair.A.CountSeen(StepCount);
+        pair.B.CountSeen(StepCount);
     }
 
     /// <summary>Drops the overlaps of a moving body's parts that this pass did not find again.</summary>
     private void ForgetEnded(List<Collider> colliders)
     {
         foreach (var c in colliders)
+        {
+            // Every overlap it holds was found again: nothing to look through.
+            if (c.SeenIn(StepCount) == c.Pairs.Count) continue;
             for (var i = c.Pairs.Count - 1; i >= 0; i--)
                 if (c.Pairs[i].Pair.Seen != StepCount) DropPair(c.Pairs[i].Pair);
+        }
     }
 
     /// <summary>A collider leaves the world: its overlaps end with it.</summary>
