@@ -16,6 +16,7 @@ internal sealed class PrefsStore
     private bool _lastSaveFailed;
     private long _version;
     private long _seenVersion;
+    private long _changes;
 
     private PrefsStore(string name, string? path, EntryGuard? guard, Dictionary<string, PrefValue> values)
     {
@@ -26,6 +27,9 @@ internal sealed class PrefsStore
     }
 
     public string? FilePath => _path;
+
+    /// <summary>Counts every value set or removed since the store was opened; a reader that kept values may keep them while it stays the same.</summary>
+    public long Changes => _changes;
 
     /// <summary>The background writer of this store's file; null for a store in memory.</summary>
     internal StoreWriter? Writer => _writer;
@@ -47,13 +51,16 @@ internal sealed class PrefsStore
     {
         _values[key] = value;
         _dirty = true;
+        _changes++;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _dirty = true;
+        if (!_values.Remove(key)) return;
+        _dirty = true;
+        _changes++;
     }
 
     /// <summary>

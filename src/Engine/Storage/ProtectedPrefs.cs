@@ -83,6 +83,9 @@ public sealed class ProtectedPrefs
 
     public bool HasKey(string key) => _store.HasKey(key);
 
+    /// <summary>Counts every value set or removed in this store; equal between two reads, no value changed in between.</summary>
+    public long Changes => _store.Changes;
+
     public void DeleteKey(string key) => _store.DeleteKey(key);
 
     /// <summary>

@@ -20,8 +20,9 @@ public static class DailyLoginMeta
     /// <summary>How many daily rewards wait: today's sign and a reached online reward.</summary>
     public static int readyCount()
     {
-        var ready = DailySignIn.canSign ? 1 : 0;
-        return ready + (OnlineRewardTrack.canClaim(Time.Now, PopupDailyReward.currentOnlineSeconds()) ? 1 : 0);
+        var now = Time.Now;
+        var ready = DailySignIn.canSignAt(now) ? 1 : 0;
+        return ready + (OnlineRewardTrack.canClaim(now, OnlineRewardTrack.onlineSeconds(now, Time.RealtimeSinceStartup)) ? 1 : 0);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 
 /// <summary>
@@ -11,11 +12,18 @@ public static class DailySignIn
 
     public static readonly IReadOnlyList<int> listDailyRewardCoin = [150, 250, 400, 500, 700, 1000, 2000];
 
-    public static int signedDay => Math.Clamp(Prefs.Protected.GetInt(KEY_SIGNED_DAY, 0), 0, DAYS);
+    // The entry's badge asks a few times a second.
+    private static readonly KeptStoredInts Signed = new(KEY_SIGNED_DAY);
+
+    public static int signedDay => Math.Clamp(Signed[0], 0, DAYS);
 
     public static int claimsLeftToday => TimedRewardHelper.getRewardSnapshot(TimedRewardId.DailyReward).rewardCount;
 
-    public static bool canSign => claimsLeftToday > 0 && signedDay < DAYS;
+    public static bool canSign => canSignAt(Time.Now);
+
+    /// <summary>Whether a sign is open at <paramref name="now"/>.</summary>
+    public static bool canSignAt(DateTime now) =>
+        TimedRewardHelper.getRewardSnapshot(TimedRewardId.DailyReward, now).rewardCount > 0 && signedDay < DAYS;
 
     /// <summary>Records today's sign and returns the table index of the day signed (0 for day 1).</summary>
     public static int sign()

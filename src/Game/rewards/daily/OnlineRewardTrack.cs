@@ -18,6 +18,10 @@ public static class OnlineRewardTrack
         new(20, 500),
     ];
 
+    // The entry's badge asks a few times a second.
+    private static readonly KeptStoredInts Kept = new(OnlineTimeBook.KEY_ONLINE_TIME, OnlineTimeBook.KEY_LAST_ONLINE_DATE, KEY_CLAIM_DATE, KEY_CLAIMED_INDEX);
+    private const int STORED_ONLINE = 0, LAST_ONLINE_DATE = 1, CLAIM_DATE = 2, CLAIMED_INDEX = 3;
+
     public static float lastSeconds => listOnlineReward[^1].mins * 60;
 
     /// <summary>Seconds played today at <paramref name="now"/>, with this launch <paramref name="secondsSinceLaunch"/> old.</summary>
@@ -25,8 +29,8 @@ public static class OnlineRewardTrack
     {
         var e = (int)Math.Floor(Math.Max(0, Math.Min((now - now.Date).TotalSeconds, secondsSinceLaunch)));
         var today = TimedRewardHelper.dayNumber(now);
-        var stored = Prefs.Protected.GetInt(OnlineTimeBook.KEY_ONLINE_TIME, 0);
-        var last = Prefs.Protected.GetInt(OnlineTimeBook.KEY_LAST_ONLINE_DATE, 0);
+        var stored = Kept[STORED_ONLINE];
+        var last = Kept[LAST_ONLINE_DATE];
         if (last == today) return Math.Max(0, stored) + e;
         return today < last ? 0 : e;
     }
@@ -52,7 +56,7 @@ public static class OnlineRewardTrack
     /// <summary>What <see cref="state"/> says of <c>canClaim</c>, without building the track (the entry button's badge asks often).</summary>
     public static bool canClaim(DateTime now, int online)
     {
-        var next = nextIndex(TimedRewardHelper.dayNumber(now), Prefs.Protected.GetInt(KEY_CLAIM_DATE, 0), Prefs.Protected.GetInt(KEY_CLAIMED_INDEX, 0));
+        var next = nextIndex(TimedRewardHelper.dayNumber(now), Kept[CLAIM_DATE], Kept[CLAIMED_INDEX]);
         return next >= 0 && secondsTo(next, online) <= 0;
     }
 

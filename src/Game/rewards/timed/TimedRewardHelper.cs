@@ -27,13 +27,22 @@ public static class TimedRewardHelper
         throw new InvalidOperationException($"no timed reward {id}");
     }
 
-    // The entry buttons read the counts a few times a second: each reward's keys are formatted once.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<TimedRewardId, (string last, string remaining)> Keys = new();
+    // The entry buttons read the counts a few times a second: each reward keeps its two stored
+    // values until the store changes.
+    private static readonly KeptStoredInts[] Kept = keptCounts();
 
-    private static (string last, string remaining) keys(TimedRewardId id) => Keys.GetOrAdd(id, static i =>
-        (string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, i), string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, i)));
+    private static KeptStoredInts[] keptCounts()
+    {
+        var kept = new KeptStoredInts[listRewards.Max(r => (int)r.rewardId) + 1];
+        foreach (var r in listRewards)
+            kept[(int)r.rewardId] = new KeptStoredInts(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, r.rewardId),
+                string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, r.rewardId));
+        return kept;
+    }
 
-    public static RewardSnapshot getRewardSnapshot(TimedRewardId id) => new(getAvailableRewardCount(info(id)));
+    public static RewardSnapshot getRewardSnapshot(TimedRewardId id) => getRewardSnapshot(id, Time.Now);
+
+    public static RewardSnapshot getRewardSnapshot(TimedRewardId id, DateTime now) => new(getAvailableRewardCount(info(id), now));
 
     /// <summary>
     /// Records one claim of <paramref name="id"/> and returns the claims left after it. While the
@@ -43,29 +52,32 @@ public static class TimedRewardHelper
     public static RewardSnapshot countToNextReward(TimedRewardId id)
     {
         var reward = info(id);
-        var period = currentPeriod(reward, Time.Now);
+        var now = Time.Now;
+        var period = currentPeriod(reward, now);
         var store = Prefs.Protected;
         if (store.GetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, id), 0) > period)
         {
             Log.Warn($"timed reward {id}: the clock is behind the last claim; nothing recorded");
             return new RewardSnapshot(0);
         }
-        var left = Math.Max(getAvailableRewardCount(reward) - 1, 0);
+        var left = Math.Max(getAvailableRewardCount(reward, now) - 1, 0);
         store.SetInt(string.Format(CultureInfo.InvariantCulture, KEY_LAST_CLAIM, id), period);
         store.SetInt(string.Format(CultureInfo.InvariantCulture, KEY_REMAINING, id), left);
         store.Save();
         return new RewardSnapshot(left);
     }
 
-    public static int getAvailableRewardCount(TimedRewardInfo reward)
+    public static int getAvailableRewardCount(TimedRewardInfo reward) => getAvailableRewardCount(reward, Time.Now);
+
+    /// <summary>The claims of <paramref name="reward"/> left at <paramref name="now"/>.</summary>
+    public static int getAvailableRewardCount(TimedRewardInfo reward, DateTime now)
     {
-        var store = Prefs.Protected;
-        var (lastKey, remainingKey) = keys(reward.rewardId);
-        var last = store.GetInt(lastKey, 0);
-        var now = currentPeriod(reward, Time.Now);
-        if (last == 0 || last < now) return reward.limitCount;
-        if (last > now) return 0;
-        return Math.Clamp(store.GetInt(remainingKey, 0), 0, reward.limitCount);
+        var kept = Kept[(int)reward.rewardId];
+        var last = kept[0];
+        var period = currentPeriod(reward, now);
+        if (last == 0 || last < period) return reward.limitCount;
+        if (last > period) return 0;
+        return Math.Clamp(kept[1], 0, reward.limitCount);
     }
 
     /// <summary>
