@@ -81,12 +81,8 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 windowPixel) => CanvasPointToRay(Host.Screen.Viewport.WindowToCanvas(windowPixel));
 
     /// <summary>The canvas point (design pixels) where a world point appears; Z is the distance in front.</summary>
-    public Vector3 WorldToCanvasPoint(Vector3 world)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewMatrix * ProjectionMatrix);
-        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, -1);
-        var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
-        var size = Host.Screen.Viewport.CanvasSize;
-        return new Vector3((ndc.X + 1) / 2 * size.X, (1 - ndc.Y) / 2 * size.Y, clip.W);
-    }
+    public Vector3 WorldToCanvasPoint(Vector3 world) => CanvasProjection().Project(world);
+
+    /// <summary>The camera as it is now, for projecting many points onto the canvas at once.</summary>
+    public CanvasProjection CanvasProjection() => new(ViewMatrix * ProjectionMatrix, Host.Screen.Viewport.CanvasSize);
 }

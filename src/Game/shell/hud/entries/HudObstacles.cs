@@ -32,8 +32,6 @@ public static class HudObstacles
         return found;
     }
 
-    // The board's renderers, looked up again on each call into a list kept for it (the main thread's alone).
-    private static readonly List<MeshRenderer> Renderers = new();
 
     /// <summary>As <see cref="collect(Camera?, IEnumerable{RectTransform}, IEnumerable{Rect}?)"/>, into a list the caller keeps (cleared first).</summary>
     public static void collect(Camera? camera, IReadOnlyList<RectTransform> avoided, IReadOnlyList<Rect> widgetBounds, List<ConvexOutline> found)
@@ -43,18 +41,10 @@ public static class HudObstacles
             found.Add(ConvexOutline.ofRect(widgetBounds[i]));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
         {
-            if (shootingArea(camera) is { } shooting) found.Add(shooting);
-            board.GetComponentsInChildren(Renderers);
-            foreach (var r in Renderers)
-            {
-                if (!r.IsDrawn || underCubes(r.Transform)) continue;
-                // An animated figure counts at its rest pose with room round it, so the buttons beside
-                // it land in the same place whatever pose a new layout happens to catch.
-                var skeleton = skeletonOf(r.Transform);
-                var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
-                if (outline(camera, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
-            }
-            Renderers.Clear();
+            var projection = camera.CanvasProjection();
+            if (shootingArea(camera, projection) is { } shooting) found.Add(shooting);
+            if (board.ActiveInHierarchy && !underCubes(board.Transform))
+                fixedParts(projection, board.Transform, board.Transform.Parent is { } above ? skeletonOf(above) : null, found);
         }
         for (var i = 0; i < avoided.Count; i++)
             if (avoided[i] is { IsAlive: true } rt && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
@@ -64,7 +54,9 @@ public static class HudObstacles
     /// Where the player aims and flicks: the lane's near end from the game-over line back to the near
     /// border, walls included, and every row under it down to the canvas bottom, with room round it.
     /// </summary>
-    public static ConvexOutline? shootingArea(Camera camera)
+    public static ConvexOutline? shootingArea(Camera camera) => shootingArea(camera, camera.CanvasProjection());
+
+    private static ConvexOutline? shootingArea(Camera camera, CanvasProjection projection)
     {
         var bottom = camera.Host.Screen.Viewport.CanvasSize.Y;
         var outside = BoardLayout.LANE_WIDTH / 2 + BoardLayout.WALL_THICKNESS;
@@ -77,12 +69,34 @@ public static class HudObstacles
             var x = xi == 0 ? -outside : outside;
             var y = yi == 0 ? 0f : BoardLayout.WALL_HEIGHT;
             var z = zi == 0 ? BoardLayout.LANE_NEAR_Z - BoardLayout.WALL_THICKNESS : BoardLayout.GAME_OVER_LINE_Z;
-            var p = camera.WorldToCanvasPoint(new Vector3(x, y, z));
+            var p = projection.Project(new Vector3(x, y, z));
             if (p.Z <= 0) return null;
             points[n++] = new Vector2(p.X, p.Y);
             points[n++] = new Vector2(p.X, MathF.Max(p.Y, bottom));
         }
         return ConvexOutline.hull(points)?.grown(SHOOTING_ROOM);
+    }
+
+    // The board's drawn renderers, its own components first and then its active children's in order,
+    // leaving out all under the cubes: those are most of the board, move and never count. A walk down
+    // carries the figure each part belongs to (the nearest skeleton at or above it).
+    private static void fixedParts(CanvasProjection projection, Transform t, SkeletonAnimation? skeleton, List<ConvexOutline> found)
+    {
+        var obj = t.GameObject;
+        if (obj.Name == CUBES) return;
+        skeleton = obj.GetComponent<SkeletonAnimation>() ?? skeleton;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer { IsDestroyed: false, IsDrawn: true } r) continue;
+            // An animated figure counts at its rest pose with room round it, so the buttons beside
+            // it land in the same place whatever pose a new layout happens to catch.
+            var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
+            if (outline(projection, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) fixedParts(projection, children[i], skeleton, found);
     }
 
     private static SkeletonAnimation? skeletonOf(Transform t)
@@ -99,7 +113,7 @@ public static class HudObstacles
         return false;
     }
 
-    private static ConvexOutline? outline(Camera camera, MeshRenderer r, Matrix4x4 m)
+    private static ConvexOutline? outline(CanvasProjection projection, MeshRenderer r, Matrix4x4 m)
     {
         Span<Vector2> points = stackalloc Vector2[8];
         var n = 0;
@@ -109,7 +123,7 @@ public static class HudObstacles
         for (var zi = 0; zi < 2; zi++)
         {
             var y = flat ? 0f : yi == 0 ? -0.5f : 0.5f;
-            var p = camera.WorldToCanvasPoint(Vector3.Transform(new Vector3(xi == 0 ? -0.5f : 0.5f, y, zi == 0 ? -0.5f : 0.5f), m));
+            var p = projection.Project(Vector3.Transform(new Vector3(xi == 0 ? -0.5f : 0.5f, y, zi == 0 ? -0.5f : 0.5f), m));
             if (p.Z <= 0) return null;
             points[n++] = new Vector2(p.X, p.Y);
         }
