@@ -28,6 +28,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnableNotified;
     internal bool StartQueued;
+    // Where the host's list of every component holds this one.
+    internal int AllSlot = -1;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True while the component exists and its object has not been destroyed.</summary>

@@ -8,7 +8,10 @@ public sealed partial class GameHost
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
-    private readonly List<Component> _all = new();
+    // Every component in creation order. A destroyed one leaves a hole (null) at its slot, so taking it
+    // out reads no other component; the holes are closed up once they are half the list.
+    private readonly List<Component?> _all = new();
+    private int _allHoles;
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _fixedUpdaters = new();
@@ -44,6 +47,7 @@ public sealed partial class GameHost
 
     internal void OnComponentAdded(Component c)
     {
+        c.AllSlot = _all.Count;
         _all.Add(c);
         IndexByType(c);
         if (Overrides(c, nameof(Component.Update))) _updaters.Add(c);
@@ -116,7 +120,16 @@ public sealed partial class GameHost
         Array.Clear(snap, 0, count);
     }
 
-    private List<Component> AllComponentsSnapshot() => new(_all);
+    /// <summary>The components the host still holds in its list of all (tests: a destroyed one must be let go at the end of its frame).</summary>
+    internal int HeldComponents => _all.Count - _allHoles;
+
+    private List<Component> AllComponentsSnapshot()
+    {
+        var list = new List<Component>(_all.Count - _allHoles);
+        foreach (var c in _all)
+            if (c is not null) list.Add(c);
+        return list;
+    }
 
     internal static void Safe<TArg>(Component c, Action<Component, TArg> call, TArg arg)
     {
@@ -178,6 +191,7 @@ public sealed partial class GameHost
         if (c.Awoken) Safe(c, static (c, _) => c.OnDestroy(), 0);
         Scheduler.StopAll(c);
         c.GameObject.RemoveComponent(c);
+        LeaveSlot(c);
         _goneSinceCompaction++;
     }
 
@@ -210,13 +224,14 @@ public sealed partial class GameHost
             finally { System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
         }
         foreach (var s in _systems) s.ObjectDestroyed(obj);
+        foreach (var c in obj.Components) LeaveSlot(c);
         _goneSinceCompaction += obj.Components.Count + 1;
     }
 
     private void Compact()
     {
         _goneSinceCompaction = 0;
-        _all.RemoveAll(IsGone);
+        if (_allHoles > 0 && _allHoles >= _all.Count / 2) CloseSlots();
         _updaters.RemoveAll(IsGone);
         _lateUpdaters.RemoveAll(IsGone);
         _fixedUpdaters.RemoveAll(IsGone);
@@ -224,6 +239,28 @@ public sealed partial class GameHost
     }
 
     private const int MinGoneBeforeCompaction = 64;
+
+    // A component taken out twice (queued alone, then gone with its object) leaves its slot once.
+    private void LeaveSlot(Component c)
+    {
+        var slot = c.AllSlot;
+        if ((uint)slot >= (uint)_all.Count || !ReferenceEquals(_all[slot], c)) return;
+        _all[slot] = null;
+        _allHoles++;
+    }
+
+    private void CloseSlots()
+    {
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            if (_all[i] is not { } c) continue;
+            c.AllSlot = kept;
+            _all[kept++] = c;
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
+        _allHoles = 0;
+    }
 
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
 
@@ -254,7 +291,7 @@ public sealed partial class GameHost
     public GameObject? FindObjectWithTag(string tag)
     {
         foreach (var c in _all)
-            if (c.IsAlive && c.GameObject.Tag == tag && c.GameObject.ActiveInHierarchy) return c.GameObject;
+            if (c is { IsAlive: true } && c.GameObject.Tag == tag && c.GameObject.ActiveInHierarchy) return c.GameObject;
         foreach (var root in _roots)
             if (root.IsAlive && root.Tag == tag && root.ActiveInHierarchy) return root;
         return null;
