@@ -69,8 +69,8 @@ public abstract class Collider : Component
     private long _boxPass = -1;
 
     /// <summary>
-    /// How far, from above, the points of its box have moved in all since it joined the world, summed
-    /// box after box: what has moved less than an overlap's depth since it was measured still overlaps.
+    /// How far, from above, the points of its box have moved in all while it held overlaps, summed box
+    /// after box: what has moved less than an overlap's depth since it was measured still overlaps.
     /// </summary>
     internal double Travel;
 
@@ -100,7 +100,9 @@ public abstract class Collider : Component
                 box = new OrientedBox(bodyPos + shift, turn, HalfExtents);
             }
             else box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
-            Travel += OrientedBox.Drift(_box, box);
+            // Only an overlap it holds reads its travel, from when that was measured on: with none, the
+            // drift is not needed.
+            if (Pairs.Count > 0) Travel += OrientedBox.Drift(_box, box);
             _box = box;
             _boxBodyPosition = bodyPos;
             _boxBodyRotation = bodyRot;

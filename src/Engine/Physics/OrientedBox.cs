@@ -155,7 +155,7 @@ internal readonly struct OrientedBox
                  + Vector3.DistanceSquared(from.AxisZ, to.AxisZ);
         var grow = Vector3.Abs(to.Half - from.Half);
         return Vector3.Distance(from.Center, to.Center) + grow.X + grow.Y + grow.Z
-             + from.Half.Length() * MathF.Sqrt(turn);
+             + MathF.Sqrt(from.Half.LengthSquared() * turn);
     }
 
     public bool OverlapsSphere(Vector3 center, float radius) =>
