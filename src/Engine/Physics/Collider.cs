@@ -68,12 +68,6 @@ public abstract class Collider : Component
     private bool _boxValid;
     private long _boxPass = -1;
 
-    /// <summary>
-    /// How far, from above, the points of its box have moved in all while it held overlaps, summed box
-    /// after box: what has moved less than an overlap's depth since it was measured still overlaps.
-    /// </summary>
-    internal double Travel;
-
     internal bool IsAttached => Owner is not null;
 
     /// <summary>Half the size of the box in world units, after the object's scale.</summary>
@@ -92,18 +86,13 @@ public abstract class Collider : Component
         Vector3 bodyPos = body.Position;
         if (!_boxValid || bodyPos != _boxBodyPosition || bodyRot != _boxBodyRotation)
         {
-            OrientedBox box;
             if (AtBodyOrigin)
             {
                 // Parts at the body's own origin (a cube's box and its volume) share the body's turn.
                 ref readonly var turn = ref Owner.Turn(bodyRot, out var shift);
-                box = new OrientedBox(bodyPos + shift, turn, HalfExtents);
+                _box = new OrientedBox(bodyPos + shift, turn, HalfExtents);
             }
-            else box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
-            // Only an overlap it holds reads its travel, from when that was measured on: with none, the
-            // drift is not needed.
-            if (Pairs.Count > 0) Travel += OrientedBox.Drift(_box, box);
-            _box = box;
+            else _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
             _boxBodyPosition = bodyPos;
             _boxBodyRotation = bodyRot;
             _boxValid = true;

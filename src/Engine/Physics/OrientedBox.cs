@@ -40,31 +40,16 @@ internal readonly struct OrientedBox
         MathF.Abs(Center.Z - o.Center.Z) <= Reach.Z + o.Reach.Z;
 
     /// <summary>Separating-axis test of two boxes (touching counts as overlapping).</summary>
-    public bool Overlaps(in OrientedBox o) => Overlaps(o, out _);
-
-    /// <summary>
-    /// <see cref="Overlaps(in OrientedBox)"/>, also giving, when they overlap, a depth no larger than
-    /// how far they overlap: while the points of the two boxes move less than that in all, they
-    /// still overlap. It is the smallest overlap along the axes tested, each of which is at most
-    /// unit long, so it never exceeds the true one; zero or less means nothing is known.
-    /// </summary>
-    public bool Overlaps(in OrientedBox o, out float depth)
+    public bool Overlaps(in OrientedBox o)
     {
-        depth = 0;
         if (!BoundsOverlap(o)) return false;
         var d = o.Center - Center;
         // Balls inside the boxes that meet: no axis can separate them, so the 15 tests are skipped.
         var inner = Inner + o.Inner;
-        var gap = d.LengthSquared();
-        if (gap < inner * inner * 0.999f)
-        {
-            // inner - |d|, from below, without a square root.
-            depth = (inner * inner - gap) / (2 * inner);
-            return true;
-        }
+        if (d.LengthSquared() < inner * inner * 0.999f) return true;
         // Overlapping boxes pass all 15 tests, so they cost the most; a corner of the smaller box well
         // inside the larger (a cube's on the floor under it) settles it sooner.
-        if (Longest >= o.Longest ? HoldsCornerOf(o, d, out depth) : o.HoldsCornerOf(this, -d, out depth)) return true;
+        if (Longest >= o.Longest ? HoldsCornerOf(o, d) : o.HoldsCornerOf(this, -d)) return true;
 
         // The other box's axes in this box's frame (r[i][j] = this axis i · other axis j), computed
         // once, so each of the 15 axes costs a few products instead of seven dot products.
@@ -78,26 +63,24 @@ internal readonly struct OrientedBox
         var a = Half;
         var b = o.Half;
 
-        var least = float.MaxValue;
-        if (Apart(ref least, t0, a.X + b.X * a00 + b.Y * a01 + b.Z * a02)) return false;
-        if (Apart(ref least, t1, a.Y + b.X * a10 + b.Y * a11 + b.Z * a12)) return false;
-        if (Apart(ref least, t2, a.Z + b.X * a20 + b.Y * a21 + b.Z * a22)) return false;
-        if (Apart(ref least, Vector3.Dot(d, o.AxisX), a.X * a00 + a.Y * a10 + a.Z * a20 + b.X)) return false;
-        if (Apart(ref least, Vector3.Dot(d, o.AxisY), a.X * a01 + a.Y * a11 + a.Z * a21 + b.Y)) return false;
-        if (Apart(ref least, Vector3.Dot(d, o.AxisZ), a.X * a02 + a.Y * a12 + a.Z * a22 + b.Z)) return false;
+        if (Apart(t0, a.X + b.X * a00 + b.Y * a01 + b.Z * a02)) return false;
+        if (Apart(t1, a.Y + b.X * a10 + b.Y * a11 + b.Z * a12)) return false;
+        if (Apart(t2, a.Z + b.X * a20 + b.Y * a21 + b.Z * a22)) return false;
+        if (Apart(Vector3.Dot(d, o.AxisX), a.X * a00 + a.Y * a10 + a.Z * a20 + b.X)) return false;
+        if (Apart(Vector3.Dot(d, o.AxisY), a.X * a01 + a.Y * a11 + a.Z * a21 + b.Y)) return false;
+        if (Apart(Vector3.Dot(d, o.AxisZ), a.X * a02 + a.Y * a12 + a.Z * a22 + b.Z)) return false;
 
         // Edge axes (this axis i × other axis j), unnormalised as before: the offset along the axis
         // against both boxes' reach along it; nearly parallel edges give no new axis.
-        if (EdgeApart(ref least, r01, r02, t2 * r10 - t1 * r20, a.Y * a20 + a.Z * a10 + b.Y * a02 + b.Z * a01)) return false;
-        if (EdgeApart(ref least, r02, r00, t2 * r11 - t1 * r21, a.Y * a21 + a.Z * a11 + b.X * a02 + b.Z * a00)) return false;
-        if (EdgeApart(ref least, r00, r01, t2 * r12 - t1 * r22, a.Y * a22 + a.Z * a12 + b.X * a01 + b.Y * a00)) return false;
-        if (EdgeApart(ref least, r11, r12, t0 * r20 - t2 * r00, a.X * a20 + a.Z * a00 + b.Y * a12 + b.Z * a11)) return false;
-        if (EdgeApart(ref least, r12, r10, t0 * r21 - t2 * r01, a.X * a21 + a.Z * a01 + b.X * a12 + b.Z * a10)) return false;
-        if (EdgeApart(ref least, r10, r11, t0 * r22 - t2 * r02, a.X * a22 + a.Z * a02 + b.X * a11 + b.Y * a10)) return false;
-        if (EdgeApart(ref least, r21, r22, t1 * r00 - t0 * r10, a.X * a10 + a.Y * a00 + b.Y * a22 + b.Z * a21)) return false;
-        if (EdgeApart(ref least, r22, r20, t1 * r01 - t0 * r11, a.X * a11 + a.Y * a01 + b.X * a22 + b.Z * a20)) return false;
-        if (EdgeApart(ref least, r20, r21, t1 * r02 - t0 * r12, a.X * a12 + a.Y * a02 + b.X * a21 + b.Y * a20)) return false;
-        depth = least;
+        if (EdgeApart(r01, r02, t2 * r10 - t1 * r20, a.Y * a20 + a.Z * a10 + b.Y * a02 + b.Z * a01)) return false;
+        if (EdgeApart(r02, r00, t2 * r11 - t1 * r21, a.Y * a21 + a.Z * a11 + b.X * a02 + b.Z * a00)) return false;
+        if (EdgeApart(r00, r01, t2 * r12 - t1 * r22, a.Y * a22 + a.Z * a12 + b.X * a01 + b.Y * a00)) return false;
+        if (EdgeApart(r11, r12, t0 * r20 - t2 * r00, a.X * a20 + a.Z * a00 + b.Y * a12 + b.Z * a11)) return false;
+        if (EdgeApart(r12, r10, t0 * r21 - t2 * r01, a.X * a21 + a.Z * a01 + b.X * a12 + b.Z * a10)) return false;
+        if (EdgeApart(r10, r11, t0 * r22 - t2 * r02, a.X * a22 + a.Z * a02 + b.X * a11 + b.Y * a10)) return false;
+        if (EdgeApart(r21, r22, t1 * r00 - t0 * r10, a.X * a10 + a.Y * a00 + b.Y * a22 + b.Z * a21)) return false;
+        if (EdgeApart(r22, r20, t1 * r01 - t0 * r11, a.X * a11 + a.Y * a01 + b.X * a22 + b.Z * a20)) return false;
+        if (EdgeApart(r20, r21, t1 * r02 - t0 * r12, a.X * a12 + a.Y * a02 + b.X * a21 + b.Y * a20)) return false;
         return true;
     }
 
@@ -107,7 +90,7 @@ internal readonly struct OrientedBox
     /// Whether the corner of <paramref name="o"/> that reaches furthest towards this box lies inside it
     /// with room to spare (then the boxes surely overlap); <paramref name="d"/> is from this centre to o's.
     /// </summary>
-    private bool HoldsCornerOf(in OrientedBox o, Vector3 d, out float room)
+    private bool HoldsCornerOf(in OrientedBox o, Vector3 d)
     {
         // o's centre in this box's axes, and how far it is outside along each.
         float lx = Vector3.Dot(d, AxisX), ly = Vector3.Dot(d, AxisY), lz = Vector3.Dot(d, AxisZ);
@@ -118,45 +101,20 @@ internal readonly struct OrientedBox
             + o.AxisX * (Vector3.Dot(o.AxisX, toward) >= 0 ? o.Half.X : -o.Half.X)
             + o.AxisY * (Vector3.Dot(o.AxisY, toward) >= 0 ? o.Half.Y : -o.Half.Y)
             + o.AxisZ * (Vector3.Dot(o.AxisZ, toward) >= 0 ? o.Half.Z : -o.Half.Z);
-        const float spare = 1e-4f;
-        // How deep the corner is inside: a ball that deep around it lies in this box.
-        float x = MathF.Abs(Vector3.Dot(corner, AxisX)), y = MathF.Abs(Vector3.Dot(corner, AxisY)), z = MathF.Abs(Vector3.Dot(corner, AxisZ));
-        room = MathF.Min(Half.X - x, MathF.Min(Half.Y - y, Half.Z - z));
-        return x < Half.X - spare && y < Half.Y - spare && z < Half.Z - spare;
+        const float room = 1e-4f;
+        return MathF.Abs(Vector3.Dot(corner, AxisX)) < Half.X - room
+            && MathF.Abs(Vector3.Dot(corner, AxisY)) < Half.Y - room
+            && MathF.Abs(Vector3.Dot(corner, AxisZ)) < Half.Z - room;
     }
 
-    /// <summary>
-    /// Whether the offset along an axis exceeds the two reaches along it (with a little to spare);
-    /// keeps the smallest overlap seen so far in <paramref name="least"/>.
-    /// </summary>
-    private static bool Apart(ref float least, float offset, float reach)
-    {
-        var along = MathF.Abs(offset);
-        least = MathF.Min(least, reach - along);
-        return along > reach + 1e-5f;
-    }
+    private static bool Apart(float offset, float reach) => MathF.Abs(offset) > reach + 1e-5f;
 
     /// <summary>
     /// <paramref name="u"/> and <paramref name="v"/> are this edge's components along the other two
     /// axes of the other box: their squares sum to the squared length of the edge axis.
     /// </summary>
-    private static bool EdgeApart(ref float least, float u, float v, float offset, float reach) =>
-        u * u + v * v >= 1e-10f && Apart(ref least, offset, reach);
-
-    /// <summary>
-    /// How far any point of a box may have moved from <paramref name="from"/> to <paramref name="to"/>,
-    /// from above: along any direction the boxes' reaches differ by at most this. The centre's move,
-    /// the change of each half extent and each axis's turn times the half extent along it (the last
-    /// summed through Cauchy-Schwarz, one root for the three).
-    /// </summary>
-    public static float Drift(in OrientedBox from, in OrientedBox to)
-    {
-        var turn = Vector3.DistanceSquared(from.AxisX, to.AxisX) + Vector3.DistanceSquared(from.AxisY, to.AxisY)
-                 + Vector3.DistanceSquared(from.AxisZ, to.AxisZ);
-        var grow = Vector3.Abs(to.Half - from.Half);
-        return Vector3.Distance(from.Center, to.Center) + grow.X + grow.Y + grow.Z
-             + MathF.Sqrt(from.Half.LengthSquared() * turn);
-    }
+    private static bool EdgeApart(float u, float v, float offset, float reach) =>
+        u * u + v * v >= 1e-10f && Apart(offset, reach);
 
     public bool OverlapsSphere(Vector3 center, float radius) =>
         Vector3.DistanceSquared(ClosestPoint(center), center) <= radius * radius;

@@ -8,9 +8,7 @@ namespace Engine.Physics;
 // kept by a sweep of the boxes' edges, brought up to date for what moved. An overlap of two resting
 // bodies cannot change, so it is kept as it was without a test; a resting body costs one look at
 // its activity per step. A body that is one solid inside a larger trigger meets a trigger with both
-// at once: when the solid overlaps it, the larger trigger needs no test of its own. A test that finds
-// an overlap also gives how deep it is; while the two parts travel less than that between them, it
-// surely still holds and is kept with no test.
+// at once: when the solid overlaps it, the larger trigger needs no test of its own.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
@@ -96,26 +94,10 @@ public sealed partial class PhysicsWorld
             {
                 // Of two moving triggers, the older one tests the pair.
                 if (other.Owner!.Moving && other.Id < trigger.Id) continue;
-                Meet(trigger, trigger, other, box, other.LastBox);
+                if (box.Overlaps(other.LastBox)) Touch(trigger, trigger, other);
             }
-            else Meet(trigger, trigger, other, box, other.BoxInPass(StepCount));
+            else if (box.Overlaps(other.BoxInPass(StepCount))) Touch(trigger, trigger, other);
         }
-    }
-
-    /// <summary>
-    /// Whether the two overlap in this pass, recorded if so; <paramref name="from"/> is the side that
-    /// tests, <paramref name="first"/> and <paramref name="second"/> the boxes in the order tested.
-    /// An overlap that surely still holds, as the two moved less than its depth, is kept untested.
-    /// </summary>
-    private bool Meet(Collider from, Collider trigger, Collider other, in OrientedBox first, in OrientedBox second)
-    {
-        var pair = Kept(from, from == trigger ? other : trigger);
-        if (pair is not null && pair.Holds) { See(pair); return true; }
-        if (!first.Overlaps(second, out var depth)) return false;
-        pair ??= Begin(trigger, other);
-        See(pair);
-        pair.Measured(depth, first, second);
-        return true;
     }
 
     /// <summary>
@@ -131,45 +113,12 @@ public sealed partial class PhysicsWorld
         var shell = body.Shell!;
         // A part the sweep does not keep beside the trigger may not meet it; one it does not keep
         // for a lack of overlap fails the test at its bounds.
-        var testsCore = OverlapSweep.MayTouch(trigger, core);
+        var coreHit = OverlapSweep.MayTouch(trigger, core) && box.Overlaps(core.BoxInPass(StepCount));
         // Of two moving triggers, the older one tests the pair.
         var testsShell = OverlapSweep.MayTouch(trigger, shell) && !(body.Moving && shell.Id < trigger.Id);
-        // The shell's overlap began first, so it comes first in the trigger's list: looked for first.
-        var shellPair = testsShell ? Kept(trigger, shell) : null;
-        var corePair = testsCore ? Kept(trigger, core) : null;
-        var coreHit = false;
-        var coreDepth = 0f;
-        var coreMeasured = false;
-        if (testsCore)
-        {
-            ref readonly var coreBox = ref core.BoxInPass(StepCount);
-            if (corePair is not null && corePair.Holds) coreHit = true;
-            else coreHit = coreMeasured = box.Overlaps(coreBox, out coreDepth);
-        }
-        if (testsShell)
-        {
-            if (shellPair is not null && (coreHit || shellPair.Holds)) See(shellPair);
-            else if (coreHit)
-            {
-                shellPair ??= Begin(trigger, shell);
-                See(shellPair);
-                // The shell holds the core, so it overlaps at least as deep.
-                if (coreMeasured) shellPair.Measured(coreDepth, box, core.LastBox);
-                else shellPair.Unmeasured();
-            }
-            else if (box.Overlaps(shell.BoxInPass(StepCount), out var shellDepth))
-            {
-                shellPair ??= Begin(trigger, shell);
-                See(shellPair);
-                shellPair.Measured(shellDepth, box, shell.LastBox);
-            }
-        }
-        if (coreHit)
-        {
-            corePair ??= Begin(trigger, core);
-            See(corePair);
-            if (coreMeasured) corePair.Measured(coreDepth, box, core.LastBox);
-        }
+        // The shell's overlap is touched first: it began first, so it comes first in the trigger's list.
+        if (testsShell && (coreHit || box.Overlaps(shell.BoxInPass(StepCount)))) Touch(trigger, trigger, shell);
+        if (coreHit) Touch(trigger, trigger, core);
     }
 
     private void TestSolid(Collider solid)
@@ -181,36 +130,30 @@ public sealed partial class PhysicsWorld
         {
             // A moving trigger found this solid in its own test.
             if (trigger.Owner!.Moving) continue;
-            Meet(solid, trigger, solid, trigger.LastBox, box);
+            if (trigger.LastBox.Overlaps(box)) Touch(solid, trigger, solid);
         }
     }
 
-    /// <summary>
-    /// The overlap <paramref name="from"/> keeps with <paramref name="partner"/>, if any; searched from
-    /// where the last find left off, as a pass meets the pairs in about the order of the last.
-    /// </summary>
-    private static OverlapPair? Kept(Collider from, Collider partner)
+    /// <summary>Records that the two overlap in this pass; <paramref name="from"/> is the side that tested.</summary>
+    private void Touch(Collider from, Collider trigger, Collider other)
     {
+        var partner = from == trigger ? other : trigger;
         var slots = CollectionsMarshal.AsSpan(from.Pairs);
+        // Searched from where the last find left off: a pass meets the pairs in about the order of the last.
         var start = Math.Min(from.PairCursor, slots.Length);
         for (var i = start; i < slots.Length; i++)
-            if (slots[i].Partner == partner) { from.PairCursor = i + 1; return slots[i].Pair; }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
         for (var i = 0; i < start; i++)
-            if (slots[i].Partner == partner) { from.PairCursor = i + 1; return slots[i].Pair; }
-        return null;
-    }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
 
-    /// <summary>A new overlap of the two: kept by both and told to both after the step.</summary>
-    private OverlapPair Begin(Collider trigger, Collider other)
-    {
         var pair = _freePairs.Count > 0 ? _freePairs.Pop() : new OverlapPair();
         if (other.IsTrigger && other.Id < trigger.Id) (trigger, other) = (other, trigger);
         pair.A = trigger;
         pair.B = other;
         trigger.Pairs.Add(new PairSlot(other, pair));
         other.Pairs.Add(new PairSlot(trigger, pair));
+        See(pair);
         _triggerEvents.Add((pair.Key, trigger, other));
-        return pair;
     }
 
     /// <summary>Marks the overlap found in this pass, and counts it once for each of its two sides.</summary>

@@ -31,60 +31,6 @@ public sealed class OrientedBoxTests
         Assert.True(overlapping > 2000 && apart > 2000, $"{overlapping} overlapping, {apart} apart");
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Boxes_that_drift_less_than_the_depth_found_still_overlap(bool sameTurn, bool firstUpright)
-    {
-        var random = new Random(777);
-        var moved = 0;
-        for (var n = 0; n < 20000; n++)
-        {
-            var turnA = firstUpright ? Quaternion.Identity : RandomTurn(random);
-            var turnB = sameTurn ? turnA : RandomTurn(random);
-            var a = new OrientedBox(RandomVector(random, 2), turnA, RandomHalf(random));
-            var b = new OrientedBox(RandomVector(random, 2), turnB, RandomHalf(random));
-            var gap = LargestGap(a, b);
-            if (gap > -1e-3f) continue;
-            Assert.True(a.Overlaps(b, out var depth));
-            // Never deeper than the boxes overlap, and something to go on whenever they clearly do.
-            Assert.True(depth <= -gap + 1e-4f && depth > 0, $"case {n}: depth {depth}, overlap {-gap}");
-            // Each box moved, turned and resized at random, then scaled back so that the two drifts
-            // together come to just under the depth.
-            var (a2, b2) = (Nudge(a, random), Nudge(b, random));
-            var drift = OrientedBox.Drift(a, a2) + OrientedBox.Drift(b, b2);
-            var scale = 0.98f * depth / drift;
-            (a2, b2) = (Nudge(a, a2, scale), Nudge(b, b2, scale));
-            if (OrientedBox.Drift(a, a2) + OrientedBox.Drift(b, b2) >= depth * 0.99f) continue;
-            var still = LargestGap(a2, b2);
-            Assert.True(still < 0, $"case {n}: depth {depth}, drifts {OrientedBox.Drift(a, a2)} + {OrientedBox.Drift(b, b2)}, gap after {still}");
-            moved++;
-        }
-        Assert.True(moved > 2000, $"only {moved} cases moved");
-    }
-
-    private static OrientedBox Nudge(in OrientedBox box, Random r)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(RandomVector(r, 1) + new Vector3(1e-3f)), (float)r.NextDouble());
-        var rotation = Quaternion.Normalize(turn * RotationOf(box));
-        return new OrientedBox(box.Center + RandomVector(r, 1), rotation, Vector3.Max(box.Half + RandomVector(r, 0.3f), new Vector3(0.05f)));
-    }
-
-    /// <summary>The way from <paramref name="box"/> to <paramref name="to"/>, only <paramref name="scale"/> of it.</summary>
-    private static OrientedBox Nudge(in OrientedBox box, in OrientedBox to, float scale)
-    {
-        var rotation = Quaternion.Slerp(RotationOf(box), RotationOf(to), scale);
-        return new OrientedBox(Vector3.Lerp(box.Center, to.Center, scale), rotation, Vector3.Lerp(box.Half, to.Half, scale));
-    }
-
-    private static Quaternion RotationOf(in OrientedBox box)
-    {
-        var m = new Matrix4x4(box.AxisX.X, box.AxisX.Y, box.AxisX.Z, 0, box.AxisY.X, box.AxisY.Y, box.AxisY.Z, 0,
-                              box.AxisZ.X, box.AxisZ.Y, box.AxisZ.Z, 0, 0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
-
     /// <summary>The widest gap between the boxes' shadows over the 15 axes; negative when no axis separates them.</summary>
     private static float LargestGap(OrientedBox a, OrientedBox b)
     {
