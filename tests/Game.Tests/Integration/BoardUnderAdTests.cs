@@ -135,7 +135,7 @@ public sealed class BoardUnderAdTests : IDisposable
 
     /// <summary>The gift's place, and its wings' scale.</summary>
     private static (Vector2 Place, Vector3 Wing) GiftPose(FlyingGift gift) =>
-        (gift.GetComponent<RectTransform>()!.AnchoredPosition, gift.listTweenAnim[0].LocalScale);
+        (gift.GetComponent<RectTransform>()!.AnchoredPosition, gift.posedWings[0].LocalScale);
 
     [Theory]
     [InlineData("popup")]
