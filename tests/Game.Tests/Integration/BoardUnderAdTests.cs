@@ -253,4 +253,48 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.NotNull(SceneRenderer.ShownCamera());
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented after the ad");
     }
+
+    /// <summary>This frame's canvas as the window takes it in: the items that can show, and how many an opaque cover hid.</summary>
+    private int ShownCanvas()
+    {
+        var screen = H.Host.Screen;
+        CanvasDrawList.Build(H.Host, _items);
+        return WindowCover.DropHidden(_items, screen.Viewport, new Vector2(screen.Width, screen.Height));
+    }
+
+    [Theory]
+    [InlineData("ad")]
+    [InlineData("popup")]
+    public void The_window_draws_nothing_of_the_canvas_under_a_full_screen_ad_and_all_of_it_under_a_popup(string cover)
+    {
+        BootToTheBoard();
+        // The loading screen, opaque over the whole window, fades out once the welcome ad has gone.
+        Assert.True(RunUntil(() => ShownCanvas() == 0, 2), "the loading screen stayed over the board");
+        var hud = _items.Count;
+        Action close;
+        if (cover == "ad")
+        {
+            AdManager.showRewardedVideo(null);
+            Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+            var ad = FullScreenTestAd.shown()!;
+            Step();
+            Assert.True(ShownCanvas() >= hud, "the board's canvas was not hidden under the ad");
+            Assert.Same(ad.GetComponent<Engine.UI.Image>(), _items[0].Graphic);
+            Assert.All(_items, item => Assert.Equal(TestAdView.SORT_ORDER, item.Canvas.SortOrder));
+            RunSeconds(4);
+            Assert.True(ad.pressClose());
+            close = () => { };
+        }
+        else
+        {
+            CanvasGlobal.showPopupSetting();
+            RunSeconds(1);
+            Assert.Equal(0, ShownCanvas());
+            Assert.True(_items.Count > hud, "the popup's items are not drawn over the board's");
+            close = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy).Close;
+        }
+        close();
+        RunSeconds(1);
+        Assert.Equal(0, ShownCanvas());
+    }
 }
