@@ -162,7 +162,7 @@ public sealed class BoardUnderAdTests : IDisposable
         var viewport = host.Screen.Viewport;
         // Under the ad the window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
         _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
-        CanvasDrawList.Build(host, _items);
+        ShownCanvas();
         _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
         return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
     }
@@ -221,32 +221,32 @@ public sealed class BoardUnderAdTests : IDisposable
     {
         BootToTheBoard();
         // The loading screen, opaque over the whole window, fades out once the welcome ad has gone.
-        Assert.True(RunUntil(() => ShownCanvas() == 0, 2), "the loading screen stayed over the board");
+        Assert.True(H.RunUntil(() => ShownCanvas() == 0, 2), "the loading screen stayed over the board");
         var hud = _items.Count;
         Action close;
         if (cover == "ad")
         {
             AdManager.showRewardedVideo(null);
-            Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+            Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
             var ad = FullScreenTestAd.shown()!;
-            Step();
+            H.Step();
             Assert.True(ShownCanvas() >= hud, "the board's canvas was not hidden under the ad");
             Assert.Same(ad.GetComponent<Engine.UI.Image>(), _items[0].Graphic);
             Assert.All(_items, item => Assert.Equal(TestAdView.SORT_ORDER, item.Canvas.SortOrder));
-            RunSeconds(4);
+            H.RunSeconds(4);
             Assert.True(ad.pressClose());
             close = () => { };
         }
         else
         {
             CanvasGlobal.showPopupSetting();
-            RunSeconds(1);
+            H.RunSeconds(1);
             Assert.Equal(0, ShownCanvas());
             Assert.True(_items.Count > hud, "the popup's items are not drawn over the board's");
             close = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy).Close;
         }
         close();
-        RunSeconds(1);
+        H.RunSeconds(1);
         Assert.Equal(0, ShownCanvas());
     }
 }
