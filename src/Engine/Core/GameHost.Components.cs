@@ -9,7 +9,7 @@ public sealed partial class GameHost
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     // Every component in creation order. A destroyed one leaves a hole (null) at its slot, so taking it
-    // out reads no other component; the holes are closed up once they are half the list.
+    // out reads no other component; the holes are closed up once they are half the list or the list is full.
     private readonly List<Component?> _all = new();
     private int _allHoles;
     private readonly List<Component> _updaters = new();
@@ -47,6 +47,8 @@ public sealed partial class GameHost
 
     internal void OnComponentAdded(Component c)
     {
+        // Holes are closed up before the list would grow, so it never holds more room than before.
+        if (_all.Count == _all.Capacity && _allHoles > 0) CloseSlots();
         c.AllSlot = _all.Count;
         _all.Add(c);
         IndexByType(c);
