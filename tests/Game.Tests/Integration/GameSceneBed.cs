@@ -21,7 +21,8 @@ internal sealed class GameSceneBed : IDisposable
 
     /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
     /// <param name="ads">The test ad network's settings when the test wants ads (every ad load fails without).</param>
-    /// <param name="lockstep">Every frame, from the first, starts once the game's answers are queued (see <see cref="AnswersQueued"/>).</param>
+    /// <param name="lockstep">Every frame, from the first, starts once every answer in flight has been queued: web requests
+    /// and the game's other work off the main thread (<see cref="GameLockstep"/>), as the executable's recorded runs do.</param>
     public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null, bool lockstep = false)
     {
         Host = new HeadlessHost(frameTime: frameTime);
@@ -32,21 +33,14 @@ internal sealed class GameSceneBed : IDisposable
         if (returningPlayer) ReturningPlayer();
         if (lockstep)
         {
+            GameLockstep.Join();
             // Made once: a lambda made per frame would allocate in every frame a test measures.
             var host = Host.Host;
-            Host.UseLockstep(() => AnswersQueued(host), "a web answer, an ad network callback or an attribution report", AnswerLimit);
+            Host.UseLockstep(() => Lockstep.IsQuiet(host), "a web answer or the game's other work off the main thread", AnswerLimit);
         }
     }
 
     public HeadlessHost Host { get; }
-
-    /// <summary>
-    /// Every answer of the game's work off the main thread has reached the dispatcher: web requests (and whatever the
-    /// executable registered with <see cref="Lockstep"/>), the test ad network's callbacks and the attribution
-    /// reports, the work the executable's recorded and replayed runs wait for before each frame.
-    /// </summary>
-    public static bool AnswersQueued(GameHost host) =>
-        Lockstep.IsQuiet(host) && TestAdNetwork.PendingCallbacks == 0 && AttributionSdk.PendingReports == 0;
 
     /// <summary>A player past the first game: neither the aiming hints nor the board's hints come up.</summary>
     public static void ReturningPlayer()

@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using Engine.Net;
+using Engine.Replay;
+using Engine.Storage;
+using Game.Tests.Redeem;
+using TamselNS;
+
+namespace Game.Tests.Integration;
+
+/// <summary>
+/// A frame in lockstep starts once nothing counts in flight, so it must never miss an answer on its way: every
+/// action posted to the dispatcher from another thread is posted while its work still counts in flight. Work of a
+/// new kind left out of the game's list posts while everything reads quiet, and would land a frame late in a replay.
+/// </summary>
+public sealed class GameLockstepTests : IDisposable
+{
+    // Ads fill, so the welcome ad loads, shows and closes through the network's callbacks.
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), lockstep: true);
+    // Every request fails at once, from a pool thread, as with no service.
+    private readonly IDisposable _offline = new FakeWebTransport(_ => new WebResponse(0, "", "Connection refused")).Install();
+
+    public void Dispose()
+    {
+        try
+        {
+            _bed.Dispose();
+        }
+        finally
+        {
+            _offline.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Every_answer_from_another_thread_is_posted_while_the_lockstep_counts_its_work_in_flight()
+    {
+        var host = _bed.Host.Host;
+        var posted = 0;
+        var uncounted = new ConcurrentQueue<string>();
+        host.Dispatcher.PostedFromAnotherThread = () =>
+        {
+            Interlocked.Increment(ref posted);
+            if (Lockstep.IsQuiet(host)) uncounted.Enqueue(Environment.StackTrace);
+        };
+
+        _bed.StartPastTheWelcomeAd();
+        _bed.Host.RunSeconds(20);
+
+        Assert.True(Prefs.Plain.GetString(AdjustHelper.SAVE_ATTR_KEY, "").Length > 0, "the attribution report never reached the game");
+        Assert.True(Volatile.Read(ref posted) > 0, "nothing was posted from another thread");
+        Assert.True(uncounted.IsEmpty, $"{uncounted.Count} of {posted} posts came while nothing counted in flight; the first from:\n{uncounted.FirstOrDefault()}");
+    }
+}
