@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Window;
-using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
-using Raylib_cs;
 using TamselNS;
 using Velto;
 
@@ -21,9 +18,7 @@ public sealed class BoardUnderAdTests : IDisposable
 {
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60,
         ads: new TestAdNetworkSettings { LoadSeconds = 0.2, CloseDelaySeconds = 2, RewardedSeconds = 3 }, lockstep: true);
-    private readonly List<CanvasItem> _items = new();
-    private readonly CanvasWatch _canvas = new();
-    private readonly ShownScene _scene = new();
+    private readonly WindowWatches _window = new();
     private readonly PresentGate _gate = new(refreshSeconds: double.PositiveInfinity);
     private HeadlessHost H => _bed.Host;
 
@@ -158,13 +153,9 @@ public sealed class BoardUnderAdTests : IDisposable
     {
         H.Step();
         beforeDraw?.Invoke();
-        var host = H.Host;
-        var viewport = host.Screen.Viewport;
         // Under the ad the window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
-        _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
-        CanvasDrawList.Build(host, _items);
-        _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
-        return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
+        _window.Observe(H.Host);
+        return _window.Present(_gate, H.Host);
     }
 
     [Fact]
@@ -183,7 +174,7 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
         Assert.True(Frame(slide), "the ad's first frame was not presented");
-        Assert.True(_scene.Camera is null, "the window still shows the board's camera under the ad");
+        Assert.True(_window.Scene.Camera is null, "the window still shows the board's camera under the ad");
         // The countdown ("Reward in 3 s", 2, 1, "Reward granted") changes the ad three times in the next four seconds,
         // and each change is presented; nothing else is, but for the canvas settling its kept layers.
         var presented = 0;
@@ -203,7 +194,7 @@ public sealed class BoardUnderAdTests : IDisposable
 
         Assert.True(ad.pressClose());
         Assert.True(Frame(slide), "the board was not drawn again once the ad closed");
-        Assert.NotNull(_scene.Camera);
+        Assert.NotNull(_window.Scene.Camera);
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented after the ad");
     }
 }

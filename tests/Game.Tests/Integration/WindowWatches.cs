@@ -1,0 +1,34 @@
+using Engine;
+using Engine.RaylibBackend;
+using Engine.RaylibBackend.Rendering;
+using Engine.RaylibBackend.Window;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Tests.Integration;
+
+/// <summary>
+/// What the window's renderers take in of a frame besides their native calls: the 3D scene's decision and the
+/// canvas's watch, for the window area and canvas placement the renderers use, so a test's frame is judged as the
+/// window would judge it.
+/// </summary>
+internal sealed class WindowWatches
+{
+    private readonly List<CanvasItem> _items = new();
+
+    public ShownScene Scene { get; } = new();
+    public CanvasWatch Canvas { get; } = new();
+
+    /// <summary>Takes in the frame <paramref name="host"/> has just run.</summary>
+    public void Observe(GameHost host)
+    {
+        var viewport = host.Screen.Viewport;
+        Scene.Observe(host.GetSystem<RenderSet>(), SceneRenderer.WindowArea(viewport), redrawStill: false);
+        CanvasDrawList.Build(host, _items);
+        Canvas.Observe(_items, CanvasRenderer.ToWindow(viewport), caretOn: false);
+    }
+
+    /// <summary>Whether <paramref name="gate"/> presents the frame last taken in, with nothing forcing a draw.</summary>
+    public bool Present(PresentGate gate, GameHost host) =>
+        gate.ShouldPresent(Scene.Unchanged, Canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
+}
