@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
@@ -116,12 +115,7 @@ internal sealed class MallFixture : IDisposable
     /// <summary>Presses and releases the pointer over the named, visible element under <paramref name="root"/>.</summary>
     public void Tap(Component root, string name)
     {
-        var target = root.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy);
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        Host.Input.SetPointer(at, true);
-        Host.Step();
-        Host.Input.SetPointer(at, false);
-        Host.Step();
+        Host.Tap(root.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy));
     }
 
     /// <summary>A player with this balance and these coupons whose address is stored, so that a buy goes straight to the purchase.</summary>

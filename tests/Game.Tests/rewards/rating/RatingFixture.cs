@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
@@ -43,12 +42,7 @@ internal sealed class RatingFixture : IDisposable
     /// <summary>Presses and releases the pointer over the named element, as a player's tap.</summary>
     public void Tap(GameObject root, string name)
     {
-        var target = root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy);
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        Host.Input.SetPointer(at, true);
-        Host.Step();
-        Host.Input.SetPointer(at, false);
-        Host.Step();
+        Host.Tap(root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy));
     }
 
     public string ToastText => CanvasGlobal.instance!.toast!.textMessage!.Content;
