@@ -43,16 +43,9 @@ internal sealed class RedeemTestBed : IDisposable
 
     public void Step() => Host.Step();
 
-    /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
-    public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
-            Step();
-        }
-    }
+    /// <summary>Steps until <paramref name="done"/> holds, failing the test after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 10) =>
+        Assert.True(Host.RunUntil(done, maxSeconds), "the awaited state never came");
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 

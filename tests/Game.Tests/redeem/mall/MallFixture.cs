@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Storage;
 using Engine.UI;
 using TamselMoreNS;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Redeem.Mall;
@@ -16,14 +16,13 @@ internal sealed class MallFixture : IDisposable
     public static readonly ShpAddressInfo Address =
         new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
 
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh;
 
     /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
     public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
     {
-        resetStatics();
+        _fresh = new FreshGameState();
         Host = new HeadlessHost(localStart ?? new DateTime(2026, 6, 10, 12, 0, 0));
-        Prefs.Open(_folder.Path);
         CouponHelper.init();
         GameSetting.init();
         PopupTemplates.registerAll();
@@ -58,7 +57,7 @@ internal sealed class MallFixture : IDisposable
     public IngamePopupQueueMeta Queue { get; }
     public List<string> AdsWatched { get; } = new();
     public List<string> LogLines { get; } = new();
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _fresh.DataFolder;
 
     private void onLog(LogLevel level, string message) => LogLines.Add(message);
 
@@ -156,12 +155,6 @@ internal sealed class MallFixture : IDisposable
     {
         Log.Listener -= onLog;
         Host.Dispose();
-        resetStatics();
-        _folder.Dispose();
-    }
-
-    private static void resetStatics()
-    {
-        GameStatics.resetAll();
+        _fresh.Dispose();
     }
 }
