@@ -17,7 +17,6 @@ internal sealed class RedeemTestBed : IDisposable
 
     public RedeemTestBed(string? config = null, bool redeemOn = true, double fillRate = 1)
     {
-        ResetStatics();
         Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
         // Every answered web request of this host has reached its dispatcher as well, so frames repeat exactly.
@@ -73,12 +72,6 @@ internal sealed class RedeemTestBed : IDisposable
     {
         Log.Listener -= onLog;
         _ads.Dispose();
-        ResetStatics();
-    }
-
-    public static void ResetStatics()
-    {
-        GameStatics.resetAll();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;
