@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Testing;
-using TamselNS;
 using Game.Tests.Utils;
+using TamselNS;
 using Velto;
 
 namespace Game.Tests.Ads;

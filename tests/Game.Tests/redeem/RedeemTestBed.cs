@@ -14,10 +14,10 @@ namespace Game.Tests.Redeem;
 internal sealed class RedeemTestBed : IDisposable
 {
     private readonly AdTestBed _ads;
+    private readonly LogCapture _log = new();
 
     public RedeemTestBed(string? config = null, bool redeemOn = true, double fillRate = 1)
     {
-        Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
         // Every answered web request of this host has reached its dispatcher as well, so frames repeat exactly.
         Host.UseLockstep(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight) && TamselNS.TestAdNetwork.PendingCallbacks == 0,
@@ -31,12 +31,8 @@ internal sealed class RedeemTestBed : IDisposable
     public AdTestBed Ads => _ads;
 
     /// <summary>The lines logged while the bed is alive, for failure messages.</summary>
-    public List<string> Logs { get; } = new();
+    public IEnumerable<string> Logs => _log.Lines.Select(l => l.Level + " " + l.Message);
 
-    private void onLog(LogLevel level, string message)
-    {
-        lock (Logs) Logs.Add(level + " " + message);
-    }
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
@@ -70,7 +66,7 @@ internal sealed class RedeemTestBed : IDisposable
 
     public void Dispose()
     {
-        Log.Listener -= onLog;
+        _log.Dispose();
         _ads.Dispose();
     }
 

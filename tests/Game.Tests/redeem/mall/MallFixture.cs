@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
-using TamselMoreNS;
 using Game.Tests.Utils;
+using TamselMoreNS;
 using Velto;
 
 namespace Game.Tests.Redeem.Mall;
@@ -17,6 +17,7 @@ internal sealed class MallFixture : IDisposable
         new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
 
     private readonly FreshGameState _fresh;
+    private readonly LogCapture _log;
 
     /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
     public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
@@ -48,7 +49,7 @@ internal sealed class MallFixture : IDisposable
             TamselMoreApi.IncShowAdNumber();
             onSuccess();
         };
-        Log.Listener += onLog;
+        _log = new LogCapture();
         Host.Step();
     }
 
@@ -56,10 +57,8 @@ internal sealed class MallFixture : IDisposable
     public TamselMoreSdk Sdk { get; }
     public IngamePopupQueueMeta Queue { get; }
     public List<string> AdsWatched { get; } = new();
-    public List<string> LogLines { get; } = new();
+    public IEnumerable<string> LogLines => _log.Lines.Select(l => l.Message);
     public string DataFolder => _fresh.DataFolder;
-
-    private void onLog(LogLevel level, string message) => LogLines.Add(message);
 
     /// <summary>Four gift cards, then one item per good price, each asking <paramref name="adsPerFreight"/> ads.</summary>
     public void setAmazonItems(double[] goods, int adsPerFreight = 3)
@@ -153,7 +152,7 @@ internal sealed class MallFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Listener -= onLog;
+        _log.Dispose();
         Host.Dispose();
         _fresh.Dispose();
     }
