@@ -4,6 +4,7 @@ using Engine.Replay;
 using Engine.Storage;
 using Game.Tests.Redeem;
 using TamselNS;
+using Velto;
 
 namespace Game.Tests.Integration;
 
@@ -16,8 +17,18 @@ public sealed class GameLockstepTests : IDisposable
 {
     // Ads fill, so the welcome ad loads, shows and closes through the network's callbacks.
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), lockstep: true);
-    // Every request fails at once, from a pool thread, as with no service.
-    private readonly IDisposable _offline = new FakeWebTransport(_ => new WebResponse(0, "", "Connection refused")).Install();
+    private readonly IDisposable _offline;
+    private int _sent;
+
+    public GameLockstepTests()
+    {
+        // Every request fails at once, from a pool thread, as with no service.
+        _offline = new FakeWebTransport(_ =>
+        {
+            Interlocked.Increment(ref _sent);
+            return new WebResponse(0, "", "Connection refused");
+        }).Install();
+    }
 
     public void Dispose()
     {
@@ -46,8 +57,10 @@ public sealed class GameLockstepTests : IDisposable
         _bed.StartPastTheWelcomeAd();
         _bed.Host.RunSeconds(20);
 
+        // The play reached each kind of answer: the attribution report, the network's load callbacks and web answers.
         Assert.True(Prefs.Plain.GetString(AdjustHelper.SAVE_ATTR_KEY, "").Length > 0, "the attribution report never reached the game");
-        Assert.True(Volatile.Read(ref posted) > 0, "nothing was posted from another thread");
+        Assert.True(AdManager.isInterstitialAdReady(), "no interstitial loaded through the network's callbacks");
+        Assert.True(Volatile.Read(ref _sent) > 0, "the game sent no web request");
         Assert.True(uncounted.IsEmpty, $"{uncounted.Count} of {posted} posts came while nothing counted in flight; the first from:\n{uncounted.FirstOrDefault()}");
     }
 }
