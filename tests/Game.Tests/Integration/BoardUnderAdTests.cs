@@ -188,9 +188,7 @@ public sealed class BoardUnderAdTests : IDisposable
         }
         Assert.Equal("Reward granted", status);
         Assert.True(presented <= 10, $"{presented} of 240 frames under the ad presented");
-        var quiet = 0;
-        for (var i = 0; i < 180 && quiet < 60; i++) quiet = Frame(slide) ? 0 : quiet + 1;
-        Assert.True(quiet >= 60, "frames under the still ad were still presented 3 s later");
+        Assert.True(WindowWatches.GoesQuiet(() => Frame(slide), 180), "frames under the still ad were still presented 3 s later");
 
         Assert.True(ad.pressClose());
         Assert.True(Frame(slide), "the board was not drawn again once the ad closed");

@@ -41,12 +41,8 @@ public sealed class StillFrameTests : IDisposable
     }
 
     /// <summary>Runs frames until a second goes by with none presented; fails after <paramref name="seconds"/>.</summary>
-    private void UntilStill(string what, double seconds = 6)
-    {
-        var quiet = 0;
-        for (var i = 0; i < seconds * 60 && quiet < 60; i++) quiet = Frame() ? 0 : quiet + 1;
-        Assert.True(quiet >= 60, $"{what}: frames were still presented {seconds} s later");
-    }
+    private void UntilStill(string what, double seconds = 6) =>
+        Assert.True(WindowWatches.GoesQuiet(Frame, (int)Math.Ceiling(seconds * 60)), $"{what}: frames were still presented {seconds} s later");
 
     /// <summary>The board at rest under the settings popup, the gift's countdown (a clock that must keep going) stopped.</summary>
     private PopupSetting StillPopupOverTheBoard()

@@ -28,6 +28,17 @@ internal sealed class WindowWatches
         Canvas.Observe(_items, CanvasRenderer.ToWindow(viewport), caretOn: false);
     }
 
+    /// <summary>
+    /// Runs <paramref name="frame"/> (a frame; whether the window presented it) until <paramref name="quietFrames"/> in a
+    /// row were not presented; false if that did not happen within <paramref name="maxFrames"/>.
+    /// </summary>
+    public static bool GoesQuiet(Func<bool> frame, int maxFrames, int quietFrames = 60)
+    {
+        var quiet = 0;
+        for (var i = 0; i < maxFrames && quiet < quietFrames; i++) quiet = frame() ? 0 : quiet + 1;
+        return quiet >= quietFrames;
+    }
+
     /// <summary>Whether <paramref name="gate"/> presents the frame last taken in, with nothing forcing a draw.</summary>
     public bool Present(PresentGate gate, GameHost host) =>
         gate.ShouldPresent(Scene.Unchanged, Canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
