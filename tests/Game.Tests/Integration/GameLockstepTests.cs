@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
-using Engine.Net;
 using Engine.Replay;
 using Engine.Storage;
-using Game.Tests.Redeem;
 using TamselNS;
 using Velto;
 
@@ -15,32 +13,11 @@ namespace Game.Tests.Integration;
 /// </summary>
 public sealed class GameLockstepTests : IDisposable
 {
-    // Ads fill, so the welcome ad loads, shows and closes through the network's callbacks.
-    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), lockstep: true);
-    private readonly IDisposable _offline;
-    private int _sent;
+    // Ads fill, so the welcome ad loads, shows and closes through the network's callbacks; every web request fails at
+    // once, from a pool thread.
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), offline: true, lockstep: true);
 
-    public GameLockstepTests()
-    {
-        // Every request fails at once, from a pool thread, as with no service.
-        _offline = new FakeWebTransport(_ =>
-        {
-            Interlocked.Increment(ref _sent);
-            return new WebResponse(0, "", "Connection refused");
-        }).Install();
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            _bed.Dispose();
-        }
-        finally
-        {
-            _offline.Dispose();
-        }
-    }
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void Every_answer_from_another_thread_is_posted_while_the_lockstep_counts_its_work_in_flight()
@@ -60,7 +37,7 @@ public sealed class GameLockstepTests : IDisposable
         // The play reached each kind of answer: the attribution report, the network's load callbacks and web answers.
         Assert.True(Prefs.Plain.GetString(AdjustHelper.SAVE_ATTR_KEY, "").Length > 0, "the attribution report never reached the game");
         Assert.True(AdManager.isInterstitialAdReady(), "no interstitial loaded through the network's callbacks");
-        Assert.True(Volatile.Read(ref _sent) > 0, "the game sent no web request");
+        Assert.True(Volatile.Read(ref _bed.Web!.Requests) > 0, "the game sent no web request");
         Assert.True(uncounted.IsEmpty, $"{uncounted.Count} of {posted} posts came while nothing counted in flight; the first from:\n{uncounted.FirstOrDefault()}");
     }
 }
