@@ -67,6 +67,10 @@ public static class CanvasRenderer
         Finish(false);
     }
 
+    /// <summary>From canvas (design) pixels to window pixels for <paramref name="viewport"/>.</summary>
+    internal static Matrix3x2 ToWindow(DesignViewport viewport) =>
+        Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset);
+
     /// <summary>
     /// Builds this frame's canvas and sorts its items into layers. <paramref name="underlay"/> is the window
     /// rectangle of what moves in the 3D scene when the scene keeps the canvas's still layer in its own
@@ -77,7 +81,7 @@ public static class CanvasRenderer
     {
         _textures ??= new CanvasTextures();
         _viewport = host.Screen.Viewport;
-        _toWindow = Matrix3x2.CreateScale(_viewport.Scale) * Matrix3x2.CreateTranslation(_viewport.Offset);
+        _toWindow = ToWindow(_viewport);
         _caretOn = host.Time.UnscaledTime % 1.0 < 0.5;
         CanvasDrawList.Build(host, Items);
         // Under an opaque item that fills the window (a full-screen ad) nothing drawn before it shows: it is neither drawn nor watched.

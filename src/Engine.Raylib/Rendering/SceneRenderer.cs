@@ -77,6 +77,10 @@ public sealed class SceneRenderer : IDisposable
         Draw(host, area, keepCanvas: false);
     }
 
+    /// <summary>The window rectangle the scene is drawn into: the part of the window the viewport fits the design screen to.</summary>
+    public static Rectangle WindowArea(DesignViewport viewport) =>
+        new(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
+
     /// <summary>The camera whose view the window draws: the main one, unless the canvas hides its whole view.</summary>
     internal static Camera? ShownCamera() => Camera.Main is { HiddenByCanvas: false } camera ? camera : null;
 

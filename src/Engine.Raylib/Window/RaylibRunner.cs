@@ -132,8 +132,7 @@ public sealed class RaylibRunner
             _host.Frame(step);
             var t1 = Stopwatch.GetTimestamp();
 
-            var viewport = _host.Screen.Viewport;
-            var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
+            var area = SceneRenderer.WindowArea(_host.Screen.Viewport);
             // The scene goes first so the canvas knows what moves under it; the canvas is sorted before the
             // scene is drawn so the scene's kept picture can hold the canvas's still part.
             var underlay = scene.Prepare(_host, area);
