@@ -52,10 +52,13 @@ public sealed class RaylibRunner
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
     {
+        // Reading and packing the canvas fonts needs no window: a worker does it while the window opens.
+        var fonts = Task.Run(() => CanvasFonts.Read(_options.FontFolder));
         try { OpenWindow(); }
         catch (WindowOpenException e)
         {
             Log.Error(e.Message);
+            fonts.GetAwaiter().GetResult()?.Dispose();
             return ExitNoDisplay;
         }
 
@@ -64,7 +67,7 @@ public sealed class RaylibRunner
         var audio = _host.GetSystem<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
         var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
-        var canvas = new CanvasPass(_options.FontFolder);
+        var canvas = new CanvasPass(fonts);
         CanvasRenderer.RedrawStill = _options.RedrawStillScene;
         var exitCode = ExitOk;
         try
