@@ -91,6 +91,30 @@ public static unsafe class MipChain
         }
     }
 
+    /// <summary>Bytes of a picture and all its levels, one after another.</summary>
+    public static long ChainBytes(int width, int height, int channels)
+    {
+        long total = 0;
+        for (int l = 0, levels = LevelCount(width, height); l < levels; l++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += (long)width * height * channels;
+        return total;
+    }
+
+    /// <summary>Fills the levels after the first in <paramref name="chain"/>, which starts with the picture itself (<see cref="ChainBytes"/> long).</summary>
+    public static void FillLevels(Span<byte> chain, int width, int height, int channels)
+    {
+        var offset = 0;
+        for (int l = 1, levels = LevelCount(width, height); l < levels; l++)
+        {
+            int nw = Math.Max(1, width / 2), nh = Math.Max(1, height / 2);
+            var size = width * height * channels;
+            Downsample(chain.Slice(offset, size), width, height, chain.Slice(offset + size, nw * nh * channels), nw, nh, channels);
+            offset += size;
+            width = nw;
+            height = nh;
+        }
+    }
+
     /// <summary>
     /// The picture with every level after it in one block of raylib's memory, as raylib uploads them; the given
     /// picture is unloaded. A picture of another format, or one that has levels already, is handed back as it is.
@@ -99,27 +123,16 @@ public static unsafe class MipChain
     {
         var channels = BytesPerPixel(image.Format);
         if (channels == 0 || image.Mipmaps > 1 || image.Data == null || image.Width <= 0 || image.Height <= 0) return image;
-        var levels = LevelCount(image.Width, image.Height);
-        long total = 0;
-        for (int l = 0, w = image.Width, h = image.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (long)w * h * channels;
+        var total = ChainBytes(image.Width, image.Height, channels);
+        if (total > int.MaxValue) return image;
         var data = (byte*)Raylib.MemAlloc((uint)total);
-        var first = (long)image.Width * image.Height * channels;
-        new ReadOnlySpan<byte>(image.Data, (int)first).CopyTo(new Span<byte>(data, (int)first));
-        long offset = 0;
-        for (int l = 1, w = image.Width, h = image.Height; l < levels; l++)
-        {
-            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            var above = new ReadOnlySpan<byte>(data + offset, w * h * channels);
-            var next = offset + (long)w * h * channels;
-            Downsample(above, w, h, new Span<byte>(data + next, nw * nh * channels), nw, nh, channels);
-            offset = next;
-            w = nw;
-            h = nh;
-        }
+        var chain = new Span<byte>(data, (int)total);
+        var first = image.Width * image.Height * channels;
+        new ReadOnlySpan<byte>(image.Data, first).CopyTo(chain);
+        FillLevels(chain, image.Width, image.Height, channels);
         var result = image;
         result.Data = data;
-        result.Mipmaps = levels;
+        result.Mipmaps = LevelCount(image.Width, image.Height);
         Raylib.UnloadImage(image);
         return result;
     }
