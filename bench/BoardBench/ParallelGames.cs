@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
+using BenchShared;
 
 namespace BoardBench;
 
@@ -76,17 +76,10 @@ internal static class ParallelGames
 
     private static Process Start(string dataDir, int seed, bool redeem)
     {
-        var exe = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(exe)
-        {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
-        foreach (var arg in new[] { "--worker", "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(arg);
+        var start = ChildProcess.OfThisProgram("--worker", "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture));
         if (!redeem) start.ArgumentList.Add("--no-redeem");
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker");
+        start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
+        return ChildProcess.Start(start);
     }
 
     private static async Task<string> WaitForLineAsync(Process p, string prefix, Task<string> errors)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BenchShared;
 
 namespace BoardBench;
 
@@ -40,10 +41,10 @@ internal static class ParallelReport
                 $"ratio {ratio:F2}; per busy core {single.Aggregate / single.CoresBusy:F0}x alone, {many.Aggregate / many.CoresBusy:F0}x at once " +
                 $"({many.Aggregate / many.CoresBusy / (single.Aggregate / single.CoresBusy):F2}); load average {loadBefore} -> {LoadAverage()}"));
         }
-        var medianRatio = Median(ratios);
+        var medianRatio = Sample.MedianOf(ratios);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"single-game speed {Median(singles):F0}x real time; aggregate {Median(aggregates):F0}x real time; cores used {workers} " +
-            $"({Median(busy):F1} busy); aggregate/(cores x single) {medianRatio:F2} (target >= {Target:F1} {(medianRatio >= Target ? "met" : "MISSED")})"));
+            $"single-game speed {Sample.MedianOf(singles):F0}x real time; aggregate {Sample.MedianOf(aggregates):F0}x real time; cores used {workers} " +
+            $"({Sample.MedianOf(busy):F1} busy); aggregate/(cores x single) {medianRatio:F2} (target >= {Target:F1} {(medianRatio >= Target ? "met" : "MISSED")})"));
         return 0;
     }
 
@@ -58,11 +59,5 @@ internal static class ParallelReport
         {
             return "unknown";
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

@@ -1,3 +1,4 @@
+using BenchShared;
 using BoardBench;
 
 // Headless figures of the board: autoplay speed against real time, and the cost of one game
@@ -8,13 +9,13 @@ using BoardBench;
 //        BoardBench --game-length [GAMES]
 //        BoardBench --real-game [SIMULATED-SECONDS] [--rounds R]   only the real game beside its bare replay
 if (args.Length > 0 && args[0] == "--worker")
-    return GameWorker.Run(Argument(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
-        int.Parse(Argument(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
+    return GameWorker.Run(CommandLine.Value(args, "--data-dir") ?? throw new ArgumentException("--worker needs --data-dir"),
+        int.Parse(CommandLine.Value(args, "--seed") ?? "11", System.Globalization.CultureInfo.InvariantCulture), !args.Contains("--no-redeem"));
 if (args.Length > 0 && args[0] == "--workers")
 {
     var count = args.Length > 1 && int.TryParse(args[1], out var w) && w > 0 ? w : Environment.ProcessorCount;
-    var windowSeconds = double.Parse(Argument(args, "--seconds") ?? "15", System.Globalization.CultureInfo.InvariantCulture);
-    var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    var windowSeconds = double.Parse(CommandLine.Value(args, "--seconds") ?? "15", System.Globalization.CultureInfo.InvariantCulture);
+    var rounds = int.Parse(CommandLine.Value(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
     return await ParallelReport.RunAsync(count, windowSeconds, rounds, !args.Contains("--no-redeem"));
 }
 if (args.Length > 0 && args[0] == "--game-length")
@@ -23,15 +24,14 @@ if (args.Length > 0 && args[0] == "--game-length")
     var results = GameLengthRun.Measure(count, firstSeed: 1);
     foreach (var (seed, length, ended, shots) in results)
         Console.WriteLine($"seed {seed,3}: {(ended ? "game over after" : "still playing at")} {length / 60:F2} min, {shots} shots");
-    var sorted = results.Select(r => r.Seconds).Order().ToList();
-    var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    var median = Sample.MedianOf(results.Select(r => r.Seconds));
     Console.WriteLine($"median game length of {count} autoplayed games: {median / 60:F2} min ({results.Count(r => r.Ended)} ended)");
     return 0;
 }
 if (args.Length > 0 && args[0] == "--real-game")
 {
     var simulated = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var r) ? r : 120;
-    var rounds = int.Parse(Argument(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    var rounds = int.Parse(CommandLine.Value(args, "--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
     if (!RealGameChild.IsChild) return RealGameChild.Run(simulated, rounds);
     RealGameReport.Print(RealGameRun.Measure(simulated, seed: 11, rounds));
     return 0;
@@ -48,9 +48,3 @@ Console.WriteLine($"ratio: {frame.Ratio:F2}x");
 // The game as a player's machine runs it: every system, the HUD and its popups, the autoplayer, 60 frames a
 // second; it ends with the board/bare-step line.
 return RealGameChild.Run(Math.Min(seconds, 120), rounds: 3);
-
-static string? Argument(string[] args, string name)
-{
-    var i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-}

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
+using BenchShared;
 
 namespace BoardBench;
 
@@ -19,17 +18,8 @@ internal static class RealGameChild
 
     public static int Run(double seconds, int rounds)
     {
-        var exe = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("no entry assembly"));
-        start.ArgumentList.Add("--real-game");
-        start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add("--rounds");
-        start.ArgumentList.Add(rounds.ToString(CultureInfo.InvariantCulture));
+        var start = ChildProcess.OfThisProgram("--real-game", seconds.ToString(CultureInfo.InvariantCulture), "--rounds", rounds.ToString(CultureInfo.InvariantCulture));
         start.Environment[DelayVariable] = "0";
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the real game's process");
-        child.WaitForExit();
-        return child.ExitCode;
+        return ChildProcess.Run(start);
     }
 }

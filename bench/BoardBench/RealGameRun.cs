@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchShared;
 using BoardBench.BareSide;
 using Desktop;
 using Engine;
@@ -11,9 +12,8 @@ internal readonly record struct FrameFigures(double P50, double P95, double P99,
 {
     public static FrameFigures Of(IEnumerable<double> frames)
     {
-        var sorted = frames.Order().ToList();
-        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
-        return new FrameFigures(P(0.5), P(0.95), P(0.99), sorted.Average());
+        var sample = new Sample(frames);
+        return new FrameFigures(sample.Median, sample.Quantile(0.95), sample.Quantile(0.99), sample.Mean);
     }
 }
 

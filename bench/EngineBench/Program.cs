@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchShared;
 using System.Numerics;
 using Engine;
 using Engine.Storage;
@@ -11,15 +12,6 @@ using Engine.Tweens;
 Log.WriteToConsole = false;
 if (args is not ["store"]) HeadlessFrame.Run();
 StoreSave.Run();
-
-static class Stats
-{
-    public static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
-}
 
 /// <summary>200 objects, 300 components (100 of them spinning every frame), 50 looping tweens.</summary>
 static class HeadlessFrame
@@ -55,7 +47,7 @@ static class HeadlessFrame
             bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             rounds.Add(frames / sw.Elapsed.TotalSeconds);
         }
-        Console.WriteLine($"headless frame (200 objects, 300 components, 50 tweens): median {Stats.Median(rounds):N0} frames/s, {bytesPerFrame} bytes allocated per frame (target: at least 5,000 frames/s, no allocation)");
+        Console.WriteLine($"headless frame (200 objects, 300 components, 50 tweens): median {Sample.MedianOf(rounds):N0} frames/s, {bytesPerFrame} bytes allocated per frame (target: at least 5,000 frames/s, no allocation)");
     }
 }
 
@@ -111,7 +103,7 @@ static class StoreSave
                     store.Flush();
                     writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
-                rounds.Add((Stats.Median(saves), Stats.Median(writes), bytes / 300));
+                rounds.Add((Sample.MedianOf(saves), Sample.MedianOf(writes), bytes / 300));
             }
             rounds.Sort((a, b) => a.Save.CompareTo(b.Save));
             var (save, write, allocatedPerSave) = rounds[1];
@@ -156,7 +148,7 @@ static class StoreSave
                 Directory.Delete(folder, recursive: true);
             }
         }
-        Console.WriteLine($"protected store, new install: opening takes {Stats.Median(opens):0.000} ms and the first save {Stats.Median(saves):0.000} ms on the calling thread (medians of 35); "
-            + $"the key file and the store are on disk {Stats.Median(writes):0.000} ms after the open began");
+        Console.WriteLine($"protected store, new install: opening takes {Sample.MedianOf(opens):0.000} ms and the first save {Sample.MedianOf(saves):0.000} ms on the calling thread (medians of 35); "
+            + $"the key file and the store are on disk {Sample.MedianOf(writes):0.000} ms after the open began");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchShared;
 using PhysicsBench;
 
 // 50 Hz physics with 100 cubes, our layer beside bare Jitter2, in rounds so both see the same machine state.
@@ -38,11 +39,13 @@ foreach (var sleeping in new[] { true, false })
             if (round == 0) Console.WriteLine($"bare Jitter2: {board.BodyCount} bodies, {board.AwakeBodyCount} awake at the end");
         }
     }
-    var o = Median(ours);
-    var b = Median(bare);
+    var oursSample = new Sample(ours);
+    var bareSample = new Sample(bare);
+    var o = oursSample.Median;
+    var b = bareSample.Median;
     Console.WriteLine($"steps measured per side: {ours.Count}");
-    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F4} ms, p95 {Percentile(ours, 0.95):F4} ms, p99 {Percentile(ours, 0.99):F4} ms");
-    Console.WriteLine($"bare Jitter2 step:                p50 {b:F4} ms, p95 {Percentile(bare, 0.95):F4} ms, p99 {Percentile(bare, 0.99):F4} ms");
+    Console.WriteLine($"engine layer (whole 20 ms frame): p50 {o:F4} ms, p95 {oursSample.Quantile(0.95):F4} ms, p99 {oursSample.Quantile(0.99):F4} ms");
+    Console.WriteLine($"bare Jitter2 step:                p50 {b:F4} ms, p95 {bareSample.Quantile(0.95):F4} ms, p99 {bareSample.Quantile(0.99):F4} ms");
     Console.WriteLine($"ratio engine / bare: {o / b:F2}");
     Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
     Console.WriteLine($"notifications in the measured rounds: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
@@ -70,10 +73,3 @@ static void Measure(Action step, List<double> into)
     }
 }
 
-static double Median(List<double> values) => Percentile(values, 0.5);
-
-static double Percentile(List<double> values, double p)
-{
-    var sorted = values.OrderBy(v => v).ToList();
-    return sorted[(int)Math.Min(sorted.Count - 1, Math.Round(p * (sorted.Count - 1)))];
-}

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BenchShared;
 
 namespace ServiceBench;
 
@@ -21,14 +22,10 @@ internal sealed class ClientProcess : IAsyncDisposable
     /// <summary>Starts this benchmark again as the clients of <paramref name="baseUrl"/>.</summary>
     public static ClientProcess Start(Uri baseUrl, string hostName, int clients)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path to this process");
-        var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
-        // Run as `dotnet ServiceBench.dll`: the host needs the assembly again; as its own executable it does not.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            start.ArgumentList.Add(typeof(ClientProcess).Assembly.Location);
-        foreach (var argument in new[] { Flag, baseUrl.ToString(), "--host-name", hostName, "--clients", clients.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(argument);
-        return new ClientProcess(Process.Start(start) ?? throw new InvalidOperationException("the client process did not start"));
+        var start = ChildProcess.OfThisProgram(Flag, baseUrl.ToString(), "--host-name", hostName, "--clients", clients.ToString(CultureInfo.InvariantCulture));
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        return new ClientProcess(ChildProcess.Start(start));
     }
 
     public async Task<LoadRun.Result> RunAsync(string scenario, TimeSpan duration)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchShared;
 
 namespace ServiceBench;
 
@@ -20,9 +21,8 @@ internal static class LoadRun
         var results = await Task.WhenAll(workers);
         var seconds = clock.Elapsed.TotalSeconds;
 
-        var latencies = results.SelectMany(r => r.Latencies).Order().ToArray();
-        return new Result(scenario.Name, results.Sum(r => r.Good), results.Sum(r => r.Bad), seconds,
-            Percentile(latencies, 0.50), Percentile(latencies, 0.99));
+        var latencies = new Sample(results.SelectMany(r => r.Latencies));
+        return new Result(scenario.Name, results.Sum(r => r.Good), results.Sum(r => r.Bad), seconds, latencies.Median, latencies.Quantile(0.99));
     }
 
     private static async Task<(long, long, List<double>)> WorkAsync(Scenario scenario, Stopwatch clock, double deadlineSeconds)
@@ -55,7 +55,4 @@ internal static class LoadRun
         }
         return (good, bad, latencies);
     }
-
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }

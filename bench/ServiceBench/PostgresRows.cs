@@ -1,3 +1,4 @@
+using BenchShared;
 using CubeSurge.LocalServers;
 using Npgsql;
 using PublisherService;
@@ -49,7 +50,7 @@ internal static class PostgresRows
                 }
             Console.WriteLine("median accepted per second over rounds:");
             for (var r = 0; r < rows.Length; r++)
-                Console.WriteLine($"  {rows[r].Label,-48} {Median(rates[r]),9:0} /s   refused {refused[r]}");
+                Console.WriteLine($"  {rows[r].Label,-48} {Sample.MedianOf(rates[r]),9:0} /s   refused {refused[r]}");
 
             return await LongLoadAsync(url, nginx.BaseUrl, key, loadClients, loadSeconds);
         }
@@ -96,11 +97,5 @@ internal static class PostgresRows
     {
         var uri = new Uri(url);
         return $"PostgreSQL {uri.Host}:{uri.Port}{uri.AbsolutePath}";
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

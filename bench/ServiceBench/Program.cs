@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using BenchShared;
 using PublisherService;
 using Protocol;
 using ServiceBench;
@@ -32,6 +33,7 @@ if (settings.TryGetValue("--postgres", out var postgres))
         double.Parse(settings.GetValueOrDefault("--load-seconds", "60"), CultureInfo.InvariantCulture));
 
 PublisherServer? embedded = null;
+WriterClock? writerClock = null;
 var folder = Path.Combine(Path.GetTempPath(), "service-bench-" + Guid.NewGuid().ToString("N"));
 Uri baseUrl;
 if (settings.TryGetValue("--url", out var url))
@@ -47,6 +49,7 @@ else
 {
     Directory.CreateDirectory(folder);
     embedded = await PublisherServer.StartAsync(new PublisherServerOptions { HostName = hostName, DbPath = Path.Combine(folder, "bench.db") });
+    embedded.Database.Observer = writerClock = new WriterClock();
     baseUrl = new Uri(embedded.BaseUrl + "/");
 }
 
@@ -93,16 +96,12 @@ try
     {
         foreach (var scenario in scenarios)
         {
-            var before = embedded?.Database.Committed ?? default;
-            var ticksBefore = embedded?.Database.WriterTicks ?? default;
+            var before = writerClock?.Read() ?? default;
             var result = await clientProcess.RunAsync(scenario.Name, TimeSpan.FromSeconds(seconds));
-            var after = embedded?.Database.Committed ?? default;
-            var ticksAfter = embedded?.Database.WriterTicks ?? default;
+            var spent = (writerClock?.Read() ?? default) - before;
             results[scenario.Name].Add(result);
-            var groups = after.Groups - before.Groups;
-            var writer = WriterTime.PerCommit(ticksAfter.Idle - ticksBefore.Idle, ticksAfter.Work - ticksBefore.Work, ticksAfter.Flush - ticksBefore.Flush, groups,
-                ticksAfter.Waking - ticksBefore.Waking);
-            var perCommit = groups > 0 ? $"  {(double)(after.Writes - before.Writes) / groups:0.0} writes per commit, {writer}" : "";
+            var writer = WriterTime.PerCommit(spent.Idle, spent.Work, spent.Flush, spent.Groups, spent.Waking);
+            var perCommit = spent.Groups > 0 ? $"  {(double)spent.Writes / spent.Groups:0.0} writes per commit, {writer}" : "";
             Console.WriteLine($"round {round} {result.Name,-13} {result.Rate,9:0} /s  p50 {result.P50Ms,6:0.00} ms  p99 {result.P99Ms,6:0.00} ms  ok {result.Good}  bad {result.Bad}{perCommit}");
         }
         if (withBare)
@@ -115,13 +114,7 @@ try
         }
     }
 
-    double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    var hello = results.TryGetValue("hello", out var helloRuns) ? Median(helloRuns.Select(r => r.Rate)) : double.NaN;
+    var hello = results.TryGetValue("hello", out var helloRuns) ? Sample.MedianOf(helloRuns.Select(r => r.Rate)) : double.NaN;
     Console.WriteLine();
     Console.WriteLine("median over rounds:");
     // Configurations are answered from memory, so they stay within 2x of hello; a review waits for
@@ -130,9 +123,9 @@ try
     {
         if (!results.ContainsKey(name))
             continue;
-        var rate = Median(results[name].Select(r => r.Rate));
-        var p50 = Median(results[name].Select(r => r.P50Ms));
-        var p99 = Median(results[name].Select(r => r.P99Ms));
+        var rate = Sample.MedianOf(results[name].Select(r => r.Rate));
+        var p50 = Sample.MedianOf(results[name].Select(r => r.P50Ms));
+        var p99 = Sample.MedianOf(results[name].Select(r => r.P99Ms));
         var beside = name == "review"
             ? $"hello/{name} = {hello / rate:0.00}x"
             : $"hello/{name} = {hello / rate:0.00}x (target <= 2x {(hello / rate <= 2 ? "met" : "MISSED")})";
@@ -141,13 +134,13 @@ try
     }
     if (bareRuns.Count > 0)
     {
-        var bare = Median(bareRuns.Select(r => r.Rate));
-        var review = Median(results["review"].Select(r => r.Rate));
+        var bare = Sample.MedianOf(bareRuns.Select(r => r.Rate));
+        var review = Sample.MedianOf(results["review"].Select(r => r.Rate));
         var refused = results["review"].Sum(r => r.Bad);
         Console.WriteLine($"  {"bare SQLite",-13} {bare,9:0} /s  WAL, synchronous=FULL, one writer committing what {clients} producers queued " +
-                          $"({Median(bareRuns.Select(r => r.MeanGroup)):0.0} rows per commit), same folder");
+                          $"({Sample.MedianOf(bareRuns.Select(r => r.MeanGroup)):0.0} rows per commit), same folder");
         // Each round's review figure beside the bare loop run right after it; the median of those pairs.
-        var ratio = Median(ratios);
+        var ratio = Sample.MedianOf(ratios);
         Console.WriteLine($"review/bare-sqlite {ratio:0.00}x (target <= 1.5x {(ratio <= 1.5 ? "met" : "MISSED")}); " +
                           $"reviews {review:0} /s (target >= 2000/s {(review >= 2000 ? "met" : "MISSED")}), refused {refused}");
     }

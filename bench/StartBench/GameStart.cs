@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using BenchShared;
 
 namespace StartBench;
 
@@ -32,10 +33,7 @@ internal static partial class GameStart
         var data = Directory.CreateTempSubdirectory("startbench-");
         try
         {
-            var info = executable.EndsWith(".dll", StringComparison.Ordinal)
-                ? new ProcessStartInfo("dotnet") { ArgumentList = { executable } }
-                : new ProcessStartInfo(executable);
-            foreach (var a in new[] { "--data-dir", data.FullName, "--autoplay", "--seed", "11", "--log-level", "debug" }) info.ArgumentList.Add(a);
+            var info = ChildProcess.Of(executable, "--data-dir", data.FullName, "--autoplay", "--seed", "11", "--log-level", "debug");
             if (headless)
             {
                 info.ArgumentList.Add("--headless");
@@ -44,7 +42,6 @@ internal static partial class GameStart
             }
             info.RedirectStandardOutput = true;
             info.RedirectStandardError = true;
-            info.UseShellExecute = false;
             info.WorkingDirectory = data.FullName;
 
             double windowOpen = double.NaN, first = double.NaN, board = double.NaN, warm = double.NaN, firstJit = double.NaN;
@@ -52,7 +49,7 @@ internal static partial class GameStart
             int methods = 0, boardFrames = 0;
             var done = new ManualResetEventSlim();
             var clock = Stopwatch.StartNew();
-            using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {executable}");
+            using var child = ChildProcess.Start(info);
             // The game logs to stderr; stdout is read too so that neither pipe fills.
             child.OutputDataReceived += (_, _) => { };
             child.ErrorDataReceived += (_, e) =>

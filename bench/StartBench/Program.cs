@@ -1,13 +1,14 @@
 using System.Globalization;
+using BenchShared;
 using StartBench;
 
 // What a game process costs before it is warm: the real executable started as a child process, as a player
 // starts it, on a fresh data folder each time, in a window (needs a display: run under xvfb-run) and headless.
 // One unmeasured start first fills the disk cache. With two or more --exe, the builds take turns, run by run.
 // usage: StartBench [--runs N] [--exe PATH]... [--headless-only | --window-only] [--headless-frames F]
-var runs = int.Parse(Argument("--runs") ?? "5", CultureInfo.InvariantCulture);
-var headlessFrames = int.Parse(Argument("--headless-frames") ?? "1200", CultureInfo.InvariantCulture);
-var exes = Arguments("--exe");
+var runs = int.Parse(CommandLine.Value(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
+var headlessFrames = int.Parse(CommandLine.Value(args, "--headless-frames") ?? "1200", CultureInfo.InvariantCulture);
+var exes = CommandLine.Values(args, "--exe").Select(Path.GetFullPath).ToList();
 if (exes.Count == 0) exes.Add(DefaultExecutable());
 var window = !args.Contains("--headless-only");
 var headless = !args.Contains("--window-only");
@@ -35,11 +36,7 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
     foreach (var exe in exes)
     {
         var list = results[exe];
-        double Median(Func<StartFigures, double> pick)
-        {
-            var sorted = list.Select(pick).Order().ToList();
-            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-        }
+        double Median(Func<StartFigures, double> pick) => Sample.MedianOf(list.Select(pick));
         Console.WriteLine($"{name} medians of {runs} {exe}:");
         if (!mode.Headless) Console.WriteLine($"  window open {Median(f => f.WindowOpenMs):F0} ms");
         Console.WriteLine($"  first frame {Median(f => f.FirstFrameMs):F0} ms; board's first frame {Median(f => f.BoardFrameMs):F0} ms; " +
@@ -52,20 +49,6 @@ foreach (var mode in new[] { (Headless: false, On: window), (Headless: true, On:
     }
 }
 return 0;
-
-string? Argument(string name)
-{
-    var i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-}
-
-List<string> Arguments(string name)
-{
-    var found = new List<string>();
-    for (var i = 0; i + 1 < args.Length; i++)
-        if (args[i] == name) found.Add(Path.GetFullPath(args[i + 1]));
-    return found;
-}
 
 // The game's apphost from the same build configuration, beside the benchmark in the repo.
 static string DefaultExecutable()

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using BenchShared;
 using Engine;
 using Engine.RaylibBackend.Rendering;
 using WindowBench;
@@ -56,7 +56,7 @@ if (args is ["--cpu-compare", ..])
     var ad = new List<double>();
     var adAgainst = new List<double>();
     var cpuRounds = args.Length > 1 && int.TryParse(args[1], out var cr) && cr > 0 ? cr : 3;
-    var against = args.SkipWhile(a => a != "--against").Skip(1).FirstOrDefault();
+    var against = CommandLine.Value(args, "--against");
     if (against is not null) Console.WriteLine($"the ad is measured in this build and in {against}, alternately, each in a process of its own");
     for (var round = 1; round <= cpuRounds; round++)
     {
@@ -76,10 +76,10 @@ if (args is ["--cpu-compare", ..])
                 $"{(dll is null ? "this build" : "other build")}: {cores:0.00} cores ({drawn} drawn, {left} left as they were)"));
         }
     }
-    Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Median(redrawn) / Median(kept):0.00} ({Median(redrawn):0.00} cores beside {Median(kept):0.00}, medians of {cpuRounds})"));
+    Console.WriteLine(string.Create(inv, $"still-popup cpu redrawn/kept {Sample.MedianOf(redrawn) / Sample.MedianOf(kept):0.00} ({Sample.MedianOf(redrawn):0.00} cores beside {Sample.MedianOf(kept):0.00}, medians of {cpuRounds})"));
     if (adAgainst.Count > 0)
-        Console.WriteLine(string.Create(inv, $"rewarded-ad cpu other/this {Median(adAgainst) / Median(ad):0.00} ({Median(adAgainst):0.00} cores beside {Median(ad):0.00}, medians of {cpuRounds})"));
-    else Console.WriteLine(string.Create(inv, $"rewarded-ad cpu {Median(ad):0.00} cores (median of {cpuRounds})"));
+        Console.WriteLine(string.Create(inv, $"rewarded-ad cpu other/this {Sample.MedianOf(adAgainst) / Sample.MedianOf(ad):0.00} ({Sample.MedianOf(adAgainst):0.00} cores beside {Sample.MedianOf(ad):0.00}, medians of {cpuRounds})"));
+    else Console.WriteLine(string.Create(inv, $"rewarded-ad cpu {Sample.MedianOf(ad):0.00} cores (median of {cpuRounds})"));
     return 0;
 }
 
@@ -116,45 +116,32 @@ for (var round = 1; round <= rounds; round++)
     }
 }
 
-static double Median(IEnumerable<double> xs)
-{
-    var s = xs.Order().ToList();
-    return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
-}
-
-if (rounds > 1) Console.WriteLine(string.Create(inv, $"medians of {rounds} rounds; popup open: p50 {Median(ratios.Select(x => x.PopupP50)):0.00} p95 {Median(ratios.Select(x => x.PopupP95)):0.00}"));
+if (rounds > 1) Console.WriteLine(string.Create(inv, $"medians of {rounds} rounds; popup open: p50 {Sample.MedianOf(ratios.Select(x => x.PopupP50)):0.00} p95 {Sample.MedianOf(ratios.Select(x => x.PopupP95)):0.00}"));
 Console.WriteLine(string.Create(inv,
-    $"real-scene/bare p50 {Median(ratios.Select(x => x.P50)):0.00} p95 {Median(ratios.Select(x => x.P95)):0.00} alloc {Median(ratios.Select(x => x.Alloc)):0}"));
+    $"real-scene/bare p50 {Sample.MedianOf(ratios.Select(x => x.P50)):0.00} p95 {Sample.MedianOf(ratios.Select(x => x.P95)):0.00} alloc {Sample.MedianOf(ratios.Select(x => x.Alloc)):0}"));
 return 0;
 
 void Print(string name, Samples s) => Console.WriteLine(string.Create(inv,
     $"  {name,-34} p50 {s.P(0.5) * 1000,6:0.00} ms  p95 {s.P(0.95) * 1000,6:0.00} ms  p99 {s.P(0.99) * 1000,6:0.00} ms  alloc {s.MeanBytes,7:0} B/frame  cpu {s.CpuMs,6:0.00} ms/frame" +
-    $"  (median update {Median(s.Updates) * 1000:0.00} ms, draw calls {Median(s.Draws) * 1000:0.00} ms)"));
+    $"  (median update {Sample.MedianOf(s.Updates) * 1000:0.00} ms, draw calls {Sample.MedianOf(s.Draws) * 1000:0.00} ms)"));
 
 static (double Cores, int Presented, int Skipped) CpuChild(string? otherDll, params string[] modeArgs)
 {
-    var info = new ProcessStartInfo(otherDll is null ? Environment.ProcessPath! : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-    if (otherDll is not null) info.ArgumentList.Add(otherDll);
-    else if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
-    info.ArgumentList.Add("--cpu");
-    foreach (var a in modeArgs) info.ArgumentList.Add(a);
-    using var child = Process.Start(info)!;
+    string[] childArgs = ["--cpu", .. modeArgs];
+    var info = otherDll is null ? ChildProcess.OfThisProgram(childArgs) : ChildProcess.Of(otherDll, childArgs);
     (double, int, int)? result = null;
-    while (child.StandardOutput.ReadLine() is { } line)
+    var exit = ChildProcess.Run(info, line =>
+    {
         if (line.Split(' ') is ["cpu", var cores, _, _, var presented, var skipped])
             result = (double.Parse(cores, CultureInfo.InvariantCulture), int.Parse(presented, CultureInfo.InvariantCulture), int.Parse(skipped, CultureInfo.InvariantCulture));
-    child.WaitForExit();
-    return result ?? throw new InvalidOperationException($"--cpu {string.Join(' ', modeArgs)} {otherDll} failed (exit {child.ExitCode})");
+    });
+    return result ?? throw new InvalidOperationException($"--cpu {string.Join(' ', modeArgs)} {otherDll} failed (exit {exit})");
 }
 
 static Samples Child(params string[] childArgs)
 {
-    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-    if (!Environment.ProcessPath!.EndsWith("WindowBench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(SceneDump).Assembly.Location);
-    foreach (var a in childArgs) info.ArgumentList.Add(a);
-    using var child = Process.Start(info)!;
     var samples = new Samples();
-    while (child.StandardOutput.ReadLine() is { } line)
+    var exit = ChildProcess.Run(ChildProcess.OfThisProgram(childArgs), line =>
     {
         var parts = line.Split(' ');
         if (parts.Length == 4 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && long.TryParse(parts[1], out var b)
@@ -166,9 +153,8 @@ static Samples Child(params string[] childArgs)
             samples.Draws.Add(d);
         }
         else if (parts is ["cpu", "per", "frame", var ms, "ms"]) samples.CpuMs = double.Parse(ms, CultureInfo.InvariantCulture);
-    }
-    child.WaitForExit();
-    if (child.ExitCode != 0 || samples.Times.Count == 0) throw new InvalidOperationException($"{string.Join(' ', childArgs)} failed (exit {child.ExitCode})");
+    });
+    if (exit != 0 || samples.Times.Count == 0) throw new InvalidOperationException($"{string.Join(' ', childArgs)} failed (exit {exit})");
     return samples;
 }
 
@@ -186,9 +172,5 @@ internal sealed class Samples
     /// <summary>Process CPU per frame (all threads, the software renderer's included), in milliseconds.</summary>
     public double CpuMs { get; set; }
 
-    public double P(double q)
-    {
-        var s = Times.Order().ToList();
-        return s[Math.Clamp((int)Math.Ceiling(q * s.Count) - 1, 0, s.Count - 1)];
-    }
+    public double P(double q) => new Sample(Times).Quantile(q);
 }

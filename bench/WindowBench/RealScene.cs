@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
+using BenchShared;
 using Desktop;
 using Engine;
 using Engine.RaylibBackend.Window;
@@ -81,7 +81,7 @@ internal sealed class RealScene
         if (_readyAt < 0)
         {
             if (GameController.instance is not { IsAlive: true } controller || host.ActiveScene?.Name != SceneHelper.SN_GAME) return;
-            FillBoard(controller, host.Random);
+            BoardField.Fill(controller, host.Random);
             _readyAt = _clock.Elapsed.TotalSeconds + SettleSeconds;
         }
         var t = _clock.Elapsed.TotalSeconds;
@@ -140,18 +140,5 @@ internal sealed class RealScene
     private static void PressClose(FullScreenTestAd ad)
     {
         if (ad.Transform.Find("Close") is { GameObject.ActiveInHierarchy: true } close) close.GameObject.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
-    }
-
-    /// <summary>Two layers of six rows of five cubes beyond the line (with the cube in the launcher, 61 on the board).</summary>
-    private static void FillBoard(GameController controller, GameRandom random)
-    {
-        for (var i = 0; i < 60; i++)
-        {
-            var cube = controller.getCubeFromPool(controller.listCubeAsset[random.Range(0, 6)])!;
-            var x = -2.7f + i % 5 * 1.35f;
-            var z = 3.5f + i / 5 % 6 * 1.4f;
-            var y = BoardPhysics.CUBE_SIZE / 2 + i / 30 * (BoardPhysics.CUBE_SIZE + 0.05f);
-            cube.Transform.Position = new Vector3(x, y, z);
-        }
     }
 }

@@ -22,14 +22,18 @@ internal sealed class PngImage
     {
         var bytes = File.ReadAllBytes(path);
         byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
-        if (!bytes.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException("not a PNG");
+        if (bytes.Length < 8 || !bytes.AsSpan(0, 8).SequenceEqual(signature))
+            throw new InvalidDataException($"{path} ({bytes.Length} bytes) is not a PNG");
         int width = 0, height = 0, colorType = 0;
         using var idat = new MemoryStream();
         var pos = 8;
+        var ended = false;
         while (pos + 8 <= bytes.Length)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(pos));
             var type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
+            if (length < 0 || pos + 12L + length > bytes.Length)
+                throw new InvalidDataException($"{path} ({bytes.Length} bytes) is cut short in its {type} chunk at byte {pos}");
             var data = bytes.AsSpan(pos + 8, length);
             if (type == "IHDR")
             {
@@ -41,9 +45,14 @@ internal sealed class PngImage
                 if (data[12] != 0) throw new InvalidDataException("interlaced PNGs not read");
             }
             else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
+            else if (type == "IEND")
+            {
+                ended = true;
+                break;
+            }
             pos += 12 + length;
         }
+        if (!ended) throw new InvalidDataException($"{path} ({bytes.Length} bytes) is cut short: no IEND chunk");
         idat.Position = 0;
         using var z = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();

@@ -24,12 +24,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private Material _material;
     private const int MaxKeptSize = 4096;
-    private readonly StillSceneWatch _still = new();
+    private readonly ShownScene _shown = new();
+    private StillSceneWatch Still => _shown.Watch;
     private readonly RectGroups _liveParts = new();
     private RenderTexture2D _kept, _composite;
-    private bool _keptValid, _compositeValid, _keptPath, _noCamera;
+    private bool _keptValid, _compositeValid, _keptPath;
     private Camera? _camera;
-    private Rectangle _live, _liveSince, _area, _noCameraArea;
+    private Rectangle _live, _liveSince, _area;
     private Matrix4x4 _viewProjection;
 
     public SceneRenderer(string fontFolder) : this(ReadFont(fontFolder), fontFolder) { }
@@ -94,29 +95,22 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public Rectangle? Prepare(GameHost host, Rectangle area)
     {
-        _camera = ShownCamera();
+        var set = host.GetSystem<RenderSet>();
+        _shown.Observe(set, area, RedrawStillScene);
+        _camera = _shown.Camera;
+        Unchanged = _shown.Unchanged;
         _keptPath = false;
         CoversWindow = false;
-        if (_camera is null)
-        {
-            // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.
-            Unchanged = _noCamera && area.Equals(_noCameraArea) && !RedrawStillScene;
-            (_noCamera, _noCameraArea) = (true, area);
-            _still.Reset();
-            return null;
-        }
-        _noCamera = false;
-        var set = host.GetSystem<RenderSet>();
-        if (!RedrawStillScene) _still.Observe(set, _camera, area);
-        Unchanged = !RedrawStillScene && _still.Unchanged;
-        _keptPath = !RedrawStillScene && _still.ViewUnchanged && _still.LiveCount * 4 <= _still.MeshCount;
+        // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.
+        if (_camera is null) return null;
+        _keptPath = !RedrawStillScene && Still.ViewUnchanged && Still.LiveCount * 4 <= Still.MeshCount;
         if (!_keptPath) return null;
-        if (_still.LiveCount > 0)
+        if (Still.LiveCount > 0)
         {
             _live = LiveFootprint(set, _camera, area);
             // The moving meshes claim every place they took since the set of them last changed, so the canvas
             // items around a breathing figure keep their layer.
-            _liveSince = !_keptValid || _still.LiveSetChanged ? _live : ScreenFootprint.Union(_liveSince, _live);
+            _liveSince = !_keptValid || Still.LiveSetChanged ? _live : ScreenFootprint.Union(_liveSince, _live);
         }
         else
         {
@@ -152,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
             DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.All);
             return false;
         }
-        if (!_keptValid || _still.LiveSetChanged)
+        if (!_keptValid || Still.LiveSetChanged)
         {
             _compositeValid = false;
             if (!PrepareKept(ref _kept, area))
@@ -175,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
             _compositeValid = false;
             ClearLiveDepth();
             CopyOpaque(_kept.Texture, area);
-            if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+            if (Still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
             return false;
         }
         // The resting scene with the canvas's still items under its live ones, painted again when either changes.
@@ -195,11 +189,11 @@ public sealed class SceneRenderer : IDisposable
         if (!_compositeValid)
         {
             CopyOpaque(_kept.Texture, area);
-            if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+            if (Still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
             return false;
         }
         CopyOpaque(_composite.Texture, area);
-        if (_still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
+        if (Still.LiveCount > 0) DrawScene(set, camera, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Layer.Moving);
         return true;
     }
 
@@ -340,7 +334,7 @@ public sealed class SceneRenderer : IDisposable
             var m = meshes[i];
             if (!m.IsDrawn) continue;
             drawn++;
-            if (!_still.IsLive(drawn)) continue;
+            if (!Still.IsLive(drawn)) continue;
             var footprint = ScreenFootprint.Of(WorldOf(m), viewProjection, area);
             live = ScreenFootprint.Union(live, footprint);
             _liveParts.Add(ScreenFootprint.ToRect(footprint));
@@ -365,7 +359,7 @@ public sealed class SceneRenderer : IDisposable
             var m = meshes[i];
             if (!m.IsDrawn) continue;
             drawn++;
-            if (layer != Layer.All && _still.IsLive(drawn) != (layer == Layer.Moving)) continue;
+            if (layer != Layer.All && Still.IsLive(drawn) != (layer == Layer.Moving)) continue;
             if (opaqueOnly && m.Color.A < 0.999f) continue;
             if (within is { } w && !ScreenFootprint.Overlaps(w, ScreenFootprint.Of(WorldOf(m), _viewProjection, _area))) continue;
             if (m.Color.A < 0.999f) { _transparent.Add(m); continue; }

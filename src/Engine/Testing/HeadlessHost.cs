@@ -11,6 +11,9 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly StrictErrors? _errors;
+    private Func<bool>? _answersQueued;
+    private string _answersAwaited = "";
+    private TimeSpan _answerLimit;
 
     public HeadlessHost(DateTime? localStart = null, int seed = 1, float frameTime = DefaultFrameTime, bool strict = true)
     {
@@ -38,9 +41,26 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
     public InputState Input => Host.Input;
 
+    /// <summary>
+    /// From now on each frame first waits until <paramref name="answersQueued"/> holds: the answers of work off the
+    /// main thread (web requests, SDK callbacks) have all reached the dispatcher, as a recorded or replayed game waits
+    /// for them. Headless frames run far faster than real time, so an answer that waited for a busy worker thread would
+    /// otherwise land frames later from run to run. A frame whose wait passes <paramref name="limit"/> throws a
+    /// <see cref="TimeoutException"/> naming <paramref name="awaited"/>. The condition is called many times a frame:
+    /// one that allocates shows in every frame's allocation.
+    /// </summary>
+    public void StepInLockstep(Func<bool> answersQueued, string awaited, TimeSpan limit)
+    {
+        _answersQueued = answersQueued;
+        _answersAwaited = awaited;
+        _answerLimit = limit;
+    }
+
     /// <summary>Runs one frame and moves the calendar by the same time.</summary>
     public void Step(float? frameTime = null)
     {
+        if (_answersQueued is not null && !SpinWait.SpinUntil(_answersQueued, _answerLimit))
+            throw new TimeoutException($"{_answersAwaited} never arrived");
         var dt = frameTime ?? FrameTime;
         Clock.Advance(TimeSpan.FromSeconds(dt));
         Host.Frame(dt);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace PublisherService.Storage;
@@ -85,24 +84,16 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     /// <summary>Writes queued and not yet taken by the writer.</summary>
     public int WritesWaiting => queue.Waiting;
 
-    private long groupsCommitted, writesCommitted, idleTicks, workTicks, flushTicks, idleSince;
+    private IWriterObserver? observer;
 
-    /// <summary>Groups committed so far and the writes they held (the benchmark's rows per commit).</summary>
-    public (long Groups, long Writes) Committed => (Volatile.Read(ref groupsCommitted), Volatile.Read(ref writesCommitted));
-
-    /// <summary>
-    /// The writer's time so far, in <see cref="Stopwatch"/> ticks: waiting for a first write (of
-    /// which Waking: a write had arrived and the sleeping writer was not yet running), running the
-    /// group's writes, and committing (the flush).
-    /// </summary>
-    public (long Idle, long Waking, long Work, long Flush) WriterTicks
+    /// <summary>A benchmark's watcher of the writer; none in the service.</summary>
+    internal IWriterObserver? Observer
     {
-        get
+        get => Volatile.Read(ref observer);
+        set
         {
-            // A wait still going on counts up to now, so a figure taken after a quiet spell holds only that spell's wait.
-            var since = Volatile.Read(ref idleSince);
-            var idle = Volatile.Read(ref idleTicks) + (since == 0 ? 0 : Stopwatch.GetTimestamp() - since);
-            return (idle, queue.WakeTicks, Volatile.Read(ref workTicks), Volatile.Read(ref flushTicks));
+            Volatile.Write(ref observer, value);
+            queue.Observer = value;
         }
     }
 
@@ -167,13 +158,11 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     private void WriteLoop()
     {
         var group = new List<IPendingWrite>(MaxGroup);
-        Volatile.Write(ref idleSince, Stopwatch.GetTimestamp());
         while (queue.TakeGroup(group, MaxGroup))
         {
-            var now = Stopwatch.GetTimestamp();
-            Volatile.Write(ref idleTicks, idleTicks + now - Interlocked.Exchange(ref idleSince, 0));
-            CommitGroup(group);
-            Interlocked.CompareExchange(ref idleSince, Stopwatch.GetTimestamp(), 0);
+            var watcher = Observer;
+            watcher?.GroupTaken();
+            CommitGroup(group, watcher);
             group.Clear();
             if (checkpointer.TakeRestartRequest())
                 RestartLog();
@@ -195,11 +184,9 @@ internal sealed class ServiceDatabase : IAsyncDisposable
         }
     }
 
-    private void CommitGroup(List<IPendingWrite> group)
+    private void CommitGroup(List<IPendingWrite> group, IWriterObserver? watcher)
     {
         var done = new List<IPendingWrite>(group.Count);
-        var started = Stopwatch.GetTimestamp();
-        long flushing;
         try
         {
             Prepared("BEGIN IMMEDIATE;").ExecuteNonQuery();
@@ -230,7 +217,7 @@ internal sealed class ServiceDatabase : IAsyncDisposable
                     write.Fail(ex);
                 }
             }
-            flushing = Stopwatch.GetTimestamp();
+            watcher?.GroupCommitting();
             Prepared("COMMIT;").ExecuteNonQuery();
         }
         catch (SqliteException ex)
@@ -240,17 +227,13 @@ internal sealed class ServiceDatabase : IAsyncDisposable
             // The whole group is lost, including writes not yet reached: each caller hears of it.
             foreach (var write in group)
                 write.Fail(ex);
+            watcher?.GroupFailed();
             return;
         }
-        var flushed = Stopwatch.GetTimestamp();
-        // Waking the callers counts as the writer's idle time, as in the benchmark's bare loop.
-        Volatile.Write(ref idleSince, flushed);
+        // Told before the callers are woken: waking them counts as the writer's idle time, as in the benchmark's bare loop.
+        watcher?.GroupCommitted(group.Count);
         foreach (var write in done)
             write.Complete();
-        Volatile.Write(ref workTicks, workTicks + flushing - started);
-        Volatile.Write(ref flushTicks, flushTicks + flushed - flushing);
-        Volatile.Write(ref writesCommitted, writesCommitted + group.Count);
-        Volatile.Write(ref groupsCommitted, groupsCommitted + 1);
     }
 
     private static void AddMissingColumns(SqliteConnection connection)

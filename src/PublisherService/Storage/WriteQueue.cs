@@ -56,16 +56,18 @@ internal sealed class WriteQueue : IDisposable
             if (reader.Completion.IsCompleted)
                 return false;
             arrived.Wait();
-            var signalled = Interlocked.Exchange(ref signalledAt, 0);
-            if (signalled != 0)
-                Volatile.Write(ref wakeTicks, wakeTicks + Stopwatch.GetTimestamp() - signalled);
+            Observer?.WriterWoke();
         }
     }
 
-    private long signalledAt, wakeTicks;
+    private IWriterObserver? observer;
 
-    /// <summary>The writer's time so far between a write arriving while it slept and its waking, in <see cref="Stopwatch"/> ticks.</summary>
-    public long WakeTicks => Volatile.Read(ref wakeTicks);
+    /// <summary>The writer's watcher (see <see cref="ServiceDatabase.Observer"/>); none in the service.</summary>
+    public IWriterObserver? Observer
+    {
+        get => Volatile.Read(ref observer);
+        set => Volatile.Write(ref observer, value);
+    }
 
     /// <summary>Stops new writes; those already queued are still taken.</summary>
     public void Close()
@@ -93,7 +95,7 @@ internal sealed class WriteQueue : IDisposable
     {
         if (!arrived.IsSet)
         {
-            Interlocked.CompareExchange(ref signalledAt, Stopwatch.GetTimestamp(), 0);
+            Observer?.WriteSignalled();
             arrived.Set();
         }
     }

@@ -19,57 +19,22 @@ namespace Game.Tests.Integration;
 /// </summary>
 public sealed class BoardUnderAdTests : IDisposable
 {
-    private static readonly TimeSpan CallbackTimeout = TimeSpan.FromSeconds(10);
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60,
-        ads: new TestAdNetworkSettings { LoadSeconds = 0.2, CloseDelaySeconds = 2, RewardedSeconds = 3 });
+        ads: new TestAdNetworkSettings { LoadSeconds = 0.2, CloseDelaySeconds = 2, RewardedSeconds = 3 }, lockstep: true);
     private readonly List<CanvasItem> _items = new();
     private readonly CanvasWatch _canvas = new();
-    private readonly StillSceneWatch _scene = new();
+    private readonly ShownScene _scene = new();
     private readonly PresentGate _gate = new(refreshSeconds: double.PositiveInfinity);
-    private bool _sceneHiddenBefore;
     private HeadlessHost H => _bed.Host;
 
     public void Dispose() => _bed.Dispose();
 
-    /// <summary>A frame once the ad network has raised what it was given, so each run sees its callbacks at the same frames.</summary>
-    private void Step()
-    {
-        if (!SpinWait.SpinUntil(() => TestAdNetwork.PendingCallbacks == 0, CallbackTimeout))
-            throw new TimeoutException("the test network did not raise its callbacks");
-        H.Step();
-    }
-
-    private void RunSeconds(double seconds)
-    {
-        for (var i = 0; i < Math.Round(seconds * 60); i++) Step();
-    }
-
-    private bool RunUntil(Func<bool> condition, double seconds)
-    {
-        for (var i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
-
-    /// <summary>The board with a waiting cube, the welcome ad closed at its Close button and the day's popups with the back key.</summary>
+    /// <summary>The board with a waiting cube, the welcome ad closed at its Close button and the day's popups with the back key; both ads loaded.</summary>
     private List<SkeletonAnimation> BootToTheBoard()
     {
-        _bed.DailyPopupSeenToday();
-        // Booted here rather than by the bed, so that every frame from the first one sees the network's callbacks.
-        GameBoot.start(H.Host);
-        Assert.True(RunUntil(() => GameController.instance is { IsAlive: true, currentCube: not null }, 15), "the game scene did not come up");
-        Assert.True(RunUntil(() =>
-        {
-            var ad = FullScreenTestAd.shown();
-            ad?.pressClose();
-            if (ad is null && BackPressHandler.listeners.Count > 0) H.Input.TapKey(Key.Escape);
-            return ad is null && BackPressHandler.listeners.Count == 0 && H.Host.Time.UnscaledTime > 5;
-        }, 20), "the welcome ad or a popup stayed over the board");
+        _bed.StartPastTheWelcomeAd();
         Assert.False(BoardHold.isHeld);
-        Assert.True(RunUntil(() => AdManager.isInterstitialAdReady() && AdManager.isRewardedAdReady(), 5), "no ad loaded");
+        Assert.True(H.RunUntil(() => AdManager.isInterstitialAdReady() && AdManager.isRewardedAdReady(), 5), "no ad loaded");
         var figures = H.Host.FindObjectsOfType<SkeletonAnimation>().ToList();
         Assert.Equal(2, figures.Count);
         return figures;
@@ -90,7 +55,7 @@ public sealed class BoardUnderAdTests : IDisposable
         var closedCalls = 0;
         if (format == TestAdFormat.Rewarded) AdManager.showRewardedVideo(ok => paid = ok);
         else AdManager.showInterstitialAd(() => closedCalls++);
-        Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+        Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
         var times = BoardFigures.TrackTimes(figures);
         var poses = BoardFigures.Poses(figures);
@@ -101,7 +66,7 @@ public sealed class BoardUnderAdTests : IDisposable
         {
             for (var i = 0; i < 4; i++)
             {
-                RunSeconds(0.25);
+                H.RunSeconds(0.25);
                 statuses.Add(AdStatus(ad));
             }
             Assert.Equal(times, BoardFigures.TrackTimes(figures));
@@ -118,19 +83,19 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.Equal(0, closedCalls);
 
         Assert.True(ad.pressClose(), "the close button is offered");
-        Step();
+        H.Step();
         Assert.Null(FullScreenTestAd.shown());
         var after = BoardFigures.TrackTimes(figures);
         for (var i = 0; i < figures.Count; i++)
             Assert.Equal(times[i] + H.FrameTime * figures[i].getCurrent(0)!.timeScale, after[i], 3);
-        Assert.True(RunUntil(() => paid is not null || closedCalls > 0, 2), "the ad's end never reached the game");
+        Assert.True(H.RunUntil(() => paid is not null || closedCalls > 0, 2), "the ad's end never reached the game");
         if (format == TestAdFormat.Rewarded) Assert.True(paid, "the rewarded video played to its end and did not pay");
         else Assert.Equal(1, closedCalls);
-        RunSeconds(0.5);
+        H.RunSeconds(0.5);
         Assert.NotEqual(poses, BoardFigures.Poses(figures));
         // The colour change comes once the board has been shown 30 s, the time under the ad not counted.
         Assert.Null(coloring.current);
-        Assert.True(RunUntil(() => coloring.current is not null, 31), "the board never changed its colours after the ad");
+        Assert.True(H.RunUntil(() => coloring.current is not null, 31), "the board never changed its colours after the ad");
     }
 
     /// <summary>The gift's place, and its wings' scale.</summary>
@@ -144,9 +109,9 @@ public sealed class BoardUnderAdTests : IDisposable
     {
         BootToTheBoard();
         var gift = FlyingGiftMeta.instance!.spawn()!;
-        RunSeconds(3);
+        H.RunSeconds(3);
         var flying = GiftPose(gift);
-        RunSeconds(0.1);
+        H.RunSeconds(0.1);
         Assert.NotEqual(flying.Place.Y, GiftPose(gift).Place.Y); // it bobs
         Assert.NotEqual(flying.Wing, GiftPose(gift).Wing); // it flaps
 
@@ -160,15 +125,15 @@ public sealed class BoardUnderAdTests : IDisposable
         else
         {
             AdManager.showInterstitialAd(null);
-            Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+            Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
             close = () => Assert.True(FullScreenTestAd.shown()!.pressClose());
         }
-        Step();
+        H.Step();
         var held = GiftPose(gift);
         // Longer than the gift's whole life: it stays where it was, neither bobbing nor flapping nor leaving.
         for (var i = 0; i < 30; i++)
         {
-            RunSeconds(0.77);
+            H.RunSeconds(0.77);
             Assert.True(gift.IsAlive, "the gift left under the cover");
             Assert.Equal(held, GiftPose(gift));
         }
@@ -177,42 +142,29 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.InRange(flown, 3, 3.5f);
         var left = FlyingGift.LIFE_SECONDS - flown;
         close();
-        Step();
+        H.Step();
         Assert.True(Vector2.Distance(held.Place, GiftPose(gift).Place) < 5, $"the gift jumped from {held.Place} to {GiftPose(gift).Place}");
-        RunSeconds(0.2);
+        H.RunSeconds(0.2);
         Assert.NotEqual(held.Place, GiftPose(gift).Place);
         // It has the rest of its time to fly, and then leaves.
-        RunSeconds(left - 0.5);
+        H.RunSeconds(left - 0.5);
         Assert.True(gift.IsAlive, "the gift left before the end of its time");
-        RunSeconds(0.5);
+        H.RunSeconds(0.5);
         Assert.False(gift.IsAlive, "the gift stayed past the end of its time");
     }
 
     /// <summary>Runs a frame through the window's watches and gate, as the window renderer takes it in; whether it would present it.</summary>
     private bool Frame(Action? beforeDraw = null)
     {
-        Step();
+        H.Step();
         beforeDraw?.Invoke();
         var host = H.Host;
         var viewport = host.Screen.Viewport;
-        var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
-        bool sceneSame;
-        if (SceneRenderer.ShownCamera() is { } camera)
-        {
-            _scene.Observe(host.GetSystem<RenderSet>(), camera, area);
-            sceneSame = _scene.Unchanged;
-            _sceneHiddenBefore = false;
-        }
-        else
-        {
-            // The window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
-            sceneSame = _sceneHiddenBefore;
-            _scene.Reset();
-            _sceneHiddenBefore = true;
-        }
+        // Under the ad the window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
+        _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
         CanvasDrawList.Build(host, _items);
         _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
-        return _gate.ShouldPresent(sceneSame, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
+        return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
     }
 
     [Fact]
@@ -228,7 +180,7 @@ public sealed class BoardUnderAdTests : IDisposable
 
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented");
         AdManager.showRewardedVideo(null);
-        Assert.True(RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+        Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
         Assert.True(Frame(slide), "the ad's first frame was not presented");
         // The countdown ("Reward in 3 s", 2, 1, "Reward granted") changes the ad three times in the next four seconds,
@@ -250,7 +202,7 @@ public sealed class BoardUnderAdTests : IDisposable
 
         Assert.True(ad.pressClose());
         Assert.True(Frame(slide), "the board was not drawn again once the ad closed");
-        Assert.NotNull(SceneRenderer.ShownCamera());
+        Assert.NotNull(_scene.Camera);
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented after the ad");
     }
 }

@@ -25,47 +25,48 @@ public sealed class GameFrameAllocationTests : IDisposable
     // for a busy worker thread would land frames late and move the retries and ad reloads into the window.
     private const double MeasureFromSeconds = 50;
     private const int MeasuredFrames = 600;
-    private readonly HeadlessHost _h = new(frameTime: 1f / 60);
+    // Ads fill, as in the game: a network without fill logs a failed load again and again.
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), lockstep: true);
     private readonly List<CanvasItem> _items = new();
     private readonly IDisposable _offline;
-    private Func<bool>? _answersQueued;
+    private HeadlessHost H => _bed.Host;
 
     public GameFrameAllocationTests()
     {
-        GameStatics.resetAll();
-        // Ads fill, as in the game: a network without fill logs a failed load again and again.
-        TestAdNetwork.Settings = new TestAdNetworkSettings();
         // No service answers, at once, so the SDK's retries fall on the same frames every run.
         _offline = new FakeWebTransport(_ => new WebResponse(0, "", "Connection refused")).Install();
-        _h.Host.Screen.Width = 540;
-        _h.Host.Screen.Height = 960;
     }
 
     public void Dispose()
     {
-        _h.Dispose();
-        _offline.Dispose();
-        GameStatics.resetAll();
+        try
+        {
+            _bed.Dispose();
+        }
+        finally
+        {
+            _offline.Dispose();
+        }
     }
 
     [Fact]
     public void A_settled_game_frame_with_the_hud_counting_timers_and_popups_allocates_nothing()
     {
-        BootToTheBoard();
+        _bed.StartPastTheWelcomeAd();
         var coins = UIDirectorCoin.instance!;
-        var gift = _h.Host.FindObjectsOfType<UIDirectorIntervalGift>().Single(g => g.GameObject.ActiveInHierarchy);
+        var gift = H.Host.FindObjectsOfType<UIDirectorIntervalGift>().Single(g => g.GameObject.ActiveInHierarchy);
         // The gift counts down once a second (its two digits); the counter runs up by a million over a minute.
         gift.doCountdownTime(90, null);
         CoinHelper.update(1_000_000);
         coins.showCollectingFx(new System.Numerics.Vector2(270, 480), 1_000_000,
             fxOption: new TransitionOption { spawnCount = 1, spawnInterval = 60, duration = 1, itemScale = 1, radiusMultiply = 1 });
         // Ten minutes before the week's puzzle ends, so its countdown changes every second.
-        _h.Clock.Advance(TimeSpan.FromSeconds(PuzzleChallengeHelper.CHALLENGE_DURATION - 600));
+        H.Clock.Advance(TimeSpan.FromSeconds(PuzzleChallengeHelper.CHALLENGE_DURATION - 600));
         var puzzle = CanvasGlobal.showPopupPuzzleChallenge();
         Assert.NotNull(puzzle);
         CanvasGlobal.showPopupSetting();
 
-        while (_h.Host.Time.UnscaledTime < MeasureFromSeconds) Frame();
+        while (H.Host.Time.UnscaledTime < MeasureFromSeconds) Frame();
         var timerTexts = new HashSet<string>();
         var counterTexts = new HashSet<string>();
         var puzzleTexts = new HashSet<string>();
@@ -83,7 +84,7 @@ public sealed class GameFrameAllocationTests : IDisposable
             allocated += bytes;
             if (bytes > 0 && spending < spent.Length)
             {
-                spentAt[spending] = _h.Host.Time.UnscaledTime;
+                spentAt[spending] = H.Host.Time.UnscaledTime;
                 spent[spending++] = bytes;
             }
             // Reading the texts back (outside the measured part) shows they really changed as the player sees them.
@@ -93,7 +94,7 @@ public sealed class GameFrameAllocationTests : IDisposable
         // The scene is what it claims: entry buttons shown, both popups open and drawn, every watched text changing.
         Assert.True(HudEntryButtons.instance!.GameObject.GetComponentsInChildren<HudEntryButton>().Count >= 3);
         Assert.True(puzzle.GameObject.ActiveInHierarchy);
-        Assert.Contains(_h.Host.FindObjectsOfType<PopupSetting>(), p => p.GameObject.ActiveInHierarchy);
+        Assert.Contains(H.Host.FindObjectsOfType<PopupSetting>(), p => p.GameObject.ActiveInHierarchy);
         Assert.Contains(_items, it => it.Graphic == puzzle.textCountdown);
         Assert.True(timerTexts.Count >= 9, $"the gift's countdown showed {string.Join(", ", timerTexts)}");
         Assert.True(puzzleTexts.Count >= 9, $"the puzzle's countdown showed {string.Join(", ", puzzleTexts)}");
@@ -106,8 +107,8 @@ public sealed class GameFrameAllocationTests : IDisposable
     // One frame of the game plus what the window's renderer reads of it besides its native calls.
     private void Frame()
     {
-        Step();
-        CanvasDrawList.Build(_h.Host, _items);
+        H.Step();
+        CanvasDrawList.Build(H.Host, _items);
         for (var i = 0; i < _items.Count; i++)
             if (_items[i].Graphic is Text text)
             {
@@ -118,44 +119,5 @@ public sealed class GameFrameAllocationTests : IDisposable
                     for (var p = 0; p < pieces.Count; p++) _ = pieces[p].Width;
                 }
             }
-    }
-
-    private void Step()
-    {
-        // The wait is made once: a lambda here would allocate in every measured frame.
-        _answersQueued ??= () => WebClient.InFlightFor(_h.Host) == 0 && TestAdNetwork.PendingCallbacks == 0 && AttributionSdk.PendingReports == 0;
-        if (!SpinWait.SpinUntil(_answersQueued, TimeSpan.FromSeconds(10)))
-            throw new TimeoutException("a web answer, an ad network callback or the attribution report never arrived");
-        _h.Step();
-    }
-
-    private bool RunUntil(Func<bool> condition, double maxSeconds)
-    {
-        var end = _h.Host.Time.UnscaledTime + maxSeconds;
-        while (!condition())
-        {
-            if (_h.Host.Time.UnscaledTime >= end) return false;
-            Step();
-        }
-        return true;
-    }
-
-    private void BootToTheBoard()
-    {
-        // A returning player who has seen the first-game hints and today's daily reward.
-        Prefs.Plain.SetInt("tut_gameplay", 1);
-        Prefs.Plain.SetInt("tut_ingame", 1);
-        Prefs.Plain.SetInt(DailyLoginMeta.KEY_AUTO_SHOWN_DAY, TimedRewardHelper.dayNumber(_h.Clock.Now));
-        GameBoot.start(_h.Host);
-        Assert.True(RunUntil(() => GameController.instance is { IsAlive: true } && GameController.instance.currentCube is not null, 15));
-        // The welcome ad is closed with its Close button once it shows, the day's popups with the back key.
-        Assert.True(RunUntil(() =>
-        {
-            var ads = _h.Host.FindObjectsOfType<FullScreenTestAd>();
-            foreach (var ad in ads)
-                if (ad.Transform.Find("Close") is { GameObject.ActiveInHierarchy: true } close) close.GameObject.GetComponent<Button>()?.OnClick.Invoke();
-            if (ads.Count == 0 && BackPressHandler.listeners.Count > 0) _h.Input.TapKey(Key.Escape);
-            return ads.Count == 0 && BackPressHandler.listeners.Count == 0 && _h.Host.Time.UnscaledTime > 5;
-        }, 20));
     }
 }

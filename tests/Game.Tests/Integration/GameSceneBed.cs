@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Replay;
 using Engine.Storage;
 using Engine.Testing;
 using Game.Tests.Utils;
@@ -15,11 +16,13 @@ namespace Game.Tests.Integration;
 /// </summary>
 internal sealed class GameSceneBed : IDisposable
 {
+    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(10);
     private readonly FreshGameState _fresh;
 
     /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
     /// <param name="ads">The test ad network's settings when the test wants ads (every ad load fails without).</param>
-    public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null)
+    /// <param name="lockstep">Every frame, from the first, starts once the game's answers are queued (see <see cref="AnswersQueued"/>).</param>
+    public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null, bool lockstep = false)
     {
         Host = new HeadlessHost(frameTime: frameTime);
         _fresh = new FreshGameState();
@@ -27,9 +30,23 @@ internal sealed class GameSceneBed : IDisposable
         Host.Host.Screen.Width = 540;
         Host.Host.Screen.Height = 960;
         if (returningPlayer) ReturningPlayer();
+        if (lockstep)
+        {
+            // Made once: a lambda made per frame would allocate in every frame a test measures.
+            var host = Host.Host;
+            Host.StepInLockstep(() => AnswersQueued(host), "a web answer, an ad network callback or an attribution report", AnswerLimit);
+        }
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Every answer of the game's work off the main thread has reached the dispatcher: web requests (and whatever the
+    /// executable registered with <see cref="Lockstep"/>), the test ad network's callbacks and the attribution
+    /// reports, the work the executable's recorded and replayed runs wait for before each frame.
+    /// </summary>
+    public static bool AnswersQueued(GameHost host) =>
+        Lockstep.IsQuiet(host) && TestAdNetwork.PendingCallbacks == 0 && AttributionSdk.PendingReports == 0;
 
     /// <summary>A player past the first game: neither the aiming hints nor the board's hints come up.</summary>
     public static void ReturningPlayer()
@@ -68,6 +85,24 @@ internal sealed class GameSceneBed : IDisposable
             Host.Input.TapKey(Key.Escape);
             Host.RunSeconds(0.6);
         }
+    }
+
+    /// <summary>
+    /// Boots the game to its board with a waiting cube and runs past the welcome ad, closed at its Close button once it
+    /// shows, and the day's popups, closed with the back key, as a player does, until 5 s have passed with neither on
+    /// screen. Today's daily reward counts as shown already.
+    /// </summary>
+    public void StartPastTheWelcomeAd()
+    {
+        DailyPopupSeenToday();
+        Start(() => GameController.instance!.currentCube is not null);
+        Assert.True(Host.RunUntil(() =>
+        {
+            var ad = FullScreenTestAd.shown();
+            ad?.pressClose();
+            if (ad is null && BackPressHandler.listeners.Count > 0) Host.Input.TapKey(Key.Escape);
+            return ad is null && BackPressHandler.listeners.Count == 0 && Host.Host.Time.UnscaledTime > 5;
+        }, 20), "the welcome ad or a popup stayed over the board");
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ public sealed class StillFrameTests : IDisposable
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60);
     private readonly List<CanvasItem> _items = new();
     private readonly CanvasWatch _canvas = new();
-    private readonly StillSceneWatch _scene = new();
+    private readonly ShownScene _scene = new();
     // No refresh once a second here, so what presents a frame is the change alone.
     private readonly PresentGate _gate = new(refreshSeconds: double.PositiveInfinity);
     private readonly PresentGate _refreshing = new();
@@ -35,7 +35,7 @@ public sealed class StillFrameTests : IDisposable
         H.Step();
         var host = H.Host;
         var viewport = host.Screen.Viewport;
-        _scene.Observe(host.GetSystem<RenderSet>(), Camera.Main!, new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y));
+        _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
         CanvasDrawList.Build(host, _items);
         _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
         var now = host.Time.UnscaledTime;

@@ -20,6 +20,7 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     {
         GameStatics.resetAll();
         Host = new HeadlessHost(frameTime: 0.05f);
+        Host.StepInLockstep(() => TestAdNetwork.PendingCallbacks == 0, "the test network's callbacks", CallbackTimeout);
         Prefs.Open(_folder.Path);
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = fillRate, LoadSeconds = 0.2, CloseDelaySeconds = 1, RewardedSeconds = 2 };
         TestAdView.install();
@@ -50,18 +51,9 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     public FullScreenTestAd? ShownAd =>
         Host.Host.FindObjectsOfType<FullScreenTestAd>(includeInactive: false).FirstOrDefault();
 
-    public void Step()
-    {
-        if (!SpinWait.SpinUntil(() => TestAdNetwork.PendingCallbacks == 0, CallbackTimeout))
-            throw new TimeoutException("the test network did not raise its callbacks");
-        Host.Step();
-    }
+    public void Step() => Host.Step();
 
-    public void RunSeconds(double seconds)
-    {
-        var end = Host.Host.Time.UnscaledTime + seconds - 1e-9;
-        while (Host.Host.Time.UnscaledTime < end) Step();
-    }
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Presses the ad's close button as the player would.</summary>
     public void PressClose()

@@ -20,6 +20,9 @@ internal sealed class RedeemTestBed : IDisposable
         ResetStatics();
         Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
+        // Every answered web request of this host has reached its dispatcher as well, so frames repeat exactly.
+        Host.StepInLockstep(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight) && TamselNS.TestAdNetwork.PendingCallbacks == 0,
+            "a web answer or the test network's callbacks", TimeSpan.FromSeconds(10));
         PopupTemplates.registerAll();
         Hud = GameHud.build();
         if (config is not null) RedeemServer.Open(config, redeemOn);
@@ -38,13 +41,7 @@ internal sealed class RedeemTestBed : IDisposable
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
-    /// <summary>One frame, once every answered web request of this host has reached its dispatcher, so frames repeat exactly.</summary>
-    public void Step()
-    {
-        if (!SpinWait.SpinUntil(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight), TimeSpan.FromSeconds(10)))
-            throw new TimeoutException("a web answer never arrived");
-        _ads.Step();
-    }
+    public void Step() => Host.Step();
 
     /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
     public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
@@ -57,11 +54,7 @@ internal sealed class RedeemTestBed : IDisposable
         }
     }
 
-    public void RunSeconds(double seconds)
-    {
-        var end = Host.Host.Time.UnscaledTime + seconds - 1e-9;
-        while (Host.Host.Time.UnscaledTime < end) Step();
-    }
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
     public PopupCardReward? Card =>
         Host.Host.FindObjectsOfType<PopupCardReward>(includeInactive: false).FirstOrDefault(p => p.IsAlive);

@@ -51,6 +51,42 @@ public sealed class WriteIsolationTests : IAsyncLifetime
         Assert.Equal(0L, Count("SELECT COUNT(*) FROM log_records WHERE ev LIKE '%5'"));
     }
 
+    [Fact]
+    public async Task A_watcher_of_the_writer_hears_each_group_in_order_and_every_write_in_one()
+    {
+        var watcher = new RecordingWatcher();
+        Database.Observer = watcher;
+        var writes = Enumerable.Range(0, 60).Select(i => i % 10 == 5 ? Failing("ev" + i, singleStatement: true) : Good("ev" + i)).ToList();
+        await Task.WhenAll(writes.Select(w => w.ContinueWith(_ => { }, TaskScheduler.Default)));
+
+        // Each group is taken, run, committed and counted before the next is taken; writes that fail alone still rode in a committed group.
+        var steps = watcher.Steps.ToList();
+        var groups = 0;
+        var counted = 0;
+        for (var i = 0; i < steps.Count; i += 3, groups++)
+        {
+            Assert.Equal("taken", steps[i]);
+            Assert.Equal("committing", steps[i + 1]);
+            Assert.StartsWith("committed ", steps[i + 2]);
+            counted += int.Parse(steps[i + 2]["committed ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Assert.Equal(writes.Count, counted);
+        Assert.InRange(groups, 1, writes.Count);
+        Assert.Equal(54L, Count("SELECT COUNT(*) FROM log_records"));
+    }
+
+    /// <summary>The writer's steps as it told them, in order; sleeping and waking are left out, as their number depends on timing.</summary>
+    private sealed class RecordingWatcher : IWriterObserver
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<string> Steps { get; } = new();
+        public void WriteSignalled() { }
+        public void WriterWoke() { }
+        public void GroupTaken() => Steps.Enqueue("taken");
+        public void GroupCommitting() => Steps.Enqueue("committing");
+        public void GroupCommitted(int writes) => Steps.Enqueue("committed " + writes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public void GroupFailed() => Steps.Enqueue("failed");
+    }
+
     private Task<int> Good(string ev) => Database.WriteStatementAsync(db => Run(db, Insert, ev), CancellationToken.None);
 
     // A single statement that breaks a constraint, or a second statement that does after the first went in.
