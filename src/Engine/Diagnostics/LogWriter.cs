@@ -8,10 +8,11 @@ namespace Engine;
 /// never waits for a terminal or a disk. Lines are written in the order they were handed over, from
 /// any thread, and none is dropped: the queue grows while the writer is held up. While lines come,
 /// handing one over wakes nobody (waking the writer cost the logging thread more than writing the
-/// line itself did): the writer looks for lines every <see cref="BusyPoll"/>, and at once when a
-/// flush asks. After <see cref="QuietAfter"/> with no line it sleeps until woken, so a still game
-/// does not wake it at all; it says so in a flag under the queue's lock, and only the first line
-/// handed over after that wakes it. Each batch reaches stderr in one write and the file in another,
+/// line itself did): the writer looks for lines every <see cref="BusyPoll"/>, each look that finds
+/// none waiting twice as long up to <see cref="IdlePoll"/>, and at once when a flush asks. After
+/// <see cref="QuietAfter"/> with no line it sleeps until woken, so a still game does not wake it at
+/// all; it says so in a flag under the queue's lock, and only the first line handed over after that
+/// wakes it. Each batch reaches stderr in one write and the file in another,
 /// so a reader of the file sees whole lines. A file that cannot be written is reported once on
 /// stderr and opened afresh for the next batch; the console goes on.
 /// </summary>
@@ -29,6 +30,9 @@ internal sealed class LogWriter
 
     /// <summary>How soon a line reaches the file while lines keep coming.</summary>
     public static readonly TimeSpan BusyPoll = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>The longest a line waits for the writer's next look before it sleeps.</summary>
+    public static readonly TimeSpan IdlePoll = TimeSpan.FromMilliseconds(100);
 
     /// <summary>How long the writer goes on looking for lines after the last one before it sleeps until the next.</summary>
     internal TimeSpan QuietAfter { get; set; } = TimeSpan.FromSeconds(1);
@@ -115,6 +119,7 @@ internal sealed class LogWriter
         {
             lock (_gate)
             {
+                var poll = BusyPoll;
                 while (true)
                 {
                     if (!_flushWanted && _pending.Count == 0 && DateTime.UtcNow - lastLine > QuietAfter)
@@ -124,7 +129,11 @@ internal sealed class LogWriter
                         Monitor.Wait(_gate);
                         _asleep = false;
                     }
-                    else if (!_flushWanted) Monitor.Wait(_gate, BusyPoll);
+                    else if (!_flushWanted)
+                    {
+                        Monitor.Wait(_gate, poll);
+                        poll = poll * 2 < IdlePoll ? poll * 2 : IdlePoll;
+                    }
                     _flushWanted = false;
                     if (_pending.Count > 0) break;
                 }
