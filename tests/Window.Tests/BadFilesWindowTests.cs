@@ -37,22 +37,17 @@ public sealed class BadFilesWindowTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void The_game_starts_past_a_bad_file_and_keeps_it_aside(string kind, string file, byte[] content)
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
         WriteGoodFiles();
         var path = Path.Combine(_dir, file);
         File.WriteAllBytes(path, content);
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var shot = Path.Combine(_dir, "shot.png");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "start-past-bad-file.sh");
         // The game runs until it has kept the bad file aside and, with the service, opened the redeem layer.
-        List<string> args = ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot,
-            @"\.corrupt-\|\.keymismatch-"];
+        List<string> args = [_dir, shot, @"\.corrupt-\|\.keymismatch-"];
         // The cached configuration is read only when the service gives none: point at a closed port.
         if (file == "tamselMore_config.dat") args.AddRange(["--", "--publisher-url", "http://127.0.0.1:9", "--publisher-host", "publisher.localhost"]);
         else args.AddRange(["init the rmd success", "--"]);
 
-        var result = GameProcess.Run(xvfb!, args, limit: TimeSpan.FromSeconds(90));
+        var result = GameProcess.RunScript("start-past-bad-file.sh", "1200x2000", TimeSpan.FromSeconds(90), args);
 
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));
         Assert.True(result.ExitCode == 0, $"{kind}: exit {result.ExitCode}\n{result.Stderr}\n{log}");

@@ -20,13 +20,8 @@ public sealed class CashOutWindowTests : IDisposable
     [Fact]
     public void An_order_filed_in_the_wallet_is_stored_by_the_service_and_debits_the_card_from_the_balance()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var shot = Path.Combine(_dir, "wallet.png");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "cashout-order.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot, Account],
-            limit: TimeSpan.FromSeconds(120));
+        var result = GameProcess.RunScript("cashout-order.sh", "1200x2000", TimeSpan.FromSeconds(120), [_dir, shot, Account]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));

@@ -33,13 +33,11 @@ public sealed class ConsoleQuietTests : IDisposable
     [Fact]
     public void A_window_without_a_sound_device_prints_no_alsa_lines_and_says_it_plays_silently()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
         // The default device names a card that no machine has, so opening it fails everywhere.
         var alsaConfig = Path.Combine(_dir, "asound.conf");
         File.WriteAllText(alsaConfig, "</usr/share/alsa/alsa.conf>\npcm.!default { type hw card 31 }\nctl.!default { type hw card 31 }\n");
 
-        var result = GameProcess.Run(xvfb!, [
+        var result = GameProcess.Run(GameProcess.Xvfb(), [
             "-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp",
             "dotnet", GameProcess.GameDll, "--data-dir", _dir, "--screenshot", Path.Combine(_dir, "shot.png"), "--screenshot-after", "1",
         ], environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsaConfig });
@@ -53,9 +51,7 @@ public sealed class ConsoleQuietTests : IDisposable
     [Fact]
     public void Phone_only_sdk_lines_are_debug_lines_and_the_log_level_option_sets_what_is_written()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        var result = GameProcess.Run(xvfb!, [
+        var result = GameProcess.Run(GameProcess.Xvfb(), [
             "-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp",
             "dotnet", GameProcess.GameDll, "--data-dir", _dir, "--log-level", "debug", "--screenshot", Path.Combine(_dir, "shot.png"), "--screenshot-after", "8",
         ], limit: TimeSpan.FromSeconds(120));

@@ -27,12 +27,7 @@ public sealed class FittingWindowTests : IDisposable
     public void The_whole_board_and_hud_fit_the_window_unstretched(int width, int height)
     {
         var shot = Path.Combine(_dir, $"fit-{width}x{height}.png");
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "fit-window.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot,
-            $"{width}", $"{height}"], limit: TimeSpan.FromSeconds(90));
+        var result = GameProcess.RunScript("fit-window.sh", "1600x2000", TimeSpan.FromSeconds(90), [_dir, shot, $"{width}", $"{height}"]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + result.Stderr);
 

@@ -17,12 +17,7 @@ public sealed class GamePlayWindowTests : IDisposable
 
     private GameProcess.Result Play(string script, string shot)
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
-        var path = Path.Combine(AppContext.BaseDirectory, "scripts", script);
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", path, GameProcess.GameDll, _dir, shot],
-            limit: TimeSpan.FromSeconds(120));
+        var result = GameProcess.RunScript(script, "1200x2000", TimeSpan.FromSeconds(120), [_dir, shot]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + result.Stderr);
         return result;

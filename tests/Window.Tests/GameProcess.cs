@@ -27,6 +27,28 @@ internal static class GameProcess
         return null;
     }
 
+    /// <summary>xvfb-run's path; fails the test when it is missing.</summary>
+    public static string Xvfb()
+    {
+        var xvfb = Which("xvfb-run");
+        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
+        return xvfb!;
+    }
+
+    /// <summary>
+    /// Runs the window script scripts/<paramref name="script"/> with bash under xvfb-run, on a screen of
+    /// <paramref name="screen"/> ("WIDTHxHEIGHT"), with the game's path and then <paramref name="arguments"/>. Fails the
+    /// test when xvfb-run is missing, or xdotool, with which the scripts drive the window, unless the script
+    /// <paramref name="drivesWindow"/> not.
+    /// </summary>
+    public static Result RunScript(string script, string screen, TimeSpan limit, IEnumerable<string> arguments, bool drivesWindow = true)
+    {
+        var xvfb = Xvfb();
+        if (drivesWindow) Assert.True(Which("xdotool") is not null, "xdotool is missing");
+        var path = Path.Combine(AppContext.BaseDirectory, "scripts", script);
+        return Run(xvfb, ["-a", "-s", $"-screen 0 {screen}x24 -nolisten tcp", "bash", path, GameDll, .. arguments], limit: limit);
+    }
+
     private static readonly int FirstDisplay = 200 + Environment.ProcessId % 700 * 10;
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);

@@ -20,17 +20,12 @@ public sealed class LotteryWindowTests : IDisposable
     [Fact]
     public void The_mouse_rubs_the_foil_off_the_cards_until_every_card_is_revealed()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         // A returning player: the first-game hints were shown in an earlier game.
         File.WriteAllText(Path.Combine(_dir, "prefs.json"),
             """{ "format": 1, "entries": { "tut_gameplay": { "type": "int", "value": 1 }, "tut_ingame": { "type": "int", "value": 1 } } }""");
         var rubbing = Path.Combine(_dir, "rubbing.png");
         var revealed = Path.Combine(_dir, "revealed.png");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "lottery-scratch.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, rubbing, revealed],
-            limit: TimeSpan.FromSeconds(150));
+        var result = GameProcess.RunScript("lottery-scratch.sh", "1600x2000", TimeSpan.FromSeconds(150), [_dir, rubbing, revealed]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));
         Assert.Contains("lottery ticket taken; tickets left 0", log);

@@ -17,13 +17,8 @@ public sealed class QuitSignalWindowTests : IDisposable
     [InlineData("TERM", "SIGTERM")]
     public void A_quit_signal_saves_and_ends_the_game(string signal, string logged)
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "quit-signal.sh");
-
         // Before, the game played on after either signal until the limit ran out.
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, signal],
-            limit: TimeSpan.FromSeconds(90));
+        var result = GameProcess.RunScript("quit-signal.sh", "1200x2000", TimeSpan.FromSeconds(90), [_dir, signal], drivesWindow: false);
 
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}\n{log}");

@@ -25,13 +25,8 @@ public sealed partial class RedeemWindowTests : IDisposable
     [Fact]
     public void A_merge_shows_a_cash_card_and_collecting_it_counts_the_paypal_counter_up_to_the_new_balance()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var shot = Path.Combine(_dir, "collected.png");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "redeem-card.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot],
-            limit: TimeSpan.FromSeconds(120));
+        var result = GameProcess.RunScript("redeem-card.sh", "1200x2000", TimeSpan.FromSeconds(120), [_dir, shot]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}\n{result.Stdout}");
 
         var log = File.ReadAllText(Path.Combine(_dir, "cube-surge.log"));

@@ -32,15 +32,10 @@ public sealed partial class RewardWindowTests : IDisposable
     [InlineData(400, 1000)]
     public void Entry_buttons_sit_clear_of_the_bars_and_the_lane_and_open_the_daily_reward_and_a_turning_wheel(int width, int height)
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var data = Path.Combine(_dir, "data");
         var outDir = Path.Combine(_dir, "out");
         Directory.CreateDirectory(data);
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "reward-popups.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, data, outDir,
-            $"{width}", $"{height}"], limit: TimeSpan.FromSeconds(150));
+        var result = GameProcess.RunScript("reward-popups.sh", "1600x2000", TimeSpan.FromSeconds(150), [data, outDir, $"{width}", $"{height}"]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "cube-surge.log"));
 

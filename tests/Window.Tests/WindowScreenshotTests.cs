@@ -14,11 +14,9 @@ public sealed class WindowScreenshotTests : IDisposable
     [Fact]
     public void The_window_shows_a_lit_coloured_scene_and_writes_its_screenshot()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
         var shot = Path.Combine(_dir, "shot.png");
 
-        var result = GameProcess.Run(xvfb!, [
+        var result = GameProcess.Run(GameProcess.Xvfb(), [
             "-a", "-s", "-screen 0 1200x2000x24 -nolisten tcp",
             "dotnet", GameProcess.GameDll, "--demo",
             "--data-dir", _dir, "--screenshot", shot, "--screenshot-after", "2", "--seed", "7",

@@ -25,13 +25,8 @@ public sealed partial class WowWindowTests : IDisposable
     [Fact]
     public void The_frame_right_after_a_chain_of_merges_shows_the_wow_word_whole_over_the_field()
     {
-        var xvfb = GameProcess.Which("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install the packages xvfb xdotool libgl1-mesa-dri libglx-mesa0");
-        Assert.True(GameProcess.Which("xdotool") is not null, "xdotool is missing");
         var shot = Path.Combine(_dir, "wow.png");
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "chain-of-merges.sh");
-        var result = GameProcess.Run(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -nolisten tcp", "bash", script, GameProcess.GameDll, _dir, shot],
-            limit: TimeSpan.FromSeconds(200));
+        var result = GameProcess.RunScript("chain-of-merges.sh", "1600x2000", TimeSpan.FromSeconds(200), [_dir, shot]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         // The script prints the wow it captured; the game logged it the moment the chain paid off.

@@ -49,7 +49,7 @@ public sealed class HeadlessHost : IDisposable
     /// <see cref="TimeoutException"/> naming <paramref name="awaited"/>. The condition is called many times a frame:
     /// one that allocates shows in every frame's allocation.
     /// </summary>
-    public void StepInLockstep(Func<bool> answersQueued, string awaited, TimeSpan limit)
+    public void UseLockstep(Func<bool> answersQueued, string awaited, TimeSpan limit)
     {
         _answersQueued = answersQueued;
         _answersAwaited = awaited;

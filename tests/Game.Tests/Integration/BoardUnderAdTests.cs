@@ -183,6 +183,7 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
         Assert.True(Frame(slide), "the ad's first frame was not presented");
+        Assert.True(_scene.Camera is null, "the window still shows the board's camera under the ad");
         // The countdown ("Reward in 3 s", 2, 1, "Reward granted") changes the ad three times in the next four seconds,
         // and each change is presented; nothing else is, but for the canvas settling its kept layers.
         var presented = 0;

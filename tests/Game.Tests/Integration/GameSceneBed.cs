@@ -34,7 +34,7 @@ internal sealed class GameSceneBed : IDisposable
         {
             // Made once: a lambda made per frame would allocate in every frame a test measures.
             var host = Host.Host;
-            Host.StepInLockstep(() => AnswersQueued(host), "a web answer, an ad network callback or an attribution report", AnswerLimit);
+            Host.UseLockstep(() => AnswersQueued(host), "a web answer, an ad network callback or an attribution report", AnswerLimit);
         }
     }
 

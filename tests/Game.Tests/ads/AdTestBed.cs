@@ -20,7 +20,7 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     {
         GameStatics.resetAll();
         Host = new HeadlessHost(frameTime: 0.05f);
-        Host.StepInLockstep(() => TestAdNetwork.PendingCallbacks == 0, "the test network's callbacks", CallbackTimeout);
+        Host.UseLockstep(() => TestAdNetwork.PendingCallbacks == 0, "the test network's callbacks", CallbackTimeout);
         Prefs.Open(_folder.Path);
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = fillRate, LoadSeconds = 0.2, CloseDelaySeconds = 1, RewardedSeconds = 2 };
         TestAdView.install();

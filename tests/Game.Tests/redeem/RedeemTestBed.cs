@@ -21,7 +21,7 @@ internal sealed class RedeemTestBed : IDisposable
         Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
         // Every answered web request of this host has reached its dispatcher as well, so frames repeat exactly.
-        Host.StepInLockstep(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight) && TamselNS.TestAdNetwork.PendingCallbacks == 0,
+        Host.UseLockstep(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight) && TamselNS.TestAdNetwork.PendingCallbacks == 0,
             "a web answer or the test network's callbacks", TimeSpan.FromSeconds(10));
         PopupTemplates.registerAll();
         Hud = GameHud.build();
