@@ -161,8 +161,9 @@ internal static class RealGameRun
                 JitterMicros.Add(Micros_(jitter));
                 LayerMicros.Add(Micros_(layer));
                 if (Micros.Count > WarmupFrames) { _bytes += bytes - _lastBytes - ownBytes; _counted++; }
+                // Read at the first measured frame and the last only, so the count covers all the measured frames.
                 if (Micros.Count == WarmupFrames) { _jitMain = System.Runtime.JitInfo.GetCompiledMethodCount(true); _jitStartCount = System.Runtime.JitInfo.GetCompiledMethodCount(); _jitStartTime = System.Runtime.JitInfo.GetCompilationTime(); }
-                else if (Micros.Count > WarmupFrames && Micros.Count % 60 == 0)
+                else if (Micros.Count == LastFrame)
                 {
                     JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - _jitStartCount;
                     JitMainThread = System.Runtime.JitInfo.GetCompiledMethodCount(true) - _jitMain;

@@ -42,9 +42,9 @@ internal sealed class Pusher : Component
 {
     private Rigidbody _rb = null!;
 
-    protected override void Start() => _rb = GetComponent<Rigidbody>()!;
+    protected internal override void Start() => _rb = GetComponent<Rigidbody>()!;
 
-    protected override void FixedUpdate() => _rb.AddForce(BoardLayout.Push(Host.GetSystem<PhysicsWorld>().StepCount));
+    protected internal override void FixedUpdate() => _rb.AddForce(BoardLayout.Push(Host.GetSystem<PhysicsWorld>().StepCount));
 }
 
 internal sealed class ContactCounter : Component
@@ -52,10 +52,10 @@ internal sealed class ContactCounter : Component
     public static long Triggers;
     public static long Collisions;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected internal override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag == "Cube" || other.Transform.Parent?.GameObject.Tag == "Cube") Triggers++;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Collisions++;
+    protected internal override void OnCollisionEnter(Collision collision) => Collisions++;
 }

@@ -49,6 +49,18 @@ foreach (var sleeping in new[] { true, false })
     Console.WriteLine($"ratio engine / bare: {o / b:F2}");
     Console.WriteLine($"allocated by the engine layer: {oursBytes / (double)ours.Count:F1} bytes per step");
     Console.WriteLine($"notifications in the measured rounds: {ContactCounter.Triggers} cube trigger enters, {ContactCounter.Collisions} collision enters");
+    // Apart from the rounds above, as the clock reads inside the step would add to the engine side.
+    var layer = new LayerTimer();
+    for (var round = 0; round < Rounds; round++)
+    {
+        using var board = new EngineBoard(sleeping);
+        for (var i = 0; i < Warmup; i++) board.Step();
+        board.World.StepObserver = layer;
+        for (var i = 0; i < Steps; i++) board.Step();
+    }
+    var layerSample = new Sample(layer.Micros);
+    Console.WriteLine($"our layer alone (the engine's step without Jitter's: forces, pose copies, the trigger pass, notifications; " +
+                      $"{Rounds} more rounds, clock read around Jitter's step): p50 {layerSample.Median:F2} us, mean {layerSample.Mean:F2} us");
 }
 
 static void Settle<TBoard>(Func<TBoard> create, Action<TBoard> step) where TBoard : IDisposable

@@ -18,6 +18,12 @@ public abstract class Component
     public string Name => GameObject.Name;
     public GameHost Host => GameObject.Host;
 
+    /// <summary>Stamps the object's tree as changed (see <see cref="TreeChanges"/>); nothing while a constructor runs, before the object is set.</summary>
+    internal void TouchTree()
+    {
+        if (GameObject is { } obj) TreeChanges.Touch(obj.Transform);
+    }
+
     internal bool Awoken;
     internal bool Started;
     internal bool EnableNotified;
@@ -36,6 +42,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            TouchTree();
             Host.RefreshEnabled(this);
         }
     }

@@ -149,6 +149,7 @@ public sealed partial class GameHost
     internal void QueueDestroy(Component c)
     {
         c.IsDestroyed = true;
+        TreeChanges.Touch(c.GameObject.Transform);
         _componentDestroyQueue.Add(c);
     }
 

@@ -20,6 +20,9 @@ public sealed partial class GameHost : IDisposable
     private readonly List<EngineSystem> _systems = new();
     private double _accumulator;
 
+    /// <summary>The epoch that changes to a tree are stamped with now (see <see cref="TreeChanges"/>).</summary>
+    internal long ChangeEpoch = 1;
+
     public GameHost(IClock? clock = null, int seed = 0)
     {
         Clock = clock ?? new SystemClock();

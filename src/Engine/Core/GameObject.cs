@@ -48,6 +48,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        TreeChanges.Touch(Transform);
         OnHierarchyActiveChanged(was);
     }
 
@@ -65,6 +66,7 @@ public sealed class GameObject
     {
         var c = new T { GameObject = this };
         _components.Add(c);
+        TreeChanges.Touch(Transform);
         Host.OnComponentAdded(c);
         return c;
     }
@@ -147,7 +149,11 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        TreeChanges.Touch(Transform);
+        _components.Remove(c);
+    }
 
     /// <summary>Marks the object and its subtree for destruction at the end of the frame.</summary>
     public static void Destroy(GameObject? obj, float delaySeconds = 0)

@@ -15,6 +15,9 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>When this subtree last changed in a way a canvas layout sees (see <see cref="TreeChanges"/>).</summary>
+    internal long ChangeStamp;
+
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
@@ -32,13 +35,24 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Moved?.Invoke(); }
+        set
+        {
+            var was = _localRotation;
+            _localRotation = Quaternion.Normalize(value);
+            if (_localRotation != was) TreeChanges.Touch(this);
+            Moved?.Invoke();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            var same = _localScale == value;
+            _localScale = value;
+            if (!same) TreeChanges.Touch(this);
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -103,6 +117,7 @@ public sealed class Transform
     {
         if (Parent is null) { GameObject.Host.SetRootIndex(GameObject, index); return; }
         var list = Parent._children;
+        TreeChanges.Touch(Parent);
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -122,9 +137,10 @@ public sealed class Transform
         var wasActive = GameObject.ActiveInHierarchy;
 
         if (Parent is null) GameObject.Host.RemoveRoot(GameObject);
-        else Parent._children.Remove(this);
+        else { TreeChanges.TouchChain(Parent); Parent._children.Remove(this); }
 
         Parent = parent;
+        TreeChanges.TouchChain(this);
         if (parent is null) GameObject.Host.AddRoot(GameObject);
         else parent._children.Add(this);
 
@@ -152,5 +168,9 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        TreeChanges.TouchChain(this);
+        _children.Remove(child);
+    }
 }

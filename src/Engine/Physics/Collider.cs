@@ -9,11 +9,18 @@ namespace Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _ignoresStatic;
     private float _friction = 0.6f;
     private float _bounciness;
 
     /// <summary>A trigger reports overlaps and does not push bodies.</summary>
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+
+    /// <summary>
+    /// Overlaps of this collider with static colliders (floors, walls) are neither looked for nor
+    /// reported, to either side: for a volume that only cares about other bodies.
+    /// </summary>
+    public bool IgnoresStatic { get => _ignoresStatic; set { if (_ignoresStatic == value) return; _ignoresStatic = value; Rebuild(); } }
 
     public float Friction { get => _friction; set { _friction = value; Owner?.RefreshMaterial(); } }
 
@@ -30,11 +37,25 @@ public abstract class Collider : Component
     internal Vector3 LocalCenter;
     internal Quaternion LocalRotation = Quaternion.Identity;
     internal Vector3 HalfExtents;
+    /// <summary>Centred on its body's origin and turned as it: no offset or turn of its own.</summary>
+    internal bool AtBodyOrigin;
     internal Action? ChildMoved;
     /// <summary>The overlaps this collider is part of (a trigger's, or a solid's with triggers).</summary>
     internal readonly List<PairSlot> Pairs = new();
     /// <summary>Where the search for the next pair starts: a pass finds them in about the order of the last.</summary>
     internal int PairCursor;
+    // How many of its overlaps the pass numbered _seenPass has found again so far.
+    private long _seenPass = -1;
+    private int _seen;
+
+    internal void CountSeen(long pass)
+    {
+        if (_seenPass != pass) { _seenPass = pass; _seen = 0; }
+        _seen++;
+    }
+
+    /// <summary>How many of its overlaps the given pass has found so far.</summary>
+    internal int SeenIn(long pass) => _seenPass == pass ? _seen : 0;
     /// <summary>The colliders it may touch whose boxes overlap its own along the ground axes (kept by the world's sweep).</summary>
     internal readonly List<Collider> Near = new();
     /// <summary>Slot in the world's sweep of collider edges.</summary>
@@ -65,7 +86,13 @@ public abstract class Collider : Component
         Vector3 bodyPos = body.Position;
         if (!_boxValid || bodyPos != _boxBodyPosition || bodyRot != _boxBodyRotation)
         {
-            _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
+            if (AtBodyOrigin)
+            {
+                // Parts at the body's own origin (a cube's box and its volume) share the body's turn.
+                ref readonly var turn = ref Owner.Turn(bodyRot, out var shift);
+                _box = new OrientedBox(bodyPos + shift, turn, HalfExtents);
+            }
+            else _box = new OrientedBox(bodyPos + Vector3.Transform(LocalCenter, bodyRot), bodyRot * LocalRotation, HalfExtents);
             _boxBodyPosition = bodyPos;
             _boxBodyRotation = bodyRot;
             _boxValid = true;

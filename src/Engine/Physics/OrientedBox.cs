@@ -15,9 +15,12 @@ internal readonly struct OrientedBox
     public readonly float Inner;
 
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 half)
+        : this(center, Matrix4x4.CreateFromQuaternion(rotation), half) { }
+
+    /// <summary>A box turned as <paramref name="m"/> (a rotation), for boxes that share one.</summary>
+    public OrientedBox(Vector3 center, in Matrix4x4 m, Vector3 half)
     {
         Center = center;
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
         AxisX = new Vector3(m.M11, m.M12, m.M13);
         AxisY = new Vector3(m.M21, m.M22, m.M23);
         AxisZ = new Vector3(m.M31, m.M32, m.M33);

@@ -4,12 +4,12 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Keeps, from pass to pass, each collider's <see cref="Collider.Near"/>: the colliders that may
-/// touch it (one of the two a trigger, on different bodies, not both static) whose boxes overlap
-/// along both ground axes, x and z. Each axis holds every collider's two edges in sorted order. A
-/// collider that moved slides its edges to their new places; a pair can begin or end only where
-/// one of its edges passes the other's opposite edge, so only those pairs are looked at again, and
-/// a resting collider costs nothing. Height is left to the exact test: bodies resting on one floor
-/// share their heights, so their edges there would pass each other all the time.
+/// touch it (see <see cref="MayTouch"/>) whose boxes overlap along both ground axes, x and z. Each
+/// axis holds every collider's two edges in sorted order. A collider that moved slides its edges to
+/// their new places; a pair can begin or end only where one of its edges passes the other's
+/// opposite edge, so only those pairs are looked at again, and a resting collider costs nothing.
+/// Height is left to the exact test: bodies resting on one floor share their heights, so their
+/// edges there would pass each other all the time.
 /// </summary>
 internal sealed class OverlapSweep
 {
@@ -173,9 +173,17 @@ internal sealed class OverlapSweep
         }
     }
 
-    /// <summary>Only pairs with a trigger report; parts of one body never touch each other, and two static colliders never report.</summary>
-    private static bool MayTouch(Collider a, Collider b) =>
-        (a.IsTrigger || b.IsTrigger) && a.Owner != b.Owner && !(a.Owner!.IsStatic && b.Owner!.IsStatic);
+    /// <summary>
+    /// Only pairs with a trigger report; parts of one body never touch each other, two static
+    /// colliders never report, and a collider that ignores static ones never pairs with one.
+    /// </summary>
+    internal static bool MayTouch(Collider a, Collider b)
+    {
+        if (!(a.IsTrigger || b.IsTrigger) || a.Owner == b.Owner) return false;
+        var aStatic = a.Owner!.IsStatic;
+        var bStatic = b.Owner!.IsStatic;
+        return !(aStatic && bStatic) && !(bStatic && a.IgnoresStatic) && !(aStatic && b.IgnoresStatic);
+    }
 
     private static int IndexOf(List<Collider> list, Collider c)
     {

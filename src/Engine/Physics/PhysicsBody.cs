@@ -47,6 +47,56 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool Moving;
 
+    /// <summary>
+    /// Set when the body is one solid inside one larger trigger, both at its origin (a cube in its
+    /// merge volume): whatever overlaps the solid overlaps the volume too.
+    /// </summary>
+    public Collider? Core, Shell;
+
+    /// <summary>The trigger that last tested this body's core and shell together, and in which pass.</summary>
+    public Collider? ShellTester;
+    public long ShellPass = -1;
+
+    /// <summary>Finds <see cref="Core"/> and <see cref="Shell"/> again after a part came or went.</summary>
+    public void FindShell()
+    {
+        Core = Shell = null;
+        if (IsStatic || Solids.Count != 1 || Triggers.Count != 1) return;
+        Collider core = Solids[0], shell = Triggers[0];
+        if (!core.AtBodyOrigin || !shell.AtBodyOrigin) return;
+        // A clear margin on every side, so rounding never makes the two tests disagree.
+        var margin = shell.HalfExtents - core.HalfExtents;
+        var needed = 1e-3f + 1e-3f * MathF.Max(shell.HalfExtents.X, MathF.Max(shell.HalfExtents.Y, shell.HalfExtents.Z));
+        if (margin.X < needed || margin.Y < needed || margin.Z < needed) return;
+        Core = core;
+        Shell = shell;
+    }
+
+    // The body's rotation, as of the pose last read for a box, worked out for the parts at its origin.
+    private Quaternion _turnedFor;
+    private Matrix4x4 _turn;
+    private Vector3 _originShift;
+    private bool _turnValid;
+
+    /// <summary>
+    /// For a part at the body's origin: the rotation matrix of <paramref name="rotation"/> (the body's
+    /// orientation now) and the shift of its centre, worked out once per orientation for all such parts.
+    /// </summary>
+    public ref readonly Matrix4x4 Turn(Quaternion rotation, out Vector3 originShift)
+    {
+        if (!_turnValid || rotation != _turnedFor)
+        {
+            _turn = Matrix4x4.CreateFromQuaternion(rotation);
+            // Turning the zero offset rounds to a few 1e-9 rather than zero: kept, so these boxes are
+            // bit for bit those of any other part and recorded games replay the same.
+            _originShift = Vector3.Transform(Vector3.Zero, rotation);
+            _turnedFor = rotation;
+            _turnValid = true;
+        }
+        originShift = _originShift;
+        return ref _turn;
+    }
+
     private Action Moved { get; }
     private Action<Arbiter> BeginCollide { get; }
 

@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld
         c.HalfExtents = c.ScaledHalfExtents();
         c.LocalRotation = rot;
         c.LocalCenter = pos + Vector3.Transform(c.ScaledCenter(), rot);
+        c.AtBodyOrigin = c.LocalCenter == Vector3.Zero && rot == Quaternion.Identity;
         c.ForgetBox();
         _sweep.Add(c);
         if (c.IsTrigger)
@@ -107,6 +108,7 @@ public sealed partial class PhysicsWorld
             owner.RefreshMass();
             owner.RefreshMaterial();
         }
+        owner.FindShell();
         if (c.GameObject != owner.Owner)
         {
             c.ChildMoved ??= () => OnColliderMoved(c);
@@ -130,6 +132,7 @@ public sealed partial class PhysicsWorld
             c.Shape = null;
         }
         c.Owner = null;
+        owner.FindShell();
     }
 
     private void RemoveBody(PhysicsBody pb)

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 // solids and triggers near it, a moving solid against the resting triggers near it; what is near is
 // kept by a sweep of the boxes' edges, brought up to date for what moved. An overlap of two resting
 // bodies cannot change, so it is kept as it was without a test; a resting body costs one look at
-// its activity per step.
+// its activity per step. A body that is one solid inside a larger trigger meets a trigger with both
+// at once: when the solid overlaps it, the larger trigger needs no test of its own.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
@@ -84,6 +85,11 @@ public sealed partial class PhysicsWorld
         trigger.PairCursor = 0;
         foreach (var other in CollectionsMarshal.AsSpan(trigger.Near))
         {
+            if (other.Owner!.Shell is not null)
+            {
+                TestShelled(trigger, box, other.Owner);
+                continue;
+            }
             if (other.IsTrigger)
             {
                 // Of two moving triggers, the older one tests the pair.
@@ -92,6 +98,27 @@ public sealed partial class PhysicsWorld
             }
             else if (box.Overlaps(other.BoxInPass(StepCount))) Touch(trigger, trigger, other);
         }
+    }
+
+    /// <summary>
+    /// Tests a body's core and shell against the trigger at once, the first of the two the trigger
+    /// meets: the core first, as when it overlaps the shell does too, with no second test.
+    /// </summary>
+    private void TestShelled(Collider trigger, in OrientedBox box, PhysicsBody body)
+    {
+        if (body.ShellTester == trigger && body.ShellPass == StepCount) return;
+        body.ShellTester = trigger;
+        body.ShellPass = StepCount;
+        var core = body.Core!;
+        var shell = body.Shell!;
+        // A part the sweep does not keep beside the trigger may not meet it; one it does not keep
+        // for a lack of overlap fails the test at its bounds.
+        var coreHit = OverlapSweep.MayTouch(trigger, core) && box.Overlaps(core.BoxInPass(StepCount));
+        // Of two moving triggers, the older one tests the pair.
+        var testsShell = OverlapSweep.MayTouch(trigger, shell) && !(body.Moving && shell.Id < trigger.Id);
+        // The shell's overlap is touched first: it began first, so it comes first in the trigger's list.
+        if (testsShell && (coreHit || box.Overlaps(shell.BoxInPass(StepCount)))) Touch(trigger, trigger, shell);
+        if (coreHit) Touch(trigger, trigger, core);
     }
 
     private void TestSolid(Collider solid)
@@ -115,26 +142,39 @@ public sealed partial class PhysicsWorld
         // Searched from where the last find left off: a pass meets the pairs in about the order of the last.
         var start = Math.Min(from.PairCursor, slots.Length);
         for (var i = start; i < slots.Length; i++)
-            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
         for (var i = 0; i < start; i++)
-            if (slots[i].Partner == partner) { slots[i].Pair.Seen = StepCount; from.PairCursor = i + 1; return; }
+            if (slots[i].Partner == partner) { See(slots[i].Pair); from.PairCursor = i + 1; return; }
 
         var pair = _freePairs.Count > 0 ? _freePairs.Pop() : new OverlapPair();
         if (other.IsTrigger && other.Id < trigger.Id) (trigger, other) = (other, trigger);
         pair.A = trigger;
         pair.B = other;
-        pair.Seen = StepCount;
         trigger.Pairs.Add(new PairSlot(other, pair));
         other.Pairs.Add(new PairSlot(trigger, pair));
+        See(pair);
         _triggerEvents.Add((pair.Key, trigger, other));
+    }
+
+    /// <summary>Marks the overlap found in this pass, and counts it once for each of its two sides.</summary>
+    private void See(OverlapPair pair)
+    {
+        if (pair.Seen == StepCount) return;
+        pair.Seen = StepCount;
+        pair.A.CountSeen(StepCount);
+        pair.B.CountSeen(StepCount);
     }
 
     /// <summary>Drops the overlaps of a moving body's parts that this pass did not find again.</summary>
     private void ForgetEnded(List<Collider> colliders)
     {
         foreach (var c in colliders)
+        {
+            // Every overlap it holds was found again: nothing to look through.
+            if (c.SeenIn(StepCount) == c.Pairs.Count) continue;
             for (var i = c.Pairs.Count - 1; i >= 0; i--)
                 if (c.Pairs[i].Pair.Seen != StepCount) DropPair(c.Pairs[i].Pair);
+        }
     }
 
     /// <summary>A collider leaves the world: its overlaps end with it.</summary>

@@ -67,16 +67,20 @@ public sealed class ParticleEmitter : Component
         var keep = 0;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
         var dragFactor = MathF.Max(0, 1 - s.Drag * dt);
+        var fall = s.Gravity * dt;
+        var startSize = s.StartSize;
+        var growth = s.EndSize - s.StartSize;
+        // Each particle is worked on where it lies, and moved down only when one before it has died.
         for (var i = 0; i < span.Length; i++)
         {
-            var p = span[i];
+            ref var p = ref span[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity = (p.Velocity + s.Gravity * dt) * dragFactor;
+            p.Velocity = (p.Velocity + fall) * dragFactor;
             p.Position += p.Velocity * dt;
-            var t = p.Age / p.Lifetime;
-            p.Size = s.StartSize + (s.EndSize - s.StartSize) * t;
-            span[keep++] = p;
+            p.Size = startSize + growth * (p.Age / p.Lifetime);
+            if (keep != i) span[keep] = p;
+            keep++;
         }
         _particles.RemoveRange(keep, _particles.Count - keep);
     }

@@ -64,3 +64,38 @@ public static class CanvasBounds
         }
     }
 }
+
+/// <summary>
+/// <see cref="CanvasBounds.OfGraphics"/> of one tree, kept between looks: worked out again only when
+/// something under the tree changed (see <see cref="TreeChanges"/>) or where the tree sits on the canvas
+/// did. The test of a graphic must read only what <see cref="TreeChanges"/> sees (its enabled flag,
+/// colour, text), as <see cref="CanvasBounds.OfGraphics"/>'s callers' tests do.
+/// </summary>
+public sealed class KeptCanvasBounds
+{
+    private readonly record struct Place(Transform Root, bool Active, bool UnderCanvas, Matrix3x2 ToCanvas, Vector2 Size, Vector2 Screen);
+
+    private Place? _place;
+    private long _mark;
+    private Rect? _bounds;
+
+    public Rect? Of(Transform root, Func<Graphic, bool> counts)
+    {
+        var place = PlaceOf(root);
+        if (_place == place && !TreeChanges.ChangedSince(root, _mark)) return _bounds;
+        _mark = TreeChanges.Mark(root.GameObject.Host);
+        _place = place;
+        _bounds = CanvasBounds.OfGraphics(root, counts);
+        return _bounds;
+    }
+
+    private static Place PlaceOf(Transform root)
+    {
+        var obj = root.GameObject;
+        var underCanvas = false;
+        for (var t = root; t is not null && !underCanvas; t = t.Parent)
+            underCanvas = t.GameObject.GetComponent<Canvas>() is not null;
+        var toCanvas = UiSpace.ToCanvas(root, out var size);
+        return new Place(root, obj.ActiveInHierarchy && !obj.IsDestroyed, underCanvas, toCanvas, size, UiSpace.CanvasSize(obj));
+    }
+}

@@ -22,14 +22,34 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f), _anchoredPosition,
+        _sizeDelta = new(100, 100);
+    private float _pressScale = 1f;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>An extra scale a pressed button applies on top of the transform's scale.</summary>
-    public float PressScale { get; internal set; } = 1f;
+    public float PressScale
+    {
+        get => _pressScale;
+        internal set
+        {
+            var same = _pressScale == value;
+            _pressScale = value;
+            if (!same) TouchTree();
+        }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        var same = field == value;
+        field = value;
+        if (!same) TouchTree();
+    }
 
     /// <summary>The element's own size in design pixels (before scaling).</summary>
     public Vector2 Size => Layout(UiSpace.ParentSize(Transform)).Size;

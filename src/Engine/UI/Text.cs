@@ -60,6 +60,7 @@ public sealed class Text : Graphic
     private void Changed()
     {
         ContentVersion++;
+        TouchTree();
         _runs = null;
         _layoutRunsValid = false;
         _layoutValid = false;

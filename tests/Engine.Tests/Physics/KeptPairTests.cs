@@ -6,11 +6,15 @@ namespace Engine.Tests.PhysicsLayer;
 /// <summary>
 /// The world keeps the colliders near each one from step to step and tests only those. Whatever
 /// moves, wakes, arrives or leaves, the overlaps it holds after each step must be exactly those an
-/// exact test of every pair with a trigger in it finds.
+/// exact test of every pair with a trigger in it finds, leaving out the pairs of a static collider
+/// with one that ignores static colliders.
 /// </summary>
 public sealed class KeptPairTests
 {
-    /// <summary>Resting cubes with volumes around them in a row, a static zone and a static block off to the side.</summary>
+    /// <summary>
+    /// Resting cubes with volumes around them in a row, a static zone and a static block off to the
+    /// side. Every second cube's volume (the odd ones) ignores static colliders.
+    /// </summary>
     private sealed class Field : IDisposable
     {
         public readonly PhysicsScene Scene = new();
@@ -38,7 +42,7 @@ public sealed class KeptPairTests
         public GameObject AddCube(Vector3 at)
         {
             var cube = Scene.Box($"Cube {Cubes.Count}", at, gravity: false);
-            PhysicsScene.TriggerChild(cube, 1.25f);
+            PhysicsScene.TriggerChild(cube, 1.25f).IgnoresStatic = Cubes.Count % 2 == 1;
             Cubes.Add(cube);
             return cube;
         }
@@ -70,8 +74,13 @@ public sealed class KeptPairTests
                 foreach (var b in colliders)
                 {
                     if (!a.IsTrigger || a == b || a.Owner == b.Owner || (a.Owner!.IsStatic && b.Owner!.IsStatic)) continue;
+                    if ((a.IgnoresStatic && b.Owner!.IsStatic) || (b.IgnoresStatic && a.Owner.IsStatic)) continue;
                     if (a.WorldBox().Overlaps(b.WorldBox())) found.Add(Key(a, b));
                 }
+            // Nor does the sweep keep such a pair for the pass to test.
+            foreach (var c in colliders.Where(c => c.IgnoresStatic))
+                foreach (var near in c.Near)
+                    Assert.False(near.Owner!.IsStatic, $"step {Scene.World.StepCount}: {c.GameObject.Name} keeps static {near.GameObject.Name} near");
             var missing = found.Except(kept).Select(Name(colliders)).ToList();
             var stale = kept.Except(found).Select(Name(colliders)).ToList();
             Assert.True(missing.Count == 0 && stale.Count == 0,
@@ -109,6 +118,10 @@ public sealed class KeptPairTests
         "volume made a solid and back",
         "cube's body removed, its colliders left",
         "cubes and the block moved while no volume is on, then volumes enabled",
+        "cube's volume in the zone stops ignoring static colliders and starts again",
+        "a volume that reports static colliders on a body with one that ignores them, moved into the zone",
+        "cube's volume shrunk inside its box, a neighbour's volume moved onto the box",
+        "cube's volume moved off its centre, a neighbour moved to the side it left",
     };
 
     [Theory]
@@ -223,6 +236,36 @@ public sealed class KeptPairTests
                 foreach (var v in volumes) v.Enabled = true;
                 field.Steps(2);
                 break;
+            case "cube's volume in the zone stops ignoring static colliders and starts again":
+                Assert.True(volume.IgnoresStatic);
+                cube.Transform.Position = new Vector3(0.5f, 0, 20.5f);
+                field.Steps(3);
+                volume.IgnoresStatic = false;
+                field.Steps(3);
+                volume.IgnoresStatic = true;
+                field.Steps(3);
+                break;
+            case "a volume that reports static colliders on a body with one that ignores them, moved into the zone":
+                PhysicsScene.TriggerChild(cube, 1.6f);
+                field.Steps(2);
+                cube.Transform.Position = new Vector3(0.5f, 0, 20.5f);
+                field.Steps(3);
+                field.Block.Transform.Position = new Vector3(0.5f, 0, 22f);
+                field.Steps(3);
+                break;
+            case "cube's volume shrunk inside its box, a neighbour's volume moved onto the box":
+                volume.Size = new Vector3(0.5f);
+                field.Steps(2);
+                // Its volume reaches the box, not the smaller volume within it.
+                field.Cubes[4].Transform.Position = cube.Transform.Position + new Vector3(1.0f, 0, 0);
+                field.Steps(3);
+                break;
+            case "cube's volume moved off its centre, a neighbour moved to the side it left":
+                volume.Center = new Vector3(0.6f, 0, 0);
+                field.Steps(2);
+                field.Cubes[2].Transform.Position = cube.Transform.Position - new Vector3(1.0f, 0, 0);
+                field.Steps(3);
+                break;
             default:
                 throw new ArgumentException(change);
         }
@@ -241,7 +284,7 @@ public sealed class KeptPairTests
         {
             var i = random.Next(field.Cubes.Count);
             var cube = field.Cubes[i];
-            switch (random.Next(6))
+            switch (random.Next(7))
             {
                 case 0:
                     cube.Transform.Position = new Vector3(random.NextSingle() * 10, random.NextSingle(), random.NextSingle() * 2);
@@ -259,6 +302,10 @@ public sealed class KeptPairTests
                     break;
                 case 4:
                     cube.SetActive(!cube.ActiveSelf);
+                    break;
+                case 5:
+                    var volume = cube.Transform.GetChild(0).GameObject.GetComponent<BoxCollider>()!;
+                    volume.IgnoresStatic = !volume.IgnoresStatic;
                     break;
                 default:
                     cube.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 3, random.NextSingle() * 3, 0);

@@ -72,6 +72,45 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_volume_that_ignores_static_colliders_reports_other_bodies_only_and_leaves_its_body_and_neighbours_as_they_were()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor();
+        var zone = new GameObject("Zone");
+        var zoneVolume = zone.AddComponent<BoxCollider>();
+        zoneVolume.IsTrigger = true;
+        zoneVolume.Size = new Vector3(6, 4, 6);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var floorLog = floor.AddComponent<ContactLog>();
+        var a = scene.Box("A", new Vector3(0, 2, 0));
+        var b = scene.Box("B", new Vector3(1.1f, 2, 0));
+        var ta = PhysicsScene.TriggerChild(a);
+        ta.IgnoresStatic = true;
+        var tb = PhysicsScene.TriggerChild(b);
+        // On the volumes' own objects, which hear of their volume's overlaps only.
+        var logA = ta.GameObject.AddComponent<ContactLog>();
+        var logB = tb.GameObject.AddComponent<ContactLog>();
+        var solidA = a.GetComponent<BoxCollider>()!;
+        var solidB = b.GetComponent<BoxCollider>()!;
+        var floorSolid = floor.GetComponent<BoxCollider>()!;
+
+        scene.Steps(150); // both land on the floor inside the zone, side by side
+
+        // A's volume: B's box and volume, neither the floor nor the zone, to either side.
+        Assert.Equal(1, logA.TriggersFrom(solidB));
+        Assert.Equal(1, logA.TriggersFrom(tb));
+        Assert.Equal(0, logA.TriggersFrom(floorSolid));
+        Assert.Equal(0, logA.TriggersFrom(zoneVolume));
+        Assert.Equal(0, zoneLog.TriggersFrom(ta));
+        Assert.Equal(0, floorLog.TriggersFrom(ta));
+        // A's own box and B's volume still meet the static ones.
+        Assert.Equal(1, zoneLog.TriggersFrom(solidA));
+        Assert.Equal(1, logB.TriggersFrom(floorSolid));
+        Assert.Equal(1, logB.TriggersFrom(zoneVolume));
+        Assert.Equal(1, floorLog.TriggersFrom(tb));
+    }
+
+    [Fact]
     public void A_trigger_does_not_hold_up_a_falling_box()
     {
         using var scene = new PhysicsScene();

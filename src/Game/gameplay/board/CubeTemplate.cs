@@ -20,6 +20,8 @@ public static class CubeTemplate
         var trigger = new GameObject(MERGE_TRIGGER_NODE, parent: go.Transform).AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(BoardPhysics.CUBE_SIZE * BoardPhysics.MERGE_TRIGGER_SCALE);
+        // Merges are between cubes only: the floor and walls need not be tested against it every step.
+        trigger.IgnoresStatic = true;
         go.AddComponent<Cube>();
         return go;
     }

@@ -16,7 +16,7 @@ internal static class RdmIconFlight
     public static void fly(RectTransform layer, string template, Vector2 fromCanvas, Vector2 toCanvas, float fxRadius)
     {
         if (!layer.IsAlive) return;
-        var obj = Templates.Instantiate(template, layer.Transform);
+        var obj = FlyingIconPool.take(layer, template);
         var item = obj?.GetComponent<ItemCurveTransition>();
         var rt = obj?.GetComponent<RectTransform>();
         if (obj is null || item is null || rt is null)
@@ -45,7 +45,7 @@ internal static class RdmIconFlight
                 .From(0f).SetUpdate(true).SetLink(obj);
         }
         rt.AnchorMoveTo(toLayer(layer, toCanvas), UIDirectorChAgl.COLLECT_FX_DURATION).SetEase(Ease.InSine).SetUpdate(true)
-            .OnComplete(() => GameObject.Destroy(obj, UIDirectorChAgl.DESTROY_AFTER_ARRIVAL));
+            .OnComplete(() => FlyingIconPool.putBack(layer, template, obj, UIDirectorChAgl.DESTROY_AFTER_ARRIVAL));
     }
 
     private static Vector2 toLayer(RectTransform layer, Vector2 canvasPoint) =>

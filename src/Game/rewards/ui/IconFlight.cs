@@ -14,7 +14,9 @@ internal static class IconFlight
     public static ItemCurveTransition? spawn(RectTransform layer, string template, Vector2 fromCanvas, Vector2 toCanvas,
         TransitionOption option, float jumpHeight, float rotationRange, Action? onArrived)
     {
-        var obj = Templates.Instantiate(template, layer.Transform);
+        // An icon that a caller dresses up as it spawns is not reused: it could not go back as built.
+        var reused = option.onItemSpawnedCallback is null;
+        var obj = reused ? FlyingIconPool.take(layer, template) : Templates.Instantiate(template, layer.Transform);
         if (obj is null) return null;
         var icon = obj.GetComponent<ItemCurveTransition>();
         var rt = obj.GetComponent<RectTransform>();
@@ -41,7 +43,8 @@ internal static class IconFlight
 
         rt.AnchorMoveTo(toLayer(layer, toCanvas), option.duration).SetEase(option.movementEase).SetUpdate(true).OnComplete(() =>
         {
-            GameObject.Destroy(obj, option.destroyDelay);
+            if (reused) FlyingIconPool.putBack(layer, template, obj, option.destroyDelay);
+            else GameObject.Destroy(obj, option.destroyDelay);
             onArrived?.Invoke();
         });
         return icon;

@@ -15,10 +15,20 @@ public sealed class IntervalGiftEntryDock : Component
     public CanvasGroup? group;
     public float designWidth = IntervalGiftTemplate.BoxSize.X;
 
+    // The entry's disc, found again only when the entry button is another one (rebuilt) or the disc has gone.
+    private HudEntryButton? _button;
+    private RectTransform? _disc;
+
     protected override void LateUpdate()
     {
         var rt = GetComponent<RectTransform>();
-        var disc = HudEntryButtons.instance?.button(entryId)?.Transform.Find("Disc")?.GameObject.GetComponent<RectTransform>();
+        var button = HudEntryButtons.instance?.button(entryId);
+        if (button != _button || _disc is { IsAlive: false })
+        {
+            _button = button;
+            _disc = button?.Transform.Find("Disc")?.GameObject.GetComponent<RectTransform>();
+        }
+        var disc = _disc;
         var shown = rt is not null && disc is { GameObject.ActiveInHierarchy: true };
         if (group is not null) group.Alpha = shown ? 1 : 0;
         if (!shown) return;

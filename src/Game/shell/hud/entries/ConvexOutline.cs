@@ -6,7 +6,14 @@ public sealed class ConvexOutline
 {
     public readonly Vector2[] points;
 
-    private ConvexOutline(Vector2[] points) => this.points = points;
+    private ConvexOutline(Vector2[] points)
+    {
+        this.points = points;
+        var min = points[0];
+        var max = points[0];
+        foreach (var v in points) { min = Vector2.Min(min, v); max = Vector2.Max(max, v); }
+        bounds = Rect.FromMinMax(min, max);
+    }
 
     public static ConvexOutline ofRect(Rect r) =>
         new([r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height)]);
@@ -67,16 +74,8 @@ public sealed class ConvexOutline
         return new ConvexOutline(moved);
     }
 
-    public Rect bounds
-    {
-        get
-        {
-            var min = points[0];
-            var max = points[0];
-            foreach (var v in points) { min = Vector2.Min(min, v); max = Vector2.Max(max, v); }
-            return Rect.FromMinMax(min, max);
-        }
-    }
+    /// <summary>The rectangle round the outline, worked out once: a layout tests it thousands of times.</summary>
+    public Rect bounds { get; }
 
     /// <summary>True when the rectangle and the outline share some area (separating axes).</summary>
     public bool overlaps(Rect r)

@@ -92,6 +92,8 @@ public sealed class HudEntryButton : Component
             var t = BoardHold.seconds % WOBBLE_PERIOD;
             if (t < 0.5f) angle = MathF.Sin(t * MathF.PI * 6) * 10f * (1 - t / 0.5f);
         }
+        // Still most of the time: the icon is set upright once, not again on every frame.
+        if (angle == 0 && icon.Transform.LocalRotation == Quaternion.Identity) return;
         icon.Transform.LocalRotation = angle == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
     }
 }

@@ -34,6 +34,9 @@ public sealed class HudEntryButtons : Component
     private readonly List<Rect> _shownSlots = new();
     private readonly HashSet<string> _noRoomTold = new();
     private float _movedAt = -1;
+    // Worked over again at each layout; kept so a layout makes no lists of its own.
+    private readonly List<ConvexOutline> _obstacles = new();
+    private readonly List<HudEntry> _shown = new();
 
     /// <summary>The entries in their screen order.</summary>
     public static IReadOnlyList<HudEntry> entries => Entries;
@@ -180,8 +183,8 @@ public sealed class HudEntryButtons : Component
     // that something now covers is replaced at once.
     private void follow()
     {
-        var obstacles = HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
-        if (!_placed.HasValue || !allFree(_placed.Value.slots, obstacles)) relayout(obstacles);
+        HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms, _obstacles);
+        if (!_placed.HasValue || !allFree(_placed.Value.slots, _obstacles)) relayout(known: true);
         _movedAt = Time.UnscaledTime;
     }
 
@@ -192,13 +195,18 @@ public sealed class HudEntryButtons : Component
         return true;
     }
 
-    private void relayout(List<ConvexOutline>? known = null)
+    /// <param name="known">Whether <see cref="_obstacles"/> holds what is on screen now (<see cref="follow"/> has just collected it).</param>
+    private void relayout(bool known = false)
     {
         _movedAt = -1;
         var viewport = Host.Screen.Viewport;
         var canvas = viewport.CanvasSize;
-        var shown = Entries.Where(isVisible).ToList();
-        var obstacles = known ?? HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms);
+        var shown = _shown;
+        shown.Clear();
+        foreach (var e in Entries)
+            if (isVisible(e)) shown.Add(e);
+        if (!known) HudObstacles.collect(Camera.Main, Avoided, _widgets.rooms, _obstacles);
+        var obstacles = _obstacles;
         var (slots, scale) = HudEntryLayout.place(shown.Count, canvas, GameHud.TOP_BAR_HEIGHT, canvas.Y - GameHud.BOTTOM_BAR_HEIGHT, obstacles);
         // When only the other widgets changed, the buttons stay where they are as long as nothing
         // touches them and nothing larger fits: no jumping about while the figures bob and gifts move.

@@ -30,9 +30,9 @@ public static class HudEntryLayout
         if (count == 0) return ([], 1f);
         foreach (var scale in Scales)
         {
-            var left = column(false, scale, canvas, top, bottom, obstacles);
-            var right = column(true, scale, canvas, top, bottom, obstacles);
-            if (left.Count + right.Count >= count || scale == Scales[^1]) return (assign(count, left, right), scale);
+            column(false, scale, canvas, top, bottom, obstacles, Left);
+            column(true, scale, canvas, top, bottom, obstacles, Right);
+            if (Left.Count + Right.Count >= count || scale == Scales[^1]) return (assign(count, Left, Right), scale);
         }
         return (new Rect?[count], Scales[^1]);
     }
@@ -50,23 +50,37 @@ public static class HudEntryLayout
         return slots;
     }
 
-    /// <summary>Packs free slots down one side, top to bottom.</summary>
-    public static List<Rect> column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles)
+    // The columns' free slots while a layout is tried at each scale: kept, as layouts come often while the camera eases (main thread only).
+    private static readonly List<Rect> Left = new(), Right = new();
+    private static readonly List<ConvexOutline> InColumn = new();
+
+    /// <summary>Packs free slots down one side, top to bottom, into <paramref name="found"/> (cleared first).</summary>
+    private static void column(bool rightSide, float scale, Vector2 canvas, float top, float bottom, IReadOnlyList<ConvexOutline> obstacles,
+        List<Rect> found)
     {
         var size = slotSize(scale);
         var x = rightSide ? canvas.X - EDGE - size.X : EDGE;
-        var found = new List<Rect>();
+        found.Clear();
+        // Only the outlines reaching into the column's band can touch a slot in it: the same test of x
+        // that isFree's rectangle meets first, made once for the column instead of for every slot.
+        var left = x - CLEARANCE;
+        var width = size.X + 2 * CLEARANCE;
+        InColumn.Clear();
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var b = obstacles[i].bounds;
+            if (!(b.X >= left + width || left >= b.X + b.Width)) InColumn.Add(obstacles[i]);
+        }
         for (var y = top; y + size.Y <= bottom;)
         {
             var slot = new Rect(x, y, size.X, size.Y);
-            if (isFree(slot, obstacles))
+            if (isFree(slot, InColumn))
             {
                 found.Add(slot);
                 y += size.Y + GAP * scale;
             }
             else y += SCAN_STEP;
         }
-        return found;
     }
 
     /// <summary>True when nothing lies within <paramref name="clearance"/> of the slot.</summary>

@@ -27,12 +27,25 @@ public static class HudObstacles
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
         var found = new List<ConvexOutline>();
-        foreach (var bounds in widgetBounds ?? [])
-            found.Add(ConvexOutline.ofRect(bounds));
+        collect(camera, avoided as IReadOnlyList<RectTransform> ?? avoided.ToList(),
+            widgetBounds is null ? [] : widgetBounds as IReadOnlyList<Rect> ?? widgetBounds.ToList(), found);
+        return found;
+    }
+
+    // The board's renderers, looked up again on each call into a list kept for it (the main thread's alone).
+    private static readonly List<MeshRenderer> Renderers = new();
+
+    /// <summary>As <see cref="collect(Camera?, IEnumerable{RectTransform}, IEnumerable{Rect}?)"/>, into a list the caller keeps (cleared first).</summary>
+    public static void collect(Camera? camera, IReadOnlyList<RectTransform> avoided, IReadOnlyList<Rect> widgetBounds, List<ConvexOutline> found)
+    {
+        found.Clear();
+        for (var i = 0; i < widgetBounds.Count; i++)
+            found.Add(ConvexOutline.ofRect(widgetBounds[i]));
         if (camera is { IsAlive: true } && GameObject.Find(BOARD) is { } board)
         {
             if (shootingArea(camera) is { } shooting) found.Add(shooting);
-            foreach (var r in board.GetComponentsInChildren<MeshRenderer>())
+            board.GetComponentsInChildren(Renderers);
+            foreach (var r in Renderers)
             {
                 if (!r.IsDrawn || underCubes(r.Transform)) continue;
                 // An animated figure counts at its rest pose with room round it, so the buttons beside
@@ -41,10 +54,10 @@ public static class HudObstacles
                 var m = skeleton?.restLocalToWorld(r.Transform) ?? r.Transform.LocalToWorld;
                 if (outline(camera, r, m) is { } o) found.Add(skeleton is null ? o : o.grown(FIGURE_ROOM));
             }
+            Renderers.Clear();
         }
-        foreach (var rt in avoided)
-            if (rt.IsAlive && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
-        return found;
+        for (var i = 0; i < avoided.Count; i++)
+            if (avoided[i] is { IsAlive: true } rt && rt.GameObject.ActiveInHierarchy) found.Add(ConvexOutline.ofRect(rt.Rect));
     }
 
     /// <summary>
@@ -128,14 +141,16 @@ public static class HudObstacles
     }
 
     /// <summary>What a widget draws, unless it is a full-screen layer (a hint, a blocker), which is no obstacle.</summary>
-    public static Rect? obstacleBounds(Transform widget)
+    /// <remarks>What the widget draws is kept in <paramref name="kept"/> while its tree stays the same.</remarks>
+    public static Rect? obstacleBounds(Transform widget, KeptCanvasBounds kept)
     {
         var size = widget.GameObject.Host.Screen.Viewport.CanvasSize;
-        return drawnBounds(widget) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
+        return kept.Of(widget, Visible) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
     }
 
     /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
     public static Rect? drawnBounds(Transform root) => CanvasBounds.OfGraphics(root, Visible);
 
+    // Reads only what TreeChanges sees, so a kept result stays right.
     private static readonly Func<Graphic, bool> Visible = static g => g.Enabled && g.Color.A > 0 && !(g is Text t && t.Chars.Length == 0);
 }

@@ -18,6 +18,7 @@ public sealed class HudWidgetRooms
         public Rect? room;
         public bool traveller;
         public int seen;
+        public readonly KeptCanvasBounds drawn = new();
     }
 
     // A room rounded to 16 design pixels: a change smaller than that is no change.
@@ -52,7 +53,7 @@ public sealed class HudWidgetRooms
             if (!_watched.TryGetValue(w, out var watch)) _watched[w] = watch = new Watch();
             watch.seen = _look;
             if (watch.traveller) continue;
-            var drawn = HudObstacles.obstacleBounds(w);
+            var drawn = HudObstacles.obstacleBounds(w, watch.drawn);
             if (drawn is { } b) watch.room = watch.room is { } u ? Rect.FromMinMax(Vector2.Min(u.Min, b.Min), Vector2.Max(u.Max, b.Max)) : b;
             if (watch.room is not { } room) continue;
             if (drawn is { } d && (room.Width - d.Width > TRAVELLER_SHARE * size.X || room.Height - d.Height > TRAVELLER_SHARE * size.Y))
