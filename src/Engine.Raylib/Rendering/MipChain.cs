@@ -126,6 +126,7 @@ public static unsafe class MipChain
         var total = ChainBytes(image.Width, image.Height, channels);
         if (total > int.MaxValue) return image;
         var data = (byte*)Raylib.MemAlloc((uint)total);
+        if (data == null) return image;
         var chain = new Span<byte>(data, (int)total);
         var first = image.Width * image.Height * channels;
         new ReadOnlySpan<byte>(image.Data, first).CopyTo(chain);
