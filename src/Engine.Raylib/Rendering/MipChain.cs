@@ -75,20 +75,20 @@ public static unsafe class MipChain
 
     private static void Halve(ReadOnlySpan<byte> source, int sourceWidth, Span<byte> target, int targetWidth, int targetHeight, int channels)
     {
+        // A font atlas is 16 MB: walked by pointer, without a bounds check per byte (the sizes were checked by the caller).
         var sourceRow = sourceWidth * channels;
-        for (var y = 0; y < targetHeight; y++)
-        {
-            var rowA = source.Slice(2 * y * sourceRow, sourceRow);
-            var rowB = source.Slice((2 * y + 1) * sourceRow, sourceRow);
-            var output = target.Slice(y * targetWidth * channels, targetWidth * channels);
-            for (var x = 0; x < targetWidth; x++)
-            for (var c = 0; c < channels; c++)
+        var outputRow = targetWidth * channels;
+        fixed (byte* from = source)
+        fixed (byte* to = target)
+            for (var y = 0; y < targetHeight; y++)
             {
-                var left = 2 * x * channels + c;
-                var right = left + channels;
-                output[x * channels + c] = (byte)((rowA[left] + rowA[right] + rowB[left] + rowB[right] + 2) >> 2);
+                var a = from + 2 * y * sourceRow;
+                var b = a + sourceRow;
+                var o = to + y * outputRow;
+                for (var x = 0; x < outputRow; x += channels, a += 2 * channels, b += 2 * channels)
+                for (var c = 0; c < channels; c++)
+                    o[x + c] = (byte)((a[c] + a[c + channels] + b[c] + b[c + channels] + 2) >> 2);
             }
-        }
     }
 
     /// <summary>Bytes of a picture and all its levels, one after another.</summary>
