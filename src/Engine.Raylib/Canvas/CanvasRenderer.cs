@@ -58,6 +58,9 @@ public static class CanvasRenderer
     /// <summary>Frames so far whose canvas was shown wholly from kept pictures.</summary>
     public static long KeptFrames => _layers?.KeptFrames ?? 0;
 
+    /// <summary>Frames so far in which an opaque item filled the window, so the canvas under it was left out.</summary>
+    public static long CoveredFrames { get; private set; }
+
     /// <summary>Pictures of still items the canvas painted itself so far.</summary>
     public static long Paints => _layers?.Paints ?? 0;
 
@@ -80,6 +83,8 @@ public static class CanvasRenderer
         _toWindow = Matrix3x2.CreateScale(_viewport.Scale) * Matrix3x2.CreateTranslation(_viewport.Offset);
         _caretOn = host.Time.UnscaledTime % 1.0 < 0.5;
         CanvasDrawList.Build(host, Items);
+        // Under an opaque item that fills the window (a full-screen ad) nothing drawn before it shows: it is neither drawn nor watched.
+        if (WindowCover.DropHidden(Items, _viewport, new Vector2(host.Screen.Width, host.Screen.Height)) > 0) CoveredFrames++;
         if (RedrawStill) _layers?.Forget();
         else
         {

@@ -80,7 +80,7 @@ public sealed class RaylibRunner
         finally
         {
             _host.NotifyQuit();
-            Log.Info($"window closed after {_framesRun} frames, {_gate.Presented} drawn and {_gate.Skipped} left as the frame before; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
+            Log.Info($"window closed after {_framesRun} frames, {_gate.Presented} drawn and {_gate.Skipped} left as the frame before; the still 3D scene was shown from its kept picture in {scene.KeptFrames}, the still canvas in {CanvasRenderer.KeptFrames}; the canvas under a window-filling item was left out in {CanvasRenderer.CoveredFrames}; kept pictures painted {scene.Paints + CanvasRenderer.Paints} times");
             canvas.Dispose();
             scene.Dispose();
             audio.Backend.Dispose();

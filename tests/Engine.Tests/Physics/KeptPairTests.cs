@@ -122,6 +122,8 @@ public sealed class KeptPairTests
         "a volume that reports static colliders on a body with one that ignores them, moved into the zone",
         "cube's volume shrunk inside its box, a neighbour's volume moved onto the box",
         "cube's volume moved off its centre, a neighbour moved to the side it left",
+        "cube with a long volume turned in place, step by step, off its neighbours and back",
+        "cube with a long volume woken and spun",
     };
 
     [Theory]
@@ -265,6 +267,23 @@ public sealed class KeptPairTests
                 field.Steps(2);
                 field.Cubes[2].Transform.Position = cube.Transform.Position - new Vector3(1.0f, 0, 0);
                 field.Steps(3);
+                break;
+            case "cube with a long volume turned in place, step by step, off its neighbours and back":
+                // Its centre stays put: only the turn takes the bar's ends off the neighbours.
+                volume.Size = new Vector3(3.4f, 0.3f, 0.3f);
+                field.Steps(2);
+                for (var i = 1; i <= 90; i++)
+                {
+                    cube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (i < 45 ? i : 90 - i) * 0.05f);
+                    field.Steps(1);
+                }
+                break;
+            case "cube with a long volume woken and spun":
+                volume.Size = new Vector3(3.4f, 0.3f, 0.3f);
+                field.Steps(2);
+                field.Body(3).WakeUp();
+                field.Body(3).AngularVelocity = new Vector3(0, 1.5f, 0);
+                field.Steps(90);
                 break;
             default:
                 throw new ArgumentException(change);

@@ -100,7 +100,7 @@ public sealed class BoardUnderAdTests : IDisposable
 
     /// <summary>The gift's place, and its wings' scale.</summary>
     private static (Vector2 Place, Vector3 Wing) GiftPose(FlyingGift gift) =>
-        (gift.GetComponent<RectTransform>()!.AnchoredPosition, gift.listTweenAnim[0].LocalScale);
+        (gift.GetComponent<RectTransform>()!.AnchoredPosition, gift.posedWings[0].LocalScale);
 
     [Theory]
     [InlineData("popup")]
@@ -162,7 +162,7 @@ public sealed class BoardUnderAdTests : IDisposable
         var viewport = host.Screen.Viewport;
         // Under the ad the window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
         _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
-        CanvasDrawList.Build(host, _items);
+        ShownCanvas();
         _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
         return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
     }
@@ -205,5 +205,49 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.True(Frame(slide), "the board was not drawn again once the ad closed");
         Assert.NotNull(_scene.Camera);
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented after the ad");
+    }
+
+    /// <summary>This frame's canvas as the window takes it in: the items that can show, and how many an opaque cover hid.</summary>
+    private int ShownCanvas()
+    {
+        var screen = H.Host.Screen;
+        CanvasDrawList.Build(H.Host, _items);
+        return WindowCover.DropHidden(_items, screen.Viewport, new Vector2(screen.Width, screen.Height));
+    }
+
+    [Theory]
+    [InlineData("ad")]
+    [InlineData("popup")]
+    public void The_window_draws_nothing_of_the_canvas_under_a_full_screen_ad_and_all_of_it_under_a_popup(string cover)
+    {
+        BootToTheBoard();
+        // The loading screen, opaque over the whole window, fades out once the welcome ad has gone.
+        Assert.True(H.RunUntil(() => ShownCanvas() == 0, 2), "the loading screen stayed over the board");
+        var hud = _items.Count;
+        Action close;
+        if (cover == "ad")
+        {
+            AdManager.showRewardedVideo(null);
+            Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
+            var ad = FullScreenTestAd.shown()!;
+            H.Step();
+            Assert.True(ShownCanvas() >= hud, "the board's canvas was not hidden under the ad");
+            Assert.Same(ad.GetComponent<Engine.UI.Image>(), _items[0].Graphic);
+            Assert.All(_items, item => Assert.Equal(TestAdView.SORT_ORDER, item.Canvas.SortOrder));
+            H.RunSeconds(4);
+            Assert.True(ad.pressClose());
+            close = () => { };
+        }
+        else
+        {
+            CanvasGlobal.showPopupSetting();
+            H.RunSeconds(1);
+            Assert.Equal(0, ShownCanvas());
+            Assert.True(_items.Count > hud, "the popup's items are not drawn over the board's");
+            close = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy).Close;
+        }
+        close();
+        H.RunSeconds(1);
+        Assert.Equal(0, ShownCanvas());
     }
 }

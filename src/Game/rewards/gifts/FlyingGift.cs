@@ -7,8 +7,8 @@ namespace Velto;
 /// <summary>
 /// A winged present that crosses the board from the right; a tap asks for a rewarded video and,
 /// once it has paid out, collects redeem cash. It leaves by itself after 20 s. It flies on the board's
-/// clock: under a popup's shade or a full-screen ad it holds where it is (its flight, its bob, its wings,
-/// and the time it has left) and flies on from there after.
+/// clock in real time: under a popup's shade or a full-screen ad it holds where it is (its flight, its bob,
+/// its wings, and the time it has left) and flies on from there after; a slowed game does not slow it.
 /// </summary>
 public sealed class FlyingGift : Component, IHudTraveller
 {
@@ -23,17 +23,18 @@ public sealed class FlyingGift : Component, IHudTraveller
 
     public float flightY = 1000;
     public float bobHeight = 60;
-    public readonly List<Transform> listTweenAnim = new();
+    /// <summary>The wings, posed each frame from the time flown (no tweens run on them).</summary>
+    public readonly List<Transform> posedWings = new();
 
     private bool _tapped, _flying;
     private float _shownAt;
 
-    /// <summary>Board seconds the gift has flown since it was shown.</summary>
-    public float flownSeconds => _flying ? BoardHold.seconds - _shownAt : 0;
+    /// <summary>Seconds on the board's real-time clock the gift has flown since it was shown.</summary>
+    public float flownSeconds => _flying ? BoardHold.unscaledSeconds - _shownAt : 0;
 
     public void show()
     {
-        _shownAt = BoardHold.seconds;
+        _shownAt = BoardHold.unscaledSeconds;
         _flying = true;
         pose(0);
         GameObject.SetActive(true);
@@ -64,7 +65,7 @@ public sealed class FlyingGift : Component, IHudTraveller
         }
         var fold = (1 - MathF.Cos(MathF.PI * flown / FLAP_SECONDS)) / 2;
         var wing = new Vector3(1, 1 + (FOLDED_WING - 1) * fold, 1);
-        foreach (var t in listTweenAnim) t.LocalScale = wing;
+        foreach (var t in posedWings) t.LocalScale = wing;
     }
 
     public void onClick()

@@ -1,14 +1,19 @@
-using System.Collections;
 using Engine;
 
 namespace Velto;
 
-/// <summary>In the redeem mode, sends a flying gift across the board every 30 s while a rewarded video is ready.</summary>
+/// <summary>
+/// In the redeem mode, sends a flying gift across the board every 30 s while a rewarded video is ready. The wait
+/// runs on the board's real-time clock, as the gift's flight does: it stands still under a popup's shade or a
+/// full-screen ad, so a gift never comes while the board is covered, to wait there off screen.
+/// </summary>
 public sealed class FlyingGiftMeta : Component
 {
     public const float INTERVAL_SECONDS = 30;
 
     public string? template = FlyingGiftTemplate.PATH;
+
+    private float _nextAt = float.PositiveInfinity;
 
     /// <summary>The gift on screen now, if any.</summary>
     public FlyingGift? current { get; private set; }
@@ -27,18 +32,17 @@ public sealed class FlyingGiftMeta : Component
 
     protected override void Start()
     {
-        if (template is null) return;
-        StartSequence(cycle());
+        if (template is not null) _nextAt = BoardHold.unscaledSeconds + INTERVAL_SECONDS;
     }
 
-    private IEnumerator cycle()
+    protected override void Update()
     {
-        var wait = new WaitForSecondsRealtime(INTERVAL_SECONDS);
-        while (true)
-        {
-            yield return wait;
-            if (RmHelper.isRmEnabled && AdManager.isRewardedAdReady()) spawn();
-        }
+        // A gift due in the frame a shade comes up waits until the shade lifts.
+        if (BoardHold.isHeld) return;
+        var now = BoardHold.unscaledSeconds;
+        if (now < _nextAt) return;
+        _nextAt = now + INTERVAL_SECONDS;
+        if (RmHelper.isRmEnabled && AdManager.isRewardedAdReady()) spawn();
     }
 
     public FlyingGift? spawn()

@@ -78,6 +78,7 @@ public sealed class GiftsRedeemTests : IDisposable
         Assert.Empty(bed.Host.Host.FindObjectsOfType<FlyingGift>());
         bed.RunSeconds(0.6);
         var gift = bed.Host.Host.FindObjectsOfType<FlyingGift>().Single();
+        var shownAt = BoardHold.unscaledSeconds - gift.flownSeconds;
         var rt = gift.GetComponent<Engine.UI.RectTransform>()!;
         var startX = rt.AnchoredPosition.X;
         bed.RunSeconds(2);
@@ -95,11 +96,39 @@ public sealed class GiftsRedeemTests : IDisposable
         // An untouched gift leaves by itself after 20 s.
         RedeemTestBed.Press(card.nodeCollectAd!.itemPositive!.GetComponent<Engine.UI.Button>());
         bed.WatchRewardedToEnd();
-        bed.RunSeconds(30 - 7);
+        // The next one comes 30 s after the last on the board's clock, which stood still under the videos and the card.
+        bed.RunUntil(() => BoardHold.unscaledSeconds >= shownAt + FlyingGiftMeta.INTERVAL_SECONDS - 0.1f);
+        Assert.Empty(bed.Host.Host.FindObjectsOfType<FlyingGift>());
+        bed.RunSeconds(0.2);
         var next = bed.Host.Host.FindObjectsOfType<FlyingGift>().Single();
         bed.RunSeconds(20.1);
         Assert.False(next.IsAlive);
         Assert.Same(next, flying.current);
+    }
+
+    [Fact]
+    public void A_flying_gift_due_under_a_popup_comes_once_the_popup_has_closed_and_flies_on_screen()
+    {
+        var bed = open();
+        FlyingGiftTemplate.register();
+        new Engine.GameObject("Flying").AddComponent<FlyingGiftMeta>();
+        PopupSettingTemplate.register();
+        bed.RunSeconds(20);
+        CanvasGlobal.showPopupSetting();
+        var popup = bed.Find<PopupSetting>()!;
+        // Past the time the gift was due: none comes to wait behind the popup.
+        bed.RunSeconds(FlyingGiftMeta.INTERVAL_SECONDS);
+        Assert.Empty(bed.Host.Host.FindObjectsOfType<FlyingGift>());
+
+        popup.Close();
+        bed.RunSeconds(9.7);
+        Assert.Empty(bed.Host.Host.FindObjectsOfType<FlyingGift>());
+        bed.RunSeconds(0.5);
+        var gift = bed.Host.Host.FindObjectsOfType<FlyingGift>().Single();
+        var rt = gift.GetComponent<Engine.UI.RectTransform>()!;
+        var x = rt.AnchoredPosition.X;
+        bed.RunSeconds(1);
+        Assert.True(rt.AnchoredPosition.X < x - 50, $"the gift stood at {x}, then {rt.AnchoredPosition.X}");
     }
 
     [Theory]

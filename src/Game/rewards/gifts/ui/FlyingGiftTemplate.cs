@@ -20,8 +20,8 @@ public static class FlyingGiftTemplate
 
         var glow = PopupKit.Disc(root.Transform, "Glow", PopupPalette.GoldLight with { A = 0.35f }, 0);
         glow.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(SIZE * 1.25f, SIZE * 1.25f));
-        gift.listTweenAnim.Add(wing(root.Transform, -1));
-        gift.listTweenAnim.Add(wing(root.Transform, 1));
+        gift.posedWings.Add(wing(root.Transform, -1));
+        gift.posedWings.Add(wing(root.Transform, 1));
         GiftBoxIcon.build(root.Transform, SIZE, GiftBoxIcon.PurpleBox).Place(new Vector2(0.5f, 0.5f), new Vector2(SIZE, SIZE));
         var badge = UiObject.Create("Badge", root.Transform).Place(new Vector2(0.5f, 1), new Vector2(84, 84), new Vector2(48, -10), new Vector2(0.5f, 1));
         GiftIcons.redeemBadge(badge.Transform, Currency.PayPal, 84);

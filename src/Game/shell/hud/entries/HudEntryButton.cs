@@ -88,8 +88,9 @@ public sealed class HudEntryButton : Component
         var angle = 0f;
         if (badgeValue > 0)
         {
-            // A short shake at the start of each period, still the rest of the time (and under a popup's shade).
-            var t = BoardHold.seconds % WOBBLE_PERIOD;
+            // A short shake at the start of each period, still the rest of the time (and under a popup's shade);
+            // on real time, as the canvas animates, so a slowed game does not slow it.
+            var t = BoardHold.unscaledSeconds % WOBBLE_PERIOD;
             if (t < 0.5f) angle = MathF.Sin(t * MathF.PI * 6) * 10f * (1 - t / 0.5f);
         }
         // Still most of the time: the icon is set upright once, not again on every frame.
