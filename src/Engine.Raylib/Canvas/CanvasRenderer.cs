@@ -25,11 +25,14 @@ public static class CanvasRenderer
     private static bool _caretOn;
 
     /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
-    public static void Initialize(string fontFolder)
+    public static void Initialize(string fontFolder) => Initialize(CanvasFonts.Read(fontFolder));
+
+    /// <summary>Uploads the canvas fonts read beforehand (on any thread) and makes text layout measure with them.</summary>
+    internal static void Initialize(CanvasFontFiles? fonts)
     {
         Shutdown();
         _textures = new CanvasTextures();
-        _fonts = CanvasFonts.Load(fontFolder);
+        _fonts = CanvasFonts.Load(fonts);
         if (_fonts is null) return;
         _previousMeasurer = TextMeasurer.Current;
         TextMeasurer.Current = new RaylibTextMeasurer(_fonts);

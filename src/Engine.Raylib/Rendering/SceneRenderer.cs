@@ -33,15 +33,23 @@ public sealed class SceneRenderer : IDisposable
     private Rectangle _live, _liveSince, _area;
     private Matrix4x4 _viewProjection;
 
-    public SceneRenderer(string fontFolder)
+    public SceneRenderer(string fontFolder) : this(ReadFont(fontFolder), fontFolder) { }
+
+    /// <param name="font">The scene's font, read beforehand (on any thread) by <see cref="ReadFont"/>.</param>
+    public SceneRenderer(FontLoader.FontFile? font, string fontFolder)
     {
-        _font = FontLoader.Load(Path.Combine(fontFolder, FontLoader.BoldFileName), 128);
+        _font = FontLoader.Upload(font, Path.Combine(fontFolder, FontLoader.BoldFileName));
         _shader = new LitShader();
         _meshes = new MeshLibrary();
         _textures = new TextureCache(_font);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>The font cube faces and floating words are painted with, read without the GL.</summary>
+    public static FontLoader.FontFile? ReadFont(string fontFolder) => FontLoader.Read(Path.Combine(fontFolder, FontLoader.BoldFileName), FontSize);
+
+    private const int FontSize = 128;
 
     /// <summary>Textures made so far (one per distinct face or word).</summary>
     public int CachedTextures => _textures.Count;

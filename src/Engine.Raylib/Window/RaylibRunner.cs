@@ -52,10 +52,15 @@ public sealed class RaylibRunner
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
     {
+        // Reading and packing the fonts needs no window: workers do it while the window opens.
+        var fonts = Task.Run(() => CanvasFonts.Read(_options.FontFolder));
+        var sceneFont = Task.Run(() => SceneRenderer.ReadFont(_options.FontFolder));
         try { OpenWindow(); }
         catch (WindowOpenException e)
         {
             Log.Error(e.Message);
+            fonts.GetAwaiter().GetResult()?.Dispose();
+            FontLoader.Discard(sceneFont.GetAwaiter().GetResult());
             return ExitNoDisplay;
         }
 
@@ -63,8 +68,8 @@ public sealed class RaylibRunner
         if (platform is not null) platform.WindowOpen = true;
         var audio = _host.GetSystem<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
-        var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
-        var canvas = new CanvasPass(_options.FontFolder);
+        var scene = new SceneRenderer(sceneFont.GetAwaiter().GetResult(), _options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
+        var canvas = new CanvasPass(fonts);
         CanvasRenderer.RedrawStill = _options.RedrawStillScene;
         var exitCode = ExitOk;
         try
