@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
     public long Paints { get; private set; }
 
     /// <summary>After <see cref="Prepare"/>: the scene would draw the same pixels as last frame (never while every frame is redrawn).</summary>
-    public bool Unchanged { get; private set; }
+    public bool Unchanged => _shown.Unchanged;
 
     /// <summary>
     /// After <see cref="Prepare"/>: the scene will cover the whole window with its kept picture, so the window need
@@ -102,7 +102,6 @@ public sealed class SceneRenderer : IDisposable
         var set = host.GetSystem<RenderSet>();
         _shown.Observe(set, area, RedrawStillScene);
         _camera = _shown.Camera;
-        Unchanged = _shown.Unchanged;
         _keptPath = false;
         CoversWindow = false;
         // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.
