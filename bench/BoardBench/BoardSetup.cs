@@ -6,8 +6,6 @@ namespace BoardBench;
 /// <summary>A built board on a headless host with a field of cubes dropped onto the lane.</summary>
 internal static class BoardSetup
 {
-    public const int FieldCubes = BoardField.Cubes;
-
     public static (HeadlessHost Host, GameController Controller) Create(int seed, bool autoplay, float frameTime)
     {
         var host = new HeadlessHost(seed: seed, frameTime: frameTime);

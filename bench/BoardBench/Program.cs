@@ -37,7 +37,7 @@ if (args.Length > 0 && args[0] == "--real-game")
     return 0;
 }
 var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
-Console.WriteLine($"board bench: {BoardSetup.FieldCubes} field cubes, autoplay for {seconds:F0} simulated seconds");
+Console.WriteLine($"board bench: {BoardField.Cubes} field cubes, autoplay for {seconds:F0} simulated seconds");
 var autoplay = AutoplayRun.Measure(seconds);
 Console.WriteLine($"autoplay: {autoplay.SimulatedSeconds:F0} s simulated in {autoplay.WallSeconds:F2} s wall = {autoplay.Speed:F0}x real time " +
                   $"({autoplay.Shots} shots, {autoplay.Merges} merges, {autoplay.Games} games)");

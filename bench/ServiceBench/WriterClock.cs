@@ -19,12 +19,13 @@ internal sealed class WriterClock : IWriterObserver
 
     private long groups, writes, idleTicks, wakeTicks, workTicks, flushTicks, idleSince = Stopwatch.GetTimestamp(), signalledAt;
     private long taken, committing;
+    private readonly object idleLock = new();
 
     public Totals Read()
     {
         // A wait still going on counts up to now, so a figure taken after a quiet spell holds only that spell's wait.
-        var since = Volatile.Read(ref idleSince);
-        var idle = Volatile.Read(ref idleTicks) + (since == 0 ? 0 : Stopwatch.GetTimestamp() - since);
+        long idle;
+        lock (idleLock) idle = idleTicks + (idleSince == 0 ? 0 : Stopwatch.GetTimestamp() - idleSince);
         return new(Volatile.Read(ref groups), Volatile.Read(ref writes), idle, Volatile.Read(ref wakeTicks), Volatile.Read(ref workTicks), Volatile.Read(ref flushTicks));
     }
 
@@ -40,7 +41,12 @@ internal sealed class WriterClock : IWriterObserver
     public void GroupTaken()
     {
         taken = Stopwatch.GetTimestamp();
-        Volatile.Write(ref idleTicks, idleTicks + taken - Interlocked.Exchange(ref idleSince, 0));
+        // Under the lock a reader never sees the wait both still running and already added.
+        lock (idleLock)
+        {
+            idleTicks += taken - idleSince;
+            idleSince = 0;
+        }
     }
 
     public void GroupCommitting() => committing = Stopwatch.GetTimestamp();

@@ -17,8 +17,6 @@ internal sealed class Sample
         Array.Sort(sorted);
     }
 
-    public int Count => sorted.Length;
-
     public double Median => Quantile(0.5);
 
     public double Mean => sorted.Length == 0 ? double.NaN : sorted.Average();

@@ -172,5 +172,8 @@ internal sealed class Samples
     /// <summary>Process CPU per frame (all threads, the software renderer's included), in milliseconds.</summary>
     public double CpuMs { get; set; }
 
-    public double P(double q) => new Sample(Times).Quantile(q);
+    private Sample? _sorted;
+
+    /// <summary>A quantile of the frame times, sorted once they are all in.</summary>
+    public double P(double q) => (_sorted ??= new Sample(Times)).Quantile(q);
 }

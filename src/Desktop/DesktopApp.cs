@@ -117,8 +117,7 @@ public static class DesktopApp
         if (options.ReplayPath is not null || options.RecordPath is not null)
         {
             // The SDK's own threads answer through the dispatcher too: a taped frame waits for them.
-            Lockstep.Register(() => TamselNS.TestAdNetwork.PendingCallbacks);
-            Lockstep.Register(() => TamselNS.AttributionSdk.PendingReports);
+            GameLockstep.Join();
         }
         if (options.ReplayPath is { } replay)
             return FrameTape.Load(replay, out problem) is { } recorded ? TapeDeck.Play(recorded) : null;

@@ -46,8 +46,7 @@ public static class PlayerRun
             var (publisher, problem) = await PublisherConnection.OpenAsync(publisherUrl, publisherHost, folder, clockFromRequest: true);
             if (publisher is null) throw new InvalidOperationException(problem);
             await using var _ = publisher;
-            Lockstep.Register(() => TestAdNetwork.PendingCallbacks);
-            Lockstep.Register(() => AttributionSdk.PendingReports);
+            GameLockstep.Join();
             var seed = PlayerSeed.For(plan.RunSeed, plan.Player);
             using var host = new GameHost(clock, seed);
             host.Screen.Width = 540;

@@ -5,11 +5,13 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The shipped font in regular and bold, each loaded once at a large size with mipmaps. Text is drawn
 /// with the same atlas it is measured with: smaller atlases round their advances differently, and the
-/// pieces of a rich-text line would drift apart.
+/// pieces of a rich-text line would drift apart. The glyphs are read, packed and mipmapped on the CPU
+/// (<see cref="Read"/>, any thread: the window runner does it while the window opens); only the upload
+/// needs the window (<see cref="Load(CanvasFontFiles?)"/>).
 /// </summary>
 internal sealed class CanvasFonts : IDisposable
 {
-    private static readonly int[] AtlasSizes = [128];
+    internal static readonly int[] AtlasSizes = [128];
     private readonly Font[] _regular;
     private readonly Font[] _bold;
 
@@ -30,7 +32,8 @@ internal sealed class CanvasFonts : IDisposable
         return set[^1];
     }
 
-    public static CanvasFonts? Load(string folder)
+    /// <summary>Reads the fonts in <paramref name="folder"/> without touching the GL; null (and a warning) when the bold one is missing.</summary>
+    public static CanvasFontFiles? Read(string folder)
     {
         var boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
         var regularPath = Path.Combine(folder, "DejaVuSans.ttf");
@@ -40,28 +43,49 @@ internal sealed class CanvasFonts : IDisposable
             return null;
         }
         if (!File.Exists(regularPath)) regularPath = boldPath;
-        return new CanvasFonts(LoadSet(regularPath), LoadSet(boldPath));
+        return new CanvasFontFiles(ReadSet(regularPath), ReadSet(boldPath));
     }
 
-    private static Font[] LoadSet(string path)
+    /// <summary>Uploads what <see cref="Read"/> made (the window must be open) and takes it over.</summary>
+    public static CanvasFonts? Load(CanvasFontFiles? files)
+    {
+        if (files is null) return null;
+        return new CanvasFonts(LoadSet(files.Regular), LoadSet(files.Bold));
+    }
+
+    public static CanvasFonts? Load(string folder) => Load(Read(folder));
+
+    private static CanvasFontFiles.Set ReadSet(string path)
     {
         var codepoints = SpacedGlyphAtlas.LatinCodepoints();
+        var atlases = new SpacedGlyphAtlas?[AtlasSizes.Length];
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            atlases[i] = SpacedGlyphAtlas.Build(path, AtlasSizes[i], codepoints);
+            atlases[i]?.MakeMipmaps();
+        }
+        return new CanvasFontFiles.Set(path, atlases);
+    }
+
+    private static Font[] LoadSet(CanvasFontFiles.Set set)
+    {
         var fonts = new Font[AtlasSizes.Length];
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
-            var font = LoadSpaced(path, AtlasSizes[i], codepoints);
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            var font = LoadSpaced(set, i);
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fonts[i] = font;
         }
         return fonts;
     }
 
-    private static Font LoadSpaced(string path, int size, int[] codepoints)
+    private static Font LoadSpaced(CanvasFontFiles.Set set, int index)
     {
-        if (SpacedGlyphAtlas.Build(path, size, codepoints) is { } atlas) return atlas.ToFont();
-        Log.Warn($"canvas font {Path.GetFileName(path)}: glyphs could not be read; loading it the usual way");
-        return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (set.Take(index) is { } atlas) return atlas.ToFont();
+        Log.Warn($"canvas font {Path.GetFileName(set.Path)}: glyphs could not be read; loading it the usual way");
+        var codepoints = SpacedGlyphAtlas.LatinCodepoints();
+        return Raylib.LoadFontEx(set.Path, AtlasSizes[index], codepoints, codepoints.Length);
     }
 
     public void Dispose()

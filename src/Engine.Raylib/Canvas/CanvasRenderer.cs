@@ -25,11 +25,14 @@ public static class CanvasRenderer
     private static bool _caretOn;
 
     /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
-    public static void Initialize(string fontFolder)
+    public static void Initialize(string fontFolder) => Initialize(CanvasFonts.Read(fontFolder));
+
+    /// <summary>Uploads the canvas fonts read beforehand (on any thread) and makes text layout measure with them.</summary>
+    internal static void Initialize(CanvasFontFiles? fonts)
     {
         Shutdown();
         _textures = new CanvasTextures();
-        _fonts = CanvasFonts.Load(fontFolder);
+        _fonts = CanvasFonts.Load(fonts);
         if (_fonts is null) return;
         _previousMeasurer = TextMeasurer.Current;
         TextMeasurer.Current = new RaylibTextMeasurer(_fonts);
@@ -67,6 +70,10 @@ public static class CanvasRenderer
         Finish(false);
     }
 
+    /// <summary>From canvas (design) pixels to window pixels for <paramref name="viewport"/>.</summary>
+    internal static Matrix3x2 ToWindow(DesignViewport viewport) =>
+        Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset);
+
     /// <summary>
     /// Builds this frame's canvas and sorts its items into layers. <paramref name="underlay"/> is the window
     /// rectangle of what moves in the 3D scene when the scene keeps the canvas's still layer in its own
@@ -77,7 +84,7 @@ public static class CanvasRenderer
     {
         _textures ??= new CanvasTextures();
         _viewport = host.Screen.Viewport;
-        _toWindow = Matrix3x2.CreateScale(_viewport.Scale) * Matrix3x2.CreateTranslation(_viewport.Offset);
+        _toWindow = ToWindow(_viewport);
         _caretOn = host.Time.UnscaledTime % 1.0 < 0.5;
         CanvasDrawList.Build(host, Items);
         // Under an opaque item that fills the window (a full-screen ad) nothing drawn before it shows: it is neither drawn nor watched.

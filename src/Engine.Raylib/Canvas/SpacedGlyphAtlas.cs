@@ -52,7 +52,14 @@ public sealed unsafe class SpacedGlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>Uploads the picture and hands the font over; the caller unloads it with raylib's UnloadFont.</summary>
+    /// <summary>The texture will have mipmaps, made now on the CPU (any thread) instead of by the GL after the upload.</summary>
+    public int MakeMipmaps()
+    {
+        _image = Rendering.MipChain.Build(_image);
+        return _image.Mipmaps;
+    }
+
+    /// <summary>Uploads the picture (with its mipmaps if made) and hands the font over; the caller unloads it with raylib's UnloadFont.</summary>
     public Font ToFont()
     {
         var font = _font;

@@ -33,15 +33,23 @@ public sealed class SceneRenderer : IDisposable
     private Rectangle _live, _liveSince, _area;
     private Matrix4x4 _viewProjection;
 
-    public SceneRenderer(string fontFolder)
+    public SceneRenderer(string fontFolder) : this(ReadFont(fontFolder), fontFolder) { }
+
+    /// <param name="font">The scene's font, read beforehand (on any thread) by <see cref="ReadFont"/>.</param>
+    public SceneRenderer(FontLoader.FontFile? font, string fontFolder)
     {
-        _font = FontLoader.Load(Path.Combine(fontFolder, FontLoader.BoldFileName), 128);
+        _font = FontLoader.Upload(font, Path.Combine(fontFolder, FontLoader.BoldFileName));
         _shader = new LitShader();
         _meshes = new MeshLibrary();
         _textures = new TextureCache(_font);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>The font cube faces and floating words are painted with, read without the GL.</summary>
+    public static FontLoader.FontFile? ReadFont(string fontFolder) => FontLoader.Read(Path.Combine(fontFolder, FontLoader.BoldFileName), FontSize);
+
+    private const int FontSize = 128;
 
     /// <summary>Textures made so far (one per distinct face or word).</summary>
     public int CachedTextures => _textures.Count;
@@ -53,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
     public long Paints { get; private set; }
 
     /// <summary>After <see cref="Prepare"/>: the scene would draw the same pixels as last frame (never while every frame is redrawn).</summary>
-    public bool Unchanged { get; private set; }
+    public bool Unchanged => _shown.Unchanged;
 
     /// <summary>
     /// After <see cref="Prepare"/>: the scene will cover the whole window with its kept picture, so the window need
@@ -77,6 +85,10 @@ public sealed class SceneRenderer : IDisposable
         Draw(host, area, keepCanvas: false);
     }
 
+    /// <summary>The window rectangle the scene is drawn into: the part of the window the viewport fits the design screen to.</summary>
+    public static Rectangle WindowArea(DesignViewport viewport) =>
+        new(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
+
     /// <summary>The camera whose view the window draws: the main one, unless the canvas hides its whole view.</summary>
     internal static Camera? ShownCamera() => Camera.Main is { HiddenByCanvas: false } camera ? camera : null;
 
@@ -90,7 +102,6 @@ public sealed class SceneRenderer : IDisposable
         var set = host.GetSystem<RenderSet>();
         _shown.Observe(set, area, RedrawStillScene);
         _camera = _shown.Camera;
-        Unchanged = _shown.Unchanged;
         _keptPath = false;
         CoversWindow = false;
         // Without a camera, or under a canvas that hides it, the scene is a plain rectangle.

@@ -5,8 +5,8 @@ namespace Engine.RaylibBackend.Rendering;
 
 /// <summary>
 /// Makes one GPU texture per distinct surface description (one per cube value, one per floating
-/// word) and keeps it for the window's life. Pictures are painted on the CPU, then uploaded with
-/// mipmaps so numbers stay crisp on far cubes.
+/// word) and keeps it for the window's life. Pictures are painted on the CPU and given their mipmaps
+/// there (<see cref="MipChain"/>), then uploaded, so numbers stay crisp on far cubes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -54,9 +54,10 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D Upload(Image image)
     {
+        image = MipChain.Build(image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

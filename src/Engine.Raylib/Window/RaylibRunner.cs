@@ -52,10 +52,15 @@ public sealed class RaylibRunner
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
     {
+        // Reading and packing the fonts needs no window: workers do it while the window opens.
+        var fonts = Task.Run(() => CanvasFonts.Read(_options.FontFolder));
+        var sceneFont = Task.Run(() => SceneRenderer.ReadFont(_options.FontFolder));
         try { OpenWindow(); }
         catch (WindowOpenException e)
         {
             Log.Error(e.Message);
+            fonts.GetAwaiter().GetResult()?.Dispose();
+            FontLoader.Discard(sceneFont.GetAwaiter().GetResult());
             return ExitNoDisplay;
         }
 
@@ -63,8 +68,8 @@ public sealed class RaylibRunner
         if (platform is not null) platform.WindowOpen = true;
         var audio = _host.GetSystem<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
-        var scene = new SceneRenderer(_options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
-        var canvas = new CanvasPass(_options.FontFolder);
+        var scene = new SceneRenderer(sceneFont.GetAwaiter().GetResult(), _options.FontFolder) { RedrawStillScene = _options.RedrawStillScene };
+        var canvas = new CanvasPass(fonts);
         CanvasRenderer.RedrawStill = _options.RedrawStillScene;
         var exitCode = ExitOk;
         try
@@ -132,8 +137,7 @@ public sealed class RaylibRunner
             _host.Frame(step);
             var t1 = Stopwatch.GetTimestamp();
 
-            var viewport = _host.Screen.Viewport;
-            var area = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y);
+            var area = SceneRenderer.WindowArea(_host.Screen.Viewport);
             // The scene goes first so the canvas knows what moves under it; the canvas is sorted before the
             // scene is drawn so the scene's kept picture can hold the canvas's still part.
             var underlay = scene.Prepare(_host, area);

@@ -21,7 +21,11 @@ public static class Screenshot
         {
             var size = 0;
             fixed (byte* type = ".png\0"u8) png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png is null || size <= 0) return false;
+            if (png is null || size <= 0)
+            {
+                Log.Warn($"screenshot {full} not written: the picture could not be encoded");
+                return false;
+            }
             AtomicFile.Write(full, new ReadOnlySpan<byte>(png, size));
             return true;
         }

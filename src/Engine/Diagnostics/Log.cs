@@ -56,6 +56,20 @@ public static class Log
         set => Writer.BeforeBatch = value;
     }
 
+    /// <summary>Runs on the writer thread each time it sleeps until the next line (tests wait for it).</summary>
+    internal static Action? WriterFallingAsleep
+    {
+        get => Writer.FallingAsleep;
+        set => Writer.FallingAsleep = value;
+    }
+
+    /// <summary>How long the writer looks for lines after the last one before it sleeps until the next.</summary>
+    internal static TimeSpan WriterQuietAfter
+    {
+        get => Writer.QuietAfter;
+        set => Writer.QuietAfter = value;
+    }
+
     /// <summary>The source of lines written without one.</summary>
     public static readonly LogSource Game = new("game");
 

@@ -6,13 +6,15 @@ namespace Engine;
 /// <summary>
 /// Writes the log's lines to stderr and the log file on a thread of its own, so a frame that logs
 /// never waits for a terminal or a disk. Lines are written in the order they were handed over, from
-/// any thread, and none is dropped: the queue grows while the writer is held up. Handing a line over
-/// wakes nobody (waking the writer cost the logging thread more than writing the line itself did):
-/// the writer looks for lines every <see cref="BusyPoll"/> while lines come, every
-/// <see cref="IdlePoll"/> once they have stopped for a while, and at once when a flush asks. Each
-/// batch reaches stderr in one write and the file in another, so a reader of the file sees whole
-/// lines. A file that cannot be written is reported once on stderr and opened afresh for the next
-/// batch; the console goes on.
+/// any thread, and none is dropped: the queue grows while the writer is held up. While lines come,
+/// handing one over wakes nobody (waking the writer cost the logging thread more than writing the
+/// line itself did): the writer looks for lines every <see cref="BusyPoll"/>, each look that finds
+/// none waiting twice as long up to <see cref="IdlePoll"/>, and at once when a flush asks. After
+/// <see cref="QuietAfter"/> with no line it sleeps until woken, so a still game does not wake it at
+/// all; it says so in a flag under the queue's lock, and only the first line handed over after that
+/// wakes it. Each batch reaches stderr in one write and the file in another,
+/// so a reader of the file sees whole lines. A file that cannot be written is reported once on
+/// stderr and opened afresh for the next batch; the console goes on.
 /// </summary>
 internal sealed class LogWriter
 {
@@ -23,12 +25,17 @@ internal sealed class LogWriter
     private List<Entry> _writing = new(64);
     private long _queued, _written;
     private bool _flushWanted;
+    // Set by the writer, under _gate, right before it waits without a timeout: the next line must wake it.
+    private bool _asleep;
 
     /// <summary>How soon a line reaches the file while lines keep coming.</summary>
     public static readonly TimeSpan BusyPoll = TimeSpan.FromMilliseconds(10);
 
-    /// <summary>How soon a line reaches the file after a second with none.</summary>
+    /// <summary>The longest a line waits for the writer's next look before it sleeps.</summary>
     public static readonly TimeSpan IdlePoll = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How long the writer goes on looking for lines after the last one before it sleeps until the next.</summary>
+    internal TimeSpan QuietAfter { get; set; } = TimeSpan.FromSeconds(1);
 
     private readonly object _fileGate = new();
     private FileStream? _file;
@@ -57,12 +64,18 @@ internal sealed class LogWriter
     /// <summary>Runs on the writer right before each batch (tests hold the writer here).</summary>
     internal Action? BeforeBatch { get; set; }
 
+    /// <summary>Runs on the writer, under the queue's lock, each time it goes to sleep until the next line (tests wait for it).</summary>
+    internal Action? FallingAsleep { get; set; }
+
     public void Post(in Entry entry)
     {
         lock (_gate)
         {
             _pending.Add(entry);
             _queued++;
+            if (!_asleep) return;
+            _asleep = false;
+            Monitor.PulseAll(_gate);
         }
     }
 
@@ -106,10 +119,21 @@ internal sealed class LogWriter
         {
             lock (_gate)
             {
+                var poll = BusyPoll;
                 while (true)
                 {
-                    var quiet = DateTime.UtcNow - lastLine > TimeSpan.FromSeconds(1);
-                    if (!_flushWanted) Monitor.Wait(_gate, quiet ? IdlePoll : BusyPoll);
+                    if (!_flushWanted && _pending.Count == 0 && DateTime.UtcNow - lastLine > QuietAfter)
+                    {
+                        _asleep = true;
+                        FallingAsleep?.Invoke();
+                        Monitor.Wait(_gate);
+                        _asleep = false;
+                    }
+                    else if (!_flushWanted)
+                    {
+                        Monitor.Wait(_gate, poll);
+                        poll = poll * 2 < IdlePoll ? poll * 2 : IdlePoll;
+                    }
                     _flushWanted = false;
                     if (_pending.Count > 0) break;
                 }

@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
         else
         {
             var shape = c.CreateBaseShape(c.HalfExtents);
-            var placed = c.LocalCenter == Vector3.Zero && rot == Quaternion.Identity
+            var placed = c.AtBodyOrigin
                 ? shape
                 : new TransformedShape(shape, c.LocalCenter, JMatrix.CreateFromQuaternion(rot));
             owner.Body.AddShape(placed, MassInertiaUpdateMode.Preserve);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.UI;
+
 namespace Engine.Testing;
 
 /// <summary>
@@ -89,6 +92,19 @@ public sealed class HeadlessHost : IDisposable
         }
         return true;
     }
+
+    /// <summary>A player's tap at a canvas point: the pointer is down there for one frame and up the next.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        var at = Host.Screen.Viewport.CanvasToWindow(canvasPoint);
+        Input.SetPointer(at, true);
+        Step();
+        Input.SetPointer(at, false);
+        Step();
+    }
+
+    /// <summary>A player's tap at the centre of <paramref name="target"/>.</summary>
+    public void Tap(RectTransform target) => Tap(target.CanvasPointAt(new Vector2(0.5f, 0.5f)));
 
     /// <summary>Jumps the calendar forward without running frames (a player away for days).</summary>
     public void AdvanceDays(double days) => Clock.AdvanceDays(days);

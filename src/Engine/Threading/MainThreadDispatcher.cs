@@ -10,6 +10,7 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
     private int _requestsInFlight;
+    private int _runner = Environment.CurrentManagedThreadId;
 
     public int PendingCount => _queue.Count;
 
@@ -20,10 +21,21 @@ public sealed class MainThreadDispatcher
 
     internal void RequestAnswered() => Interlocked.Decrement(ref _requestsInFlight);
 
-    public void Enqueue(Action action) => _queue.Enqueue(action);
+    /// <summary>
+    /// Called on the posting thread, before the action is queued, for each action posted from a thread other than
+    /// the one that runs the queue: a test checks there that the work was counted in flight while it answered.
+    /// </summary>
+    public Action? PostedFromAnotherThread { get; set; }
+
+    public void Enqueue(Action action)
+    {
+        if (PostedFromAnotherThread is { } watch && Environment.CurrentManagedThreadId != Volatile.Read(ref _runner)) watch();
+        _queue.Enqueue(action);
+    }
 
     internal void RunPending()
     {
+        Volatile.Write(ref _runner, Environment.CurrentManagedThreadId);
         var n = _queue.Count;
         for (var i = 0; i < n && _queue.TryDequeue(out var action); i++)
         {

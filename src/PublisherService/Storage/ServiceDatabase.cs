@@ -84,17 +84,11 @@ internal sealed class ServiceDatabase : IAsyncDisposable
     /// <summary>Writes queued and not yet taken by the writer.</summary>
     public int WritesWaiting => queue.Waiting;
 
-    private IWriterObserver? observer;
-
-    /// <summary>A benchmark's watcher of the writer; none in the service.</summary>
+    /// <summary>A benchmark's watcher of the writer; none in the service. The queue holds it for both.</summary>
     internal IWriterObserver? Observer
     {
-        get => Volatile.Read(ref observer);
-        set
-        {
-            Volatile.Write(ref observer, value);
-            queue.Observer = value;
-        }
+        get => queue.Observer;
+        set => queue.Observer = value;
     }
 
     /// <summary>Queues a write; <paramref name="work"/> runs on the writer and may use <see cref="Prepared"/>.</summary>

@@ -7,6 +7,7 @@ public sealed class LogWriterTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "log-writer-" + Guid.NewGuid().ToString("N"));
     private readonly TextWriter _previousError = Console.Error;
     private readonly StringWriter _console = new();
+    private readonly TimeSpan _previousQuiet = Log.WriterQuietAfter;
 
     public LogWriterTests()
     {
@@ -18,6 +19,8 @@ public sealed class LogWriterTests : IDisposable
     public void Dispose()
     {
         Log.BeforeWriterBatch = null;
+        Log.WriterFallingAsleep = null;
+        Log.WriterQuietAfter = _previousQuiet;
         Log.CloseFile();
         Console.SetError(_previousError);
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
@@ -57,6 +60,50 @@ public sealed class LogWriterTests : IDisposable
             .Where(l => l.Contains(" game [info] ", StringComparison.Ordinal))
             .Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
         Assert.Equal(written, console);
+    }
+
+    /// <summary>Reads the file as it is now, while the writer may still have it open.</summary>
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
+    public void A_writer_that_fell_asleep_after_a_quiet_spell_is_woken_by_the_next_line_and_loses_none_posted_as_it_falls_asleep()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        Log.OpenFile(path);
+        Log.WriterQuietAfter = TimeSpan.FromMilliseconds(15);
+        using var asleep = new ManualResetEventSlim(false);
+        Log.WriterFallingAsleep = asleep.Set;
+        var expected = new List<string>();
+        const int rounds = 40;
+        for (var round = 0; round < rounds; round++)
+        {
+            // Even rounds log once the writer sleeps; odd rounds log after a pause that grows across the
+            // quiet span, so some lines come just as the writer decides to sleep.
+            if (round % 2 == 0) Assert.True(asleep.Wait(TimeSpan.FromSeconds(10)), $"round {round}: the writer never fell asleep after a quiet spell");
+            else
+            {
+                var pause = System.Diagnostics.Stopwatch.StartNew();
+                while (pause.Elapsed.TotalMilliseconds < round * 0.8) Thread.SpinWait(20);
+            }
+            asleep.Reset();
+            var lines = Enumerable.Range(0, 3).Select(i => $"round {round} line {i}").ToList();
+            lines.ForEach(Log.Info);
+            expected.AddRange(lines);
+            // No flush here: the lines must get out by themselves.
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (!ReadShared(path).Contains(lines[^1] + "\n", StringComparison.Ordinal))
+            {
+                Assert.True(DateTime.UtcNow < until, $"round {round}: a line logged after a quiet spell was not written");
+                Thread.Sleep(1);
+            }
+        }
+        Log.CloseFile();
+        Assert.Equal(expected, Messages(path));
     }
 
     [Fact]

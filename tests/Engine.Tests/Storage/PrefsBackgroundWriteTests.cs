@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Testing;
 
 namespace Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine.Storage;
+using Engine.Testing;
 
 namespace Engine.Tests.Storage;
 

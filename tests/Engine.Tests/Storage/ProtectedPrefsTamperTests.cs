@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Storage;
+using Engine.Testing;
 
 namespace Engine.Tests.Storage;
 

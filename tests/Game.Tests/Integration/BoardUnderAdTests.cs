@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Window;
-using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
-using Raylib_cs;
 using TamselNS;
 using Velto;
 
@@ -21,9 +18,7 @@ public sealed class BoardUnderAdTests : IDisposable
 {
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60,
         ads: new TestAdNetworkSettings { LoadSeconds = 0.2, CloseDelaySeconds = 2, RewardedSeconds = 3 }, lockstep: true);
-    private readonly List<CanvasItem> _items = new();
-    private readonly CanvasWatch _canvas = new();
-    private readonly ShownScene _scene = new();
+    private readonly WindowWatches _window = new();
     private readonly PresentGate _gate = new(refreshSeconds: double.PositiveInfinity);
     private HeadlessHost H => _bed.Host;
 
@@ -158,13 +153,9 @@ public sealed class BoardUnderAdTests : IDisposable
     {
         H.Step();
         beforeDraw?.Invoke();
-        var host = H.Host;
-        var viewport = host.Screen.Viewport;
         // Under the ad the window shows a plain rectangle in place of the scene, and draws the scene afresh once it is shown again.
-        _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
-        ShownCanvas();
-        _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
-        return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, host.Time.UnscaledTime);
+        _window.Observe(H.Host);
+        return _window.Present(_gate, H.Host);
     }
 
     [Fact]
@@ -183,7 +174,7 @@ public sealed class BoardUnderAdTests : IDisposable
         Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
         var ad = FullScreenTestAd.shown()!;
         Assert.True(Frame(slide), "the ad's first frame was not presented");
-        Assert.True(_scene.Camera is null, "the window still shows the board's camera under the ad");
+        Assert.True(_window.Scene.Camera is null, "the window still shows the board's camera under the ad");
         // The countdown ("Reward in 3 s", 2, 1, "Reward granted") changes the ad three times in the next four seconds,
         // and each change is presented; nothing else is, but for the canvas settling its kept layers.
         var presented = 0;
@@ -197,22 +188,12 @@ public sealed class BoardUnderAdTests : IDisposable
         }
         Assert.Equal("Reward granted", status);
         Assert.True(presented <= 10, $"{presented} of 240 frames under the ad presented");
-        var quiet = 0;
-        for (var i = 0; i < 180 && quiet < 60; i++) quiet = Frame(slide) ? 0 : quiet + 1;
-        Assert.True(quiet >= 60, "frames under the still ad were still presented 3 s later");
+        Assert.True(WindowWatches.GoesQuiet(() => Frame(slide), 180), "frames under the still ad were still presented 3 s later");
 
         Assert.True(ad.pressClose());
         Assert.True(Frame(slide), "the board was not drawn again once the ad closed");
-        Assert.NotNull(_scene.Camera);
+        Assert.NotNull(_window.Scene.Camera);
         for (var i = 0; i < 30; i++) Assert.True(Frame(slide), "the moving board was not presented after the ad");
-    }
-
-    /// <summary>This frame's canvas as the window takes it in: the items that can show, and how many an opaque cover hid.</summary>
-    private int ShownCanvas()
-    {
-        var screen = H.Host.Screen;
-        CanvasDrawList.Build(H.Host, _items);
-        return WindowCover.DropHidden(_items, screen.Viewport, new Vector2(screen.Width, screen.Height));
     }
 
     [Theory]
@@ -222,8 +203,8 @@ public sealed class BoardUnderAdTests : IDisposable
     {
         BootToTheBoard();
         // The loading screen, opaque over the whole window, fades out once the welcome ad has gone.
-        Assert.True(H.RunUntil(() => ShownCanvas() == 0, 2), "the loading screen stayed over the board");
-        var hud = _items.Count;
+        Assert.True(H.RunUntil(() => _window.TakeCanvas(H.Host) == 0, 2), "the loading screen stayed over the board");
+        var hud = _window.Items.Count;
         Action close;
         if (cover == "ad")
         {
@@ -231,9 +212,9 @@ public sealed class BoardUnderAdTests : IDisposable
             Assert.True(H.RunUntil(() => FullScreenTestAd.shown() is not null, 2), "the ad never showed");
             var ad = FullScreenTestAd.shown()!;
             H.Step();
-            Assert.True(ShownCanvas() >= hud, "the board's canvas was not hidden under the ad");
-            Assert.Same(ad.GetComponent<Engine.UI.Image>(), _items[0].Graphic);
-            Assert.All(_items, item => Assert.Equal(TestAdView.SORT_ORDER, item.Canvas.SortOrder));
+            Assert.True(_window.TakeCanvas(H.Host) >= hud, "the board's canvas was not hidden under the ad");
+            Assert.Same(ad.GetComponent<Engine.UI.Image>(), _window.Items[0].Graphic);
+            Assert.All(_window.Items, item => Assert.Equal(TestAdView.SORT_ORDER, item.Canvas.SortOrder));
             H.RunSeconds(4);
             Assert.True(ad.pressClose());
             close = () => { };
@@ -242,12 +223,12 @@ public sealed class BoardUnderAdTests : IDisposable
         {
             CanvasGlobal.showPopupSetting();
             H.RunSeconds(1);
-            Assert.Equal(0, ShownCanvas());
-            Assert.True(_items.Count > hud, "the popup's items are not drawn over the board's");
+            Assert.Equal(0, _window.TakeCanvas(H.Host));
+            Assert.True(_window.Items.Count > hud, "the popup's items are not drawn over the board's");
             close = H.Host.FindObjectsOfType<PopupSetting>().Single(p => p.GameObject.ActiveInHierarchy).Close;
         }
         close();
         H.RunSeconds(1);
-        Assert.Equal(0, ShownCanvas());
+        Assert.Equal(0, _window.TakeCanvas(H.Host));
     }
 }

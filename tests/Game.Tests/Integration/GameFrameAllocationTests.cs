@@ -1,9 +1,6 @@
 using Engine;
-using Engine.Net;
-using Engine.Storage;
 using Engine.Testing;
 using Engine.UI;
-using Game.Tests.Redeem;
 using TamselNS;
 using Velto;
 
@@ -25,29 +22,13 @@ public sealed class GameFrameAllocationTests : IDisposable
     // for a busy worker thread would land frames late and move the retries and ad reloads into the window.
     private const double MeasureFromSeconds = 50;
     private const int MeasuredFrames = 600;
-    // Ads fill, as in the game: a network without fill logs a failed load again and again.
-    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), lockstep: true);
+    // Ads fill, as in the game: a network without fill logs a failed load again and again. No service answers, at
+    // once, so the SDK's retries fall on the same frames every run.
+    private readonly GameSceneBed _bed = new(frameTime: 1f / 60, ads: new TestAdNetworkSettings(), offline: true, lockstep: true);
     private readonly List<CanvasItem> _items = new();
-    private readonly IDisposable _offline;
     private HeadlessHost H => _bed.Host;
 
-    public GameFrameAllocationTests()
-    {
-        // No service answers, at once, so the SDK's retries fall on the same frames every run.
-        _offline = new FakeWebTransport(_ => new WebResponse(0, "", "Connection refused")).Install();
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            _bed.Dispose();
-        }
-        finally
-        {
-            _offline.Dispose();
-        }
-    }
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void A_settled_game_frame_with_the_hud_counting_timers_and_popups_allocates_nothing()

@@ -1,7 +1,9 @@
 using Engine;
 using Engine.Replay;
 using Engine.Storage;
+using Engine.Net;
 using Engine.Testing;
+using Game.Tests.Redeem;
 using Game.Tests.Utils;
 using TamselNS;
 using Velto;
@@ -18,35 +20,40 @@ internal sealed class GameSceneBed : IDisposable
 {
     private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(10);
     private readonly FreshGameState _fresh;
+    private readonly IDisposable? _restoreWeb;
 
     /// <param name="returningPlayer">The first-game hints have been shown already (see <see cref="ReturningPlayer"/>).</param>
     /// <param name="ads">The test ad network's settings when the test wants ads (every ad load fails without).</param>
-    /// <param name="lockstep">Every frame, from the first, starts once the game's answers are queued (see <see cref="AnswersQueued"/>).</param>
-    public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null, bool lockstep = false)
+    /// <param name="offline">No service answers: every web request fails at once (from a pool thread, as a refused
+    /// connection does), so the SDK's retries fall on the same frames every run. <see cref="Web"/> counts them.</param>
+    /// <param name="lockstep">Every frame, from the first, starts once every answer in flight has been queued: web requests
+    /// and the game's other work off the main thread (<see cref="GameLockstep"/>), as the executable's recorded runs do.</param>
+    public GameSceneBed(float frameTime, bool returningPlayer = true, TestAdNetworkSettings? ads = null, bool offline = false, bool lockstep = false)
     {
         Host = new HeadlessHost(frameTime: frameTime);
         _fresh = new FreshGameState();
+        if (offline)
+        {
+            Web = new FakeWebTransport(_ => new WebResponse(0, "", "Connection refused"));
+            _restoreWeb = Web.Install();
+        }
         TestAdNetwork.Settings = ads ?? new TestAdNetworkSettings { FillRate = 0 };
         Host.Host.Screen.Width = 540;
         Host.Host.Screen.Height = 960;
         if (returningPlayer) ReturningPlayer();
         if (lockstep)
         {
+            GameLockstep.Join();
             // Made once: a lambda made per frame would allocate in every frame a test measures.
             var host = Host.Host;
-            Host.UseLockstep(() => AnswersQueued(host), "a web answer, an ad network callback or an attribution report", AnswerLimit);
+            Host.UseLockstep(() => Lockstep.IsQuiet(host), "a web answer or the game's other work off the main thread", AnswerLimit);
         }
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>
-    /// Every answer of the game's work off the main thread has reached the dispatcher: web requests (and whatever the
-    /// executable registered with <see cref="Lockstep"/>), the test ad network's callbacks and the attribution
-    /// reports, the work the executable's recorded and replayed runs wait for before each frame.
-    /// </summary>
-    public static bool AnswersQueued(GameHost host) =>
-        Lockstep.IsQuiet(host) && TestAdNetwork.PendingCallbacks == 0 && AttributionSdk.PendingReports == 0;
+    /// <summary>The transport every request goes to when the bed is offline.</summary>
+    public FakeWebTransport? Web { get; }
 
     /// <summary>A player past the first game: neither the aiming hints nor the board's hints come up.</summary>
     public static void ReturningPlayer()
@@ -113,6 +120,7 @@ internal sealed class GameSceneBed : IDisposable
         }
         finally
         {
+            _restoreWeb?.Dispose();
             _fresh.Dispose();
         }
     }

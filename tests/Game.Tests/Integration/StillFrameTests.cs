@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Window;
-using Engine.Rendering;
 using Engine.Testing;
 using Engine.Tweens;
 using Engine.UI;
-using Raylib_cs;
 using Velto;
 
 namespace Game.Tests.Integration;
@@ -19,9 +16,7 @@ namespace Game.Tests.Integration;
 public sealed class StillFrameTests : IDisposable
 {
     private readonly GameSceneBed _bed = new(frameTime: 1f / 60);
-    private readonly List<CanvasItem> _items = new();
-    private readonly CanvasWatch _canvas = new();
-    private readonly ShownScene _scene = new();
+    private readonly WindowWatches _window = new();
     // No refresh once a second here, so what presents a frame is the change alone.
     private readonly PresentGate _gate = new(refreshSeconds: double.PositiveInfinity);
     private readonly PresentGate _refreshing = new();
@@ -33,14 +28,9 @@ public sealed class StillFrameTests : IDisposable
     private bool Frame()
     {
         H.Step();
-        var host = H.Host;
-        var viewport = host.Screen.Viewport;
-        _scene.Observe(host.GetSystem<RenderSet>(), new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.WindowSize.X, viewport.WindowSize.Y), redrawStill: false);
-        CanvasDrawList.Build(host, _items);
-        _canvas.Observe(_items, Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.Offset), caretOn: false);
-        var now = host.Time.UnscaledTime;
-        _refreshing.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, now);
-        return _gate.ShouldPresent(_scene.Unchanged, _canvas.Unchanged, mustDraw: false, now);
+        _window.Observe(H.Host);
+        _window.Present(_refreshing, H.Host);
+        return _window.Present(_gate, H.Host);
     }
 
     private int PresentedIn(int frames)
@@ -51,12 +41,8 @@ public sealed class StillFrameTests : IDisposable
     }
 
     /// <summary>Runs frames until a second goes by with none presented; fails after <paramref name="seconds"/>.</summary>
-    private void UntilStill(string what, double seconds = 6)
-    {
-        var quiet = 0;
-        for (var i = 0; i < seconds * 60 && quiet < 60; i++) quiet = Frame() ? 0 : quiet + 1;
-        Assert.True(quiet >= 60, $"{what}: frames were still presented {seconds} s later");
-    }
+    private void UntilStill(string what, double seconds = 6) =>
+        Assert.True(WindowWatches.GoesQuiet(Frame, (int)Math.Ceiling(seconds * 60)), $"{what}: frames were still presented {seconds} s later");
 
     /// <summary>The board at rest under the settings popup, the gift's countdown (a clock that must keep going) stopped.</summary>
     private PopupSetting StillPopupOverTheBoard()

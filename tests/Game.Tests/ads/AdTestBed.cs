@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Utils;
 using TamselNS;
 using Velto;
 
@@ -14,14 +14,12 @@ namespace Game.Tests.Ads;
 internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
 {
     private static readonly TimeSpan CallbackTimeout = TimeSpan.FromSeconds(10);
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
     public AdTestBed(double fillRate = 1, string bannerUnit = "")
     {
-        GameStatics.resetAll();
         Host = new HeadlessHost(frameTime: 0.05f);
         Host.UseLockstep(() => TestAdNetwork.PendingCallbacks == 0, "the test network's callbacks", CallbackTimeout);
-        Prefs.Open(_folder.Path);
         TestAdNetwork.Settings = new TestAdNetworkSettings { FillRate = fillRate, LoadSeconds = 0.2, CloseDelaySeconds = 1, RewardedSeconds = 2 };
         TestAdView.install();
         // The popups the ad flows open (the loading blocker, the toast's canvas), as the game registers them at start.
@@ -67,10 +65,6 @@ internal sealed class AdTestBed : IDisposable, EventListener<AdActionEvent>
     {
         this.StopEventListener<AdActionEvent>();
         try { Host.Dispose(); }
-        finally
-        {
-            GameStatics.resetAll();
-            _folder.Dispose();
-        }
+        finally { _fresh.Dispose(); }
     }
 }

@@ -52,9 +52,5 @@ internal sealed class RedeemBoardBed : IDisposable
 
     public void RunSeconds(double seconds) => _bed.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        _bed.Dispose();
-        BoardFixture.ResetStatics();
-    }
+    public void Dispose() => _bed.Dispose();
 }

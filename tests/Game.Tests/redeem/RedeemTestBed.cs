@@ -14,11 +14,10 @@ namespace Game.Tests.Redeem;
 internal sealed class RedeemTestBed : IDisposable
 {
     private readonly AdTestBed _ads;
+    private readonly LogCapture _log = new();
 
     public RedeemTestBed(string? config = null, bool redeemOn = true, double fillRate = 1)
     {
-        ResetStatics();
-        Log.Listener += onLog;
         _ads = new AdTestBed(fillRate);
         // Every answered web request of this host has reached its dispatcher as well, so frames repeat exactly.
         Host.UseLockstep(() => Engine.Net.WebClient.InFlightFor(Host.Host) <= Volatile.Read(ref ReviewService.SilentInFlight) && TamselNS.TestAdNetwork.PendingCallbacks == 0,
@@ -32,27 +31,16 @@ internal sealed class RedeemTestBed : IDisposable
     public AdTestBed Ads => _ads;
 
     /// <summary>The lines logged while the bed is alive, for failure messages.</summary>
-    public List<string> Logs { get; } = new();
+    public IEnumerable<string> Logs => _log.Lines.Select(l => l.Level + " " + l.Message);
 
-    private void onLog(LogLevel level, string message)
-    {
-        lock (Logs) Logs.Add(level + " " + message);
-    }
     public GameHud Hud { get; }
     public Engine.Testing.HeadlessHost Host => _ads.Host;
 
     public void Step() => Host.Step();
 
-    /// <summary>Steps until <paramref name="done"/> holds, up to a bound of real time for answers that travel on worker threads.</summary>
-    public void RunUntil(Func<bool> done, double maxRealSeconds = 10)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("the awaited state never came");
-            Step();
-        }
-    }
+    /// <summary>Steps until <paramref name="done"/> holds, failing the test after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 10) =>
+        Assert.True(Host.RunUntil(done, maxSeconds), "the awaited state never came");
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
@@ -78,14 +66,8 @@ internal sealed class RedeemTestBed : IDisposable
 
     public void Dispose()
     {
-        Log.Listener -= onLog;
+        _log.Dispose();
         _ads.Dispose();
-        ResetStatics();
-    }
-
-    public static void ResetStatics()
-    {
-        GameStatics.resetAll();
     }
 
     public string? ToastText => CanvasGlobal.instance?.toast is { } toast && toast.GameObject.ActiveSelf ? toast.textMessage?.Content : null;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Storage;
+using Engine.Testing;
 using Game.Tests.Utils;
 
 namespace Game.Tests.Rewards;
@@ -7,20 +8,13 @@ namespace Game.Tests.Rewards;
 public sealed class CurrencyHelperTests : IDisposable
 {
     private readonly FreshGameState _fresh = new();
-    private readonly List<(LogLevel Level, string Message)> _log = new();
-
-    public CurrencyHelperTests()
-    {
-        Log.Listener += OnLog;
-    }
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.Listener -= OnLog;
+        _log.Dispose();
         _fresh.Dispose();
     }
-
-    private void OnLog(LogLevel level, string message) => _log.Add((level, message));
 
     private static void InitAll()
     {
@@ -87,7 +81,7 @@ public sealed class CurrencyHelperTests : IDisposable
         Assert.False(Prefs.Protected.HasKey("diamonds"));
         Assert.False(Prefs.Protected.HasKey("coupons"));
         Assert.False(File.Exists(_fresh.File(Prefs.ProtectedFileName)));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -96,7 +90,7 @@ public sealed class CurrencyHelperTests : IDisposable
         InitAll();
         CouponHelper.update(-40);
 
-        Assert.Contains((LogLevel.Debug, "update coupon: -40"), _log);
+        Assert.Contains((LogLevel.Debug, "update coupon: -40"), _log.Lines);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using Engine;
 using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Rewards;
@@ -12,13 +12,12 @@ namespace Game.Tests.Rewards;
 /// </summary>
 internal sealed class GiftsTestBed : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
     public GiftsTestBed(DateTime? localStart = null)
     {
-        ResetStatics();
+        NoAdFill();
         Host = new HeadlessHost(localStart);
-        Prefs.Open(_folder.Path);
         PopupTemplates.registerAll();
         Global = CanvasGlobal.create();
         RewardedAdGate.handler = Ads.request;
@@ -28,7 +27,7 @@ internal sealed class GiftsTestBed : IDisposable
     public HeadlessHost Host { get; private set; }
     public CanvasGlobal Global { get; }
     public FakeRewardedAds Ads { get; } = new();
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _fresh.DataFolder;
 
     public string? ToastText => Global.toast is { GameObject.ActiveSelf: true } t ? t.textMessage?.Content : null;
 
@@ -42,22 +41,18 @@ internal sealed class GiftsTestBed : IDisposable
         Host.Dispose();
         MissionHelper.reset();
         Prefs.Reset();
-        Prefs.Open(_folder.Path);
+        Prefs.Open(_fresh.DataFolder);
         Host = new HeadlessHost(local);
         Host.Step();
     }
 
-    public static void ResetStatics()
-    {
-        GameStatics.resetAll();
-        TamselNS.TestAdNetwork.Settings = new TamselNS.TestAdNetworkSettings { FillRate = 0 };
-    }
+    private static void NoAdFill() => TamselNS.TestAdNetwork.Settings = new TamselNS.TestAdNetworkSettings { FillRate = 0 };
 
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-        _folder.Dispose();
+        _fresh.Dispose();
+        NoAdFill();
     }
 }
 

@@ -110,12 +110,8 @@ public sealed class BoardSceneTests : IDisposable
         button.OnClick.AddListener(() => clicks++);
         _board.Host.Step();
         var waiting = _board.Controller.currentCube;
-        var centre = button.GetComponent<RectTransform>()!.CanvasPointAt(new Vector2(0.5f, 0.5f));
 
-        _board.Host.Input.SetPointer(centre, held: true);
-        _board.Host.Step();
-        _board.Host.Input.SetPointer(centre, held: false);
-        _board.Host.Step();
+        _board.Host.Tap(button.GetComponent<RectTransform>()!);
 
         Assert.Equal(1, clicks);
         Assert.Same(waiting, _board.Controller.currentCube);

@@ -29,18 +29,9 @@ public sealed class TutorialDirectorTests : IDisposable
         return director;
     }
 
-    private void Touch(Vector2 at)
-    {
-        _host.Input.SetPointer(at, true);
-        _host.Step();
-        _host.Input.SetPointer(at, false);
-        _host.Step();
-    }
-
     private void PressSkip(TutorialDirector director)
     {
-        var skip = director.tutorialItems[director.currentIndex].buttonSkip!.GetComponent<RectTransform>()!;
-        Touch(skip.CanvasPointAt(new Vector2(0.5f, 0.5f)));
+        _host.Tap(director.tutorialItems[director.currentIndex].buttonSkip!.GetComponent<RectTransform>()!);
     }
 
     private static bool Shown(TutorialItem item) => item.GameObject.ActiveSelf;
@@ -60,7 +51,7 @@ public sealed class TutorialDirectorTests : IDisposable
     {
         var director = Build(0);
         _host.RunSeconds(1);
-        Touch(Middle);
+        _host.Tap(Middle);
         var touchedAt = _host.Host.Time.UnscaledTime - _host.FrameTime;
 
         _host.RunUntil(() => !director.IsAlive);
@@ -79,7 +70,7 @@ public sealed class TutorialDirectorTests : IDisposable
             _host.RunSeconds(1.5);
             Assert.True(Shown(director.tutorialItems[i]));
             Assert.Equal(0, _ended);
-            Touch(Middle);
+            _host.Tap(Middle);
         }
         _host.RunSeconds(1);
         Assert.False(director.IsAlive);
@@ -97,11 +88,11 @@ public sealed class TutorialDirectorTests : IDisposable
         for (var i = 0; i < skipOn; i++)
         {
             _host.RunSeconds(1.5);
-            Touch(Middle);
+            _host.Tap(Middle);
         }
         _host.RunSeconds(1.5);
         PressSkip(director);
-        Touch(Middle); // a touch while it winds down changes nothing
+        _host.Tap(Middle); // a touch while it winds down changes nothing
         _host.RunSeconds(2);
 
         Assert.False(director.IsAlive);
@@ -114,14 +105,14 @@ public sealed class TutorialDirectorTests : IDisposable
     {
         var director = Build(0, 1f, 0);
         _host.RunSeconds(0.1);
-        Touch(Middle); // item 0 to item 1: a change runs for delay + fade-in
+        _host.Tap(Middle); // item 0 to item 1: a change runs for delay + fade-in
         Assert.True(director.isTransitioning);
-        Touch(Middle); // still inside the first 0.7 s: dropped
+        _host.Tap(Middle); // still inside the first 0.7 s: dropped
         Assert.Equal(1, director.currentIndex);
 
         _host.RunSeconds(0.75 - _host.Host.Time.Time);
         Assert.True(director.isTransitioning);
-        Touch(Middle); // after 0.7 s: taken even though item 1 is not up yet
+        _host.Tap(Middle); // after 0.7 s: taken even though item 1 is not up yet
         Assert.Equal(2, director.currentIndex);
         Assert.Equal(new[] { 0, 1 }, _steps);
 

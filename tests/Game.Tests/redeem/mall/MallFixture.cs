@@ -1,7 +1,6 @@
-using System.Numerics;
 using Engine;
-using Engine.Storage;
 using Engine.UI;
+using Game.Tests.Utils;
 using TamselMoreNS;
 using Velto;
 
@@ -17,14 +16,14 @@ internal sealed class MallFixture : IDisposable
     public static readonly ShpAddressInfo Address =
         new("Ada Lovelace", "+44 20 7946 0000", "ada@example.org", "12 Analytical Row", "", "London", "Greater London", "United Kingdom", "N1 9GU");
 
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh;
+    private readonly LogCapture _log;
 
     /// <param name="goods">Prices of the Amazon items from position 4 on.</param>
     public MallFixture(double[]? goods = null, int adsPerFreight = 3, DateTime? localStart = null)
     {
-        resetStatics();
+        _fresh = new FreshGameState();
         Host = new HeadlessHost(localStart ?? new DateTime(2026, 6, 10, 12, 0, 0));
-        Prefs.Open(_folder.Path);
         CouponHelper.init();
         GameSetting.init();
         PopupTemplates.registerAll();
@@ -50,7 +49,7 @@ internal sealed class MallFixture : IDisposable
             TamselMoreApi.IncShowAdNumber();
             onSuccess();
         };
-        Log.Listener += onLog;
+        _log = new LogCapture();
         Host.Step();
     }
 
@@ -58,10 +57,8 @@ internal sealed class MallFixture : IDisposable
     public TamselMoreSdk Sdk { get; }
     public IngamePopupQueueMeta Queue { get; }
     public List<string> AdsWatched { get; } = new();
-    public List<string> LogLines { get; } = new();
-    public string DataFolder => _folder.Path;
-
-    private void onLog(LogLevel level, string message) => LogLines.Add(message);
+    public IEnumerable<string> LogLines => _log.Lines.Select(l => l.Message);
+    public string DataFolder => _fresh.DataFolder;
 
     /// <summary>Four gift cards, then one item per good price, each asking <paramref name="adsPerFreight"/> ads.</summary>
     public void setAmazonItems(double[] goods, int adsPerFreight = 3)
@@ -116,12 +113,7 @@ internal sealed class MallFixture : IDisposable
     /// <summary>Presses and releases the pointer over the named, visible element under <paramref name="root"/>.</summary>
     public void Tap(Component root, string name)
     {
-        var target = root.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy);
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        Host.Input.SetPointer(at, true);
-        Host.Step();
-        Host.Input.SetPointer(at, false);
-        Host.Step();
+        Host.Tap(root.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy));
     }
 
     /// <summary>A player with this balance and these coupons whose address is stored, so that a buy goes straight to the purchase.</summary>
@@ -160,14 +152,8 @@ internal sealed class MallFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Listener -= onLog;
+        _log.Dispose();
         Host.Dispose();
-        resetStatics();
-        _folder.Dispose();
-    }
-
-    private static void resetStatics()
-    {
-        GameStatics.resetAll();
+        _fresh.Dispose();
     }
 }

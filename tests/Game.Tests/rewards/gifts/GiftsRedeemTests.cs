@@ -97,7 +97,7 @@ public sealed class GiftsRedeemTests : IDisposable
         RedeemTestBed.Press(card.nodeCollectAd!.itemPositive!.GetComponent<Engine.UI.Button>());
         bed.WatchRewardedToEnd();
         // The next one comes 30 s after the last on the board's clock, which stood still under the videos and the card.
-        bed.RunUntil(() => BoardHold.unscaledSeconds >= shownAt + FlyingGiftMeta.INTERVAL_SECONDS - 0.1f);
+        bed.RunUntil(() => BoardHold.unscaledSeconds >= shownAt + FlyingGiftMeta.INTERVAL_SECONDS - 0.1f, FlyingGiftMeta.INTERVAL_SECONDS);
         Assert.Empty(bed.Host.Host.FindObjectsOfType<FlyingGift>());
         bed.RunSeconds(0.2);
         var next = bed.Host.Host.FindObjectsOfType<FlyingGift>().Single();

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Engine;
-using Engine.Storage;
 using Engine.UI;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Rewards.Rating;
@@ -12,14 +11,12 @@ namespace Game.Tests.Rewards.Rating;
 /// </summary>
 internal sealed class RatingFixture : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
     public RatingFixture(DateTime? localStart = null)
     {
-        resetStatics();
         Host = new HeadlessHost(localStart ?? new DateTime(2026, 3, 5, 10, 0, 0));
         Host.Host.Platform = Platform;
-        Prefs.Open(_folder.Path);
         RatingHelper.init();
         RatingTemplates.register();
         CanvasGlobal.create();
@@ -30,7 +27,7 @@ internal sealed class RatingFixture : IDisposable
     public HeadlessHost Host { get; }
     public NullPlatform Platform { get; } = new();
     public IngamePausingTracker Tracker { get; }
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _fresh.DataFolder;
 
     public PopupRating Open()
     {
@@ -43,12 +40,7 @@ internal sealed class RatingFixture : IDisposable
     /// <summary>Presses and releases the pointer over the named element, as a player's tap.</summary>
     public void Tap(GameObject root, string name)
     {
-        var target = root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy);
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        Host.Input.SetPointer(at, true);
-        Host.Step();
-        Host.Input.SetPointer(at, false);
-        Host.Step();
+        Host.Tap(root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name && r.GameObject.ActiveInHierarchy));
     }
 
     public string ToastText => CanvasGlobal.instance!.toast!.textMessage!.Content;
@@ -56,12 +48,6 @@ internal sealed class RatingFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        resetStatics();
-        _folder.Dispose();
-    }
-
-    private static void resetStatics()
-    {
-        GameStatics.resetAll();
+        _fresh.Dispose();
     }
 }

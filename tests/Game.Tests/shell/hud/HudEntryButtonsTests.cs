@@ -363,11 +363,7 @@ public sealed partial class HudEntryButtonsTests : IDisposable
         KeepOnly("Test0", "Test1");
         var button = HudEntryButtons.instance!.button("Test1")!;
         var disc = button.Transform.Find("Disc")!.GameObject.GetComponent<RectTransform>()!;
-        var centre = _h.Host.Screen.Viewport.CanvasToWindow(disc.CanvasPointAt(new Vector2(0.5f, 0.5f)));
-        _h.Input.SetPointer(centre, true);
-        _h.Step();
-        _h.Input.SetPointer(centre, false);
-        _h.Step();
+        _h.Tap(disc);
         Assert.Equal(1, _taps.GetValueOrDefault("Test1"));
         Assert.Equal(0, _taps.GetValueOrDefault("Test0"));
 

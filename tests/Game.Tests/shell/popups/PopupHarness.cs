@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Storage;
 using Engine.Testing;
+using Game.Tests.Utils;
 using Velto;
 
 namespace Game.Tests.Shell.Popups;
@@ -11,16 +11,14 @@ namespace Game.Tests.Shell.Popups;
 /// </summary>
 internal sealed class PopupHarness : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly FreshGameState _fresh = new();
 
     public PopupHarness()
     {
-        GameStatics.resetAll();
         LevelHelper.initLevel();
         RewardedAdGate.handler = null;
         NewGameLoader.transition = null;
         Host = new HeadlessHost();
-        Prefs.Open(_folder.Path);
         PopupTemplates.registerAll();
         Global = CanvasGlobal.create();
         Host.Step();
@@ -28,7 +26,7 @@ internal sealed class PopupHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public CanvasGlobal Global { get; }
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _fresh.DataFolder;
 
     /// <summary>Registers a plain popup template under "Popups/<paramref name="name"/>".</summary>
     public static void registerPlain(string name, bool preventCaching = false) =>
@@ -51,7 +49,6 @@ internal sealed class PopupHarness : IDisposable
     {
         Host.Dispose();
         // Back to the holders' own start: the missing ad layer and transition are this harness's, not the next test's.
-        GameStatics.resetAll();
-        _folder.Dispose();
+        _fresh.Dispose();
     }
 }

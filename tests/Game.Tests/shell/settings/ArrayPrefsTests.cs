@@ -1,26 +1,25 @@
 using Engine;
 using Engine.Storage;
+using Engine.Testing;
 using Velto;
 
 namespace Game.Tests.Shell.Settings;
 
 public sealed class ArrayPrefsTests : IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> _log = new();
+    private readonly LogCapture _log;
 
     public ArrayPrefsTests()
     {
         Prefs.Reset();
-        Log.Listener += OnLog;
+        _log = new LogCapture();
     }
 
     public void Dispose()
     {
-        Log.Listener -= OnLog;
+        _log.Dispose();
         Prefs.Reset();
     }
-
-    private void OnLog(LogLevel level, string message) => _log.Add((level, message));
 
     [Fact]
     public void Int_array_100_5_is_the_base64_of_its_nine_little_endian_bytes()
@@ -41,7 +40,7 @@ public sealed class ArrayPrefsTests : IDisposable
 
         Assert.Equal(base64, Prefs.Protected.GetString("list_highscore"));
         Assert.Equal(values, ArrayPrefs.GetIntArray("list_highscore"));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -55,7 +54,7 @@ public sealed class ArrayPrefsTests : IDisposable
         Prefs.Protected.SetString("list_highscore", stored);
 
         Assert.Empty(ArrayPrefs.GetIntArray("list_highscore"));
-        Assert.Equal([(LogLevel.Error, expectedLog)], _log);
+        Assert.Equal([(LogLevel.Error, expectedLog)], _log.Lines);
 
         ArrayPrefs.SetIntArray("list_highscore", [8]);
         Assert.Equal([8], ArrayPrefs.GetIntArray("list_highscore"));
@@ -67,7 +66,7 @@ public sealed class ArrayPrefsTests : IDisposable
         Prefs.Protected.SetInt("list_highscore", 12);
 
         Assert.Empty(ArrayPrefs.GetIntArray("list_highscore"));
-        Assert.Equal([(LogLevel.Error, "Corrupt preference file for list_highscore")], _log);
+        Assert.Equal([(LogLevel.Error, "Corrupt preference file for list_highscore")], _log.Lines);
     }
 
     [Fact]
@@ -76,7 +75,7 @@ public sealed class ArrayPrefsTests : IDisposable
         Assert.Empty(ArrayPrefs.GetIntArray("list_highscore"));
 
         Assert.False(Prefs.Protected.HasKey("list_highscore"));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

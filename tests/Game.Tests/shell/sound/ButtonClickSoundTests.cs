@@ -26,8 +26,8 @@ public sealed class ButtonClickSoundTests : IDisposable
         popupButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.7f), new Vector2(240, 100));
         _t.Host.Step();
 
-        Tap(early.GetComponent<RectTransform>()!);
-        Tap(popupButton.GetComponent<RectTransform>()!);
+        _t.Host.Tap(early.GetComponent<RectTransform>()!);
+        _t.Host.Tap(popupButton.GetComponent<RectTransform>()!);
 
         Assert.Equal(2, clicks);
         Assert.Equal(2, _t.Backend.Played.Count(p => p.Clip == manager.buttonClick));
@@ -42,19 +42,10 @@ public sealed class ButtonClickSoundTests : IDisposable
         button.OnClick.AddListener(() => clicks++);
         _t.Host.Step();
 
-        Tap(button.GetComponent<RectTransform>()!);
+        _t.Host.Tap(button.GetComponent<RectTransform>()!);
 
         Assert.Equal(1, clicks);
         Assert.Null(button.GetComponent<ButtonSoundAgent>());
         Assert.Empty(_t.Backend.Played);
-    }
-
-    private void Tap(RectTransform target)
-    {
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        _t.Host.Input.SetPointer(at, true);
-        _t.Host.Step();
-        _t.Host.Input.SetPointer(at, false);
-        _t.Host.Step();
     }
 }

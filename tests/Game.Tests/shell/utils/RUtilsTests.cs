@@ -8,26 +8,24 @@ namespace Game.Tests.Utils;
 public sealed class RUtilsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly List<(LogLevel Level, string Message)> _log = new();
+    private readonly LogCapture _log;
 
     public RUtilsTests()
     {
         Prefs.Reset();
         GameSetting.reset();
         StartupHost.reset();
-        Log.Listener += OnLog;
+        _log = new LogCapture();
     }
 
     public void Dispose()
     {
-        Log.Listener -= OnLog;
+        _log.Dispose();
         StartupHost.reset();
         GameSetting.reset();
         Prefs.Reset();
         _host.Dispose();
     }
-
-    private void OnLog(LogLevel level, string message) => _log.Add((level, message));
 
     [Theory]
     [InlineData(0L, TimerUnitCount.Two, "0m 0s")]
@@ -81,7 +79,7 @@ public sealed class RUtilsTests : IDisposable
         GameSetting.setIsDebugMode(true);
         RUtils.printWhileDebug("shown");
 
-        Assert.Equal([(LogLevel.Debug, "shown")], _log);
+        Assert.Equal([(LogLevel.Debug, "shown")], _log.Lines);
     }
 
     [Fact]

@@ -40,25 +40,7 @@ public sealed class PopupSettingTests : IDisposable
         return popup;
     }
 
-    private void Tap(GameObject root, string name)
-    {
-        var target = root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name);
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        _host.Input.SetPointer(at, true);
-        _host.Step();
-        _host.Input.SetPointer(at, false);
-        _host.Step();
-    }
-
-
-    private void TapAt(RectTransform target)
-    {
-        var at = target.CanvasPointAt(new Vector2(0.5f, 0.5f));
-        _host.Input.SetPointer(at, true);
-        _host.Step();
-        _host.Input.SetPointer(at, false);
-        _host.Step();
-    }
+    private void Tap(GameObject root, string name) => _host.Tap(root.GetComponentsInChildren<RectTransform>().First(r => r.Name == name));
 
     private static bool On(ItemNode? node) => node!.itemPositive!.ActiveSelf && !node.itemNegative!.ActiveSelf;
 
@@ -76,9 +58,9 @@ public sealed class PopupSettingTests : IDisposable
     public void The_switches_write_the_settings_and_survive_a_reopen_of_the_stores()
     {
         var popup = Open();
-        TapAt(popup.nodeMusic!.GetComponent<RectTransform>()!);
-        TapAt(popup.nodeSound!.GetComponent<RectTransform>()!);
-        TapAt(popup.nodeVibration!.GetComponent<RectTransform>()!);
+        _host.Tap(popup.nodeMusic!.GetComponent<RectTransform>()!);
+        _host.Tap(popup.nodeSound!.GetComponent<RectTransform>()!);
+        _host.Tap(popup.nodeVibration!.GetComponent<RectTransform>()!);
         Assert.False(On(popup.nodeMusic) || On(popup.nodeSound) || On(popup.nodeVibration));
         Assert.Equal((0f, 0f, false), (GameSetting.music, GameSetting.soundFx, GameSetting.isVibrationEnabled));
 
@@ -91,7 +73,7 @@ public sealed class PopupSettingTests : IDisposable
 
         popup = Open();
         Assert.False(On(popup.nodeMusic) || On(popup.nodeSound) || On(popup.nodeVibration));
-        TapAt(popup.nodeMusic!.GetComponent<RectTransform>()!);
+        _host.Tap(popup.nodeMusic!.GetComponent<RectTransform>()!);
         Assert.True(On(popup.nodeMusic));
         Prefs.FlushAll();
         Assert.Equal(1f, PlainPrefs.Open(_folder.File(Prefs.PlainFileName)).GetFloat("music", -1));
@@ -120,7 +102,7 @@ public sealed class PopupSettingTests : IDisposable
             Assert.True(popup.settingDebugMode!.ActiveSelf);
             Assert.False(On(popup.nodeDebugMode));
 
-            TapAt(popup.nodeDebugMode!.GetComponent<RectTransform>()!);
+            _host.Tap(popup.nodeDebugMode!.GetComponent<RectTransform>()!);
             Assert.True(GameSetting.isDebugMode);
             Assert.True(On(popup.nodeDebugMode));
             Assert.Equal(1, heard.count);
@@ -136,7 +118,7 @@ public sealed class PopupSettingTests : IDisposable
         var bar = UiObject.Create("TopBar", hud.Transform).Place(new Vector2(0.5f, 0), new Vector2(1080, 230), pivot: new Vector2(0.5f, 0));
         var button = ButtonSettingMeta.create(bar.Transform);
         _host.Step();
-        TapAt(button.GetComponent<RectTransform>()!);
+        _host.Tap(button.GetComponent<RectTransform>()!);
         _host.RunSeconds(0.6);
         Assert.True(CanvasGlobal.instance!.isAlreadyShown<PopupSetting>());
         Assert.Single(CanvasGlobal.instance.canvasTransform!.GameObject.GetComponentsInChildren<PopupSetting>());

@@ -1,16 +1,19 @@
 using System.Collections.Concurrent;
 
-namespace Engine.Tests.Storage;
+namespace Engine.Testing;
 
 /// <summary>
-/// Records log lines while alive. Other tests may log at the same time, so callers filter by
-/// something only their test produces (its temp folder path).
+/// Records log lines while alive, from any thread. Tests of another project may log at the same time, so callers
+/// there filter by something only their test produces (its temp folder path).
 /// </summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<(LogLevel Level, string Message)> _lines = new();
 
     public LogCapture() => Log.Listener += OnLine;
+
+    /// <summary>The lines recorded so far, in the order they were logged.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines.ToList();
 
     public IReadOnlyList<(LogLevel Level, string Message)> Containing(string text) =>
         _lines.Where(l => l.Message.Contains(text, StringComparison.Ordinal)).ToList();
