@@ -42,7 +42,7 @@ internal static class RdmIconFlight
             var look = picture.Transform;
             Tween.To(() => 0f, a => look.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), -angle,
                     UIDirectorChAgl.COLLECT_FX_DURATION)
-                .From(0f).SetUpdate(true).SetLink(obj);
+                .From(0f).SetUpdate(true).SetTarget(look).SetLink(obj);
         }
         rt.AnchorMoveTo(toLayer(layer, toCanvas), UIDirectorChAgl.COLLECT_FX_DURATION).SetEase(Ease.InSine).SetUpdate(true)
             .OnComplete(() => FlyingIconPool.putBack(layer, template, obj, UIDirectorChAgl.DESTROY_AFTER_ARRIVAL));

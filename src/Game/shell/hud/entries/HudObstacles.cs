@@ -23,7 +23,7 @@ public static class HudObstacles
     /// <summary>Room kept round the shooting area: the finger that aims and flicks the cube moves about there.</summary>
     public const float SHOOTING_ROOM = 40f;
 
-    /// <param name="widgetBounds">Where the HUD's other widgets rest, as <see cref="drawnBounds"/> found them.</param>
+    /// <param name="widgetBounds">Where the HUD's other widgets rest, the union of each one's visible graphics.</param>
     public static List<ConvexOutline> collect(Camera? camera, IEnumerable<RectTransform> avoided, IEnumerable<Rect>? widgetBounds = null)
     {
         var found = new List<ConvexOutline>();
@@ -161,9 +161,6 @@ public static class HudObstacles
         var size = widget.GameObject.Host.Screen.Viewport.CanvasSize;
         return kept.Of(widget, Visible) is { } b && b.Width * b.Height < OVERLAY_SHARE * size.X * size.Y ? b : null;
     }
-
-    /// <summary>The union of the rectangles of every visible graphic under <paramref name="root"/>; null when it draws nothing.</summary>
-    public static Rect? drawnBounds(Transform root) => CanvasBounds.OfGraphics(root, Visible);
 
     // Reads only what TreeChanges sees, so a kept result stays right.
     private static readonly Func<Graphic, bool> Visible = static g => g.Enabled && g.Color.A > 0 && !(g is Text t && t.Chars.Length == 0);
