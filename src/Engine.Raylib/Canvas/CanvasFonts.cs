@@ -53,8 +53,6 @@ internal sealed class CanvasFonts : IDisposable
         return new CanvasFonts(LoadSet(files.Regular), LoadSet(files.Bold));
     }
 
-    public static CanvasFonts? Load(string folder) => Load(Read(folder));
-
     private static CanvasFontFiles.Set ReadSet(string path)
     {
         var codepoints = SpacedGlyphAtlas.LatinCodepoints();

@@ -24,9 +24,6 @@ public static class CanvasRenderer
     private static Matrix3x2 _toWindow;
     private static bool _caretOn;
 
-    /// <summary>Loads the canvas fonts from <paramref name="fontFolder"/> and makes text layout measure with them.</summary>
-    public static void Initialize(string fontFolder) => Initialize(CanvasFonts.Read(fontFolder));
-
     /// <summary>Uploads the canvas fonts read beforehand (on any thread) and makes text layout measure with them.</summary>
     internal static void Initialize(CanvasFontFiles? fonts)
     {

@@ -33,8 +33,6 @@ public sealed class SceneRenderer : IDisposable
     private Rectangle _live, _liveSince, _area;
     private Matrix4x4 _viewProjection;
 
-    public SceneRenderer(string fontFolder) : this(ReadFont(fontFolder), fontFolder) { }
-
     /// <param name="font">The scene's font, read beforehand (on any thread) by <see cref="ReadFont"/>.</param>
     public SceneRenderer(FontLoader.FontFile? font, string fontFolder)
     {

@@ -49,6 +49,13 @@ public sealed class RaylibRunner
     /// <summary>Called with the file's full path once F12 has written the frame to a file.</summary>
     public Action<string>? ScreenCaptured { get; set; }
 
+    /// <summary>Frees what a font worker read once no window will use it; a font it failed to read changes nothing then.</summary>
+    private static void LetGo<T>(Task<T> read, Action<T> free)
+    {
+        try { free(read.GetAwaiter().GetResult()); }
+        catch (Exception e) { Log.Debug($"a font read while the window opened is dropped: {e.GetType().Name}"); }
+    }
+
     /// <summary>Opens the window and runs until the end; returns the process exit code.</summary>
     public int Run()
     {
@@ -59,8 +66,8 @@ public sealed class RaylibRunner
         catch (WindowOpenException e)
         {
             Log.Error(e.Message);
-            fonts.GetAwaiter().GetResult()?.Dispose();
-            FontLoader.Discard(sceneFont.GetAwaiter().GetResult());
+            LetGo(fonts, f => f?.Dispose());
+            LetGo(sceneFont, FontLoader.Discard);
             return ExitNoDisplay;
         }
 

@@ -47,8 +47,9 @@ public sealed partial class GameHost
 
     internal void OnComponentAdded(Component c)
     {
-        // Holes are closed up before the list would grow, so it never holds more room than before.
-        if (_all.Count == _all.Capacity && _allHoles > 0) CloseSlots();
+        // Holes are closed up before the list would grow once they are a fair share of it (so a lone hole does not cost a
+        // walk of the list at every add), so it holds at most an eighth more room than it needs.
+        if (_all.Count == _all.Capacity && _allHoles > 0 && _allHoles >= _all.Count / 8) CloseSlots();
         c.AllSlot = _all.Count;
         _all.Add(c);
         IndexByType(c);

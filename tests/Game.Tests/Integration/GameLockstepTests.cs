@@ -38,6 +38,7 @@ public sealed class GameLockstepTests : IDisposable
         Assert.True(Prefs.Plain.GetString(AdjustHelper.SAVE_ATTR_KEY, "").Length > 0, "the attribution report never reached the game");
         Assert.True(AdManager.isInterstitialAdReady(), "no interstitial loaded through the network's callbacks");
         Assert.True(Volatile.Read(ref _bed.Web!.Requests) > 0, "the game sent no web request");
+        Assert.True(Volatile.Read(ref posted) > 0, "the dispatcher's watcher heard no post from another thread");
         Assert.True(uncounted.IsEmpty, $"{uncounted.Count} of {posted} posts came while nothing counted in flight; the first from:\n{uncounted.FirstOrDefault()}");
     }
 }
