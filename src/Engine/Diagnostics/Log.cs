@@ -56,6 +56,13 @@ public static class Log
         set => Writer.BeforeBatch = value;
     }
 
+    /// <summary>Runs on the writer thread once a batch of lines is written (tests wait for it).</summary>
+    internal static Action? AfterWriterBatch
+    {
+        get => Writer.AfterBatch;
+        set => Writer.AfterBatch = value;
+    }
+
     /// <summary>Runs on the writer thread each time it sleeps until the next line (tests wait for it).</summary>
     internal static Action? WriterFallingAsleep
     {

@@ -64,6 +64,9 @@ internal sealed class LogWriter
     /// <summary>Runs on the writer right before each batch (tests hold the writer here).</summary>
     internal Action? BeforeBatch { get; set; }
 
+    /// <summary>Runs on the writer, under the queue's lock, once a batch is written to the console and the file (tests wait for it).</summary>
+    internal Action? AfterBatch { get; set; }
+
     /// <summary>Runs on the writer, under the queue's lock, each time it goes to sleep until the next line (tests wait for it).</summary>
     internal Action? FallingAsleep { get; set; }
 
@@ -150,6 +153,7 @@ internal sealed class LogWriter
             {
                 _written += _writing.Count;
                 _writing.Clear();
+                AfterBatch?.Invoke();
                 Monitor.PulseAll(_gate);
             }
         }

@@ -20,6 +20,7 @@ public sealed class LogWriterTests : IDisposable
     {
         Log.BeforeWriterBatch = null;
         Log.WriterFallingAsleep = null;
+        Log.AfterWriterBatch = null;
         Log.WriterQuietAfter = _previousQuiet;
         Log.CloseFile();
         Console.SetError(_previousError);
@@ -78,6 +79,8 @@ public sealed class LogWriterTests : IDisposable
         Log.WriterQuietAfter = TimeSpan.FromMilliseconds(15);
         using var asleep = new ManualResetEventSlim(false);
         Log.WriterFallingAsleep = asleep.Set;
+        using var wrote = new ManualResetEventSlim(false);
+        Log.AfterWriterBatch = wrote.Set;
         var expected = new List<string>();
         const int rounds = 40;
         for (var round = 0; round < rounds; round++)
@@ -91,15 +94,16 @@ public sealed class LogWriterTests : IDisposable
                 while (pause.Elapsed.TotalMilliseconds < round * 0.8) Thread.SpinWait(20);
             }
             asleep.Reset();
+            wrote.Reset();
             var lines = Enumerable.Range(0, 3).Select(i => $"round {round} line {i}").ToList();
             lines.ForEach(Log.Info);
             expected.AddRange(lines);
             // No flush here: the lines must get out by themselves.
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            // Each written batch is told; a batch told before the reset is already in the file the next look reads.
             while (!ReadShared(path).Contains(lines[^1] + "\n", StringComparison.Ordinal))
             {
-                Assert.True(DateTime.UtcNow < until, $"round {round}: a line logged after a quiet spell was not written");
-                Thread.Sleep(1);
+                Assert.True(wrote.Wait(TimeSpan.FromSeconds(10)), $"round {round}: a line logged after a quiet spell was not written");
+                wrote.Reset();
             }
         }
         Log.CloseFile();
